@@ -1,0 +1,25 @@
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Scenes;
+
+/// <summary>The build list: every scene the program can open, in build order.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene the program opens when none is named.</summary>
+    public const string FirstScene = PlaceholderScene.Name;
+
+    /// <summary>Adds the scenes to the build list.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
+
+    /// <summary>The names in the build list.</summary>
+    public static IEnumerable<string> Names(SceneManager scenes)
+    {
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            yield return scenes.NameAt(i);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Lumbra.Platform.Hosting;
+
+/// <summary>Static access to the current runtime's application state.</summary>
+public static class Application
+{
+    /// <summary>The persistent data directory.</summary>
+    public static string PersistentDataPath => Runtime.Current.Application.DataDirectory;
+
+    /// <summary>Whether files written there survive the process.</summary>
+    public static bool HasPersistentFileSystem => Runtime.Current.Application.HasPersistentFileSystem;
+
+    /// <summary>True while the application is paused.</summary>
+    public static bool IsPaused => Runtime.Current.Application.IsPaused;
+
+    /// <summary>Frames per second the window aims for.</summary>
+    public static int TargetFrameRate
+    {
+        get => Runtime.Current.Application.TargetFrameRate;
+        set => Runtime.Current.Application.TargetFrameRate = value;
+    }
+
+    /// <summary>Pauses (so the game saves) and asks the host to stop.</summary>
+    public static void Quit() => Runtime.Current.Quit();
+}

@@ -1,0 +1,26 @@
+namespace Lumbra.Platform.Hosting;
+
+/// <summary>The application as the game sees it: where its data lives, paused or not, quitting or not.</summary>
+public sealed class ApplicationState
+{
+    internal ApplicationState(string dataDirectory, bool hasPersistentFileSystem)
+    {
+        DataDirectory = dataDirectory;
+        HasPersistentFileSystem = hasPersistentFileSystem;
+    }
+
+    /// <summary>The persistent data directory (created on first use by whoever writes there).</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Whether files written to the data directory survive the process.</summary>
+    public bool HasPersistentFileSystem { get; }
+
+    /// <summary>True between a pause and the next resume.</summary>
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>True once quitting was asked for; the host stops after the current frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Frames per second the window aims for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+}

@@ -1,0 +1,8 @@
+namespace Lumbra.Platform.Hosting;
+
+/// <summary>Draws what the runtime holds, at the drawing stage of every frame.</summary>
+public interface IFrameRenderer
+{
+    /// <summary>Draws one frame.</summary>
+    void Render(Runtime runtime);
+}

@@ -1,0 +1,22 @@
+using Lumbra.Platform.Mathematics;
+
+namespace Lumbra.Platform.Rendering;
+
+/// <summary>Scene-wide lighting: ambient light and distance fog.</summary>
+public sealed class RenderSettings
+{
+    /// <summary>Light that reaches every surface.</summary>
+    public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
+
+    /// <summary>Whether distance fog is drawn.</summary>
+    public bool Fog { get; set; } = true;
+
+    /// <summary>Fog colour; the sky should match it.</summary>
+    public Color FogColor { get; set; } = new(0.53f, 0.75f, 0.95f);
+
+    /// <summary>Distance where fog starts.</summary>
+    public float FogStart { get; set; } = 40f;
+
+    /// <summary>Distance where fog hides everything.</summary>
+    public float FogEnd { get; set; } = 90f;
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Lumbra.Platform.Scenes;
+
+/// <summary>
+/// Copies an object hierarchy: names, tags, layers, active flags, placement and components with
+/// their configured fields (public fields and fields marked <see cref="ConfiguredAttribute"/>).
+/// Lists and arrays are copied deep; references into the copied hierarchy point at the copies.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+
+    public static SceneObject Clone(SceneObject original, Transform? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        // The root is built detached and inactive, so no created call runs before every field is in place.
+        SceneObject root = CopyTree(original, map, pairs);
+        root.IsTemplate = false;
+        foreach ((Component from, Component to) in pairs)
+        {
+            CopyFields(from, to, map);
+        }
+        bool rootActive = original.ActiveSelf;
+        root.SetActive(false);
+        root.Transform.SetParent(parent, keepWorldPlacement: false);
+        root.SetActive(rootActive);
+        return root;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(source.Name)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        copy.SetActive(false);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        foreach (Component component in source.ComponentList)
+        {
+            if (component.Destroyed)
+            {
+                continue;
+            }
+            var clone = (Component)Activator.CreateInstance(component.GetType())!;
+            copy.AttachComponent(clone, runCreated: false);
+            map[component] = clone;
+            pairs.Add((component, clone));
+        }
+        for (int i = 0; i < source.Transform.ChildCount; i++)
+        {
+            SceneObject child = source.Transform.GetChild(i).SceneObject;
+            if (!child.IsAlive)
+            {
+                continue;
+            }
+            SceneObject childCopy = CopyTree(child, map, pairs);
+            childCopy.Transform.SetParent(copy.Transform, keepWorldPlacement: false);
+            childCopy.IsTemplate = child.IsTemplate;
+            childCopy.SetActive(child.ActiveSelf);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo field in s_fields.GetOrAdd(from.GetType(), ConfiguredFields))
+        {
+            field.SetValue(to, CopyValue(field.GetValue(from), map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case SceneObject or Component or Transform:
+                return map.TryGetValue(value, out object? mapped) ? mapped : value;
+            case Array array:
+                return CopyArray(array, map);
+        }
+        Type type = value.GetType();
+        if (type.IsValueType)
+        {
+            return value;
+        }
+        if (type.IsGenericType && value is IList list && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (object? item in list)
+            {
+                copy.Add(CopyValue(item, map));
+            }
+            return copy;
+        }
+        if (type.IsGenericType && value is IDictionary dictionary && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry entry in dictionary)
+            {
+                copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
+            }
+            return copy;
+        }
+        // Other objects (meshes, materials, data records) are shared, as assets are.
+        return value;
+    }
+
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        if (array.GetType().GetElementType()!.IsValueType)
+        {
+            Array.Copy(array, copy, array.Length);
+            return copy;
+        }
+        for (int i = 0; i < array.Length; i++)
+        {
+            copy.SetValue(CopyValue(array.GetValue(i), map), i);
+        }
+        return copy;
+    }
+
+    private static FieldInfo[] ConfiguredFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (FieldInfo field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                bool configured = (field.IsPublic && !field.IsDefined(typeof(NotConfiguredAttribute)))
+                    || field.IsDefined(typeof(ConfiguredAttribute));
+                if (configured && !typeof(Delegate).IsAssignableFrom(field.FieldType))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+        return fields.ToArray();
+    }
+}

@@ -1,0 +1,121 @@
+using Lumbra.Platform.Diagnostics;
+
+namespace Lumbra.Platform.Scenes;
+
+/// <summary>Every live scene object, and the components that receive each per-frame call.</summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBuffer = new();
+
+    public ComponentList Updaters { get; } = new();
+    public ComponentList LateUpdaters { get; } = new();
+    public ComponentList FixedUpdaters { get; } = new();
+    public ComponentList PauseListeners { get; } = new();
+
+    /// <summary>Number of live objects, templates included.</summary>
+    public int Count => _objects.Count;
+
+    /// <summary>The live objects, in no particular order.</summary>
+    public IReadOnlyList<SceneObject> All => _objects;
+
+    public void Register(SceneObject sceneObject)
+    {
+        sceneObject.RegistryIndex = _objects.Count;
+        _objects.Add(sceneObject);
+    }
+
+    /// <summary>Runs a component's created call and enrols it for the calls its type overrides.</summary>
+    public void Create(Component component)
+    {
+        if (component.Created || component.Destroyed)
+        {
+            return;
+        }
+        component.Created = true;
+        LifecycleMask mask = LifecycleMasks.Of(component.GetType());
+        if ((mask & LifecycleMask.Update) != 0) Updaters.Add(component);
+        if ((mask & LifecycleMask.LateUpdate) != 0) LateUpdaters.Add(component);
+        if ((mask & LifecycleMask.FixedUpdate) != 0) FixedUpdaters.Add(component);
+        if ((mask & LifecycleMask.Pause) != 0) PauseListeners.Add(component);
+        _pendingStart.Add(component);
+        Safe.Call(component, static c => c.OnCreate(), "OnCreate");
+    }
+
+    public void OnActivated(SceneObject sceneObject)
+    {
+        List<Component> components = sceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Create(components[i]);
+        }
+    }
+
+    public void OnDeactivated(SceneObject sceneObject)
+    {
+        foreach (Component component in sceneObject.ComponentList)
+        {
+            Runtime.Current.Tasks.StopAll(component);
+        }
+    }
+
+    /// <summary>The before-first-frame calls of components that are ready for them.</summary>
+    public void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+        _startBuffer.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (Component component in _startBuffer)
+        {
+            if (component.Destroyed)
+            {
+                continue;
+            }
+            if (!component.IsActiveAndEnabled)
+            {
+                _pendingStart.Add(component);
+                continue;
+            }
+            component.Started = true;
+            Safe.Call(component, static c => c.OnStart(), "OnStart");
+        }
+        _startBuffer.Clear();
+    }
+
+    /// <summary>Removes a destroyed component from every list.</summary>
+    public void Forget(Component component)
+    {
+        LifecycleMask mask = LifecycleMasks.Of(component.GetType());
+        if ((mask & LifecycleMask.Update) != 0) Updaters.Remove(component);
+        if ((mask & LifecycleMask.LateUpdate) != 0) LateUpdaters.Remove(component);
+        if ((mask & LifecycleMask.FixedUpdate) != 0) FixedUpdaters.Remove(component);
+        if ((mask & LifecycleMask.Pause) != 0) PauseListeners.Remove(component);
+    }
+
+    public void Unregister(SceneObject sceneObject)
+    {
+        int index = sceneObject.RegistryIndex;
+        if (index < 0 || index >= _objects.Count || !ReferenceEquals(_objects[index], sceneObject))
+        {
+            return;
+        }
+        // Swap with the last entry so removal costs the same for any number of objects.
+        SceneObject last = _objects[^1];
+        _objects[index] = last;
+        last.RegistryIndex = index;
+        _objects.RemoveAt(_objects.Count - 1);
+        sceneObject.RegistryIndex = -1;
+    }
+
+    public void Compact()
+    {
+        Updaters.Compact();
+        LateUpdaters.Compact();
+        FixedUpdaters.Compact();
+        PauseListeners.Compact();
+    }
+}

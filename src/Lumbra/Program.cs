@@ -1,0 +1,70 @@
+using Lumbra.Game.Scenes;
+using Lumbra.Options;
+using Lumbra.Platform;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Hosting;
+using Lumbra.Platform.Input;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Raylib;
+using Lumbra.Platform.Timing;
+
+namespace Lumbra;
+
+/// <summary>Opens the game in a window, or runs it headless for tests and benchmarks.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        CommandLineOptions options = CommandLineOptions.Parse(args, out string? error);
+        if (error is not null || options.ShowHelp)
+        {
+            if (error is not null)
+            {
+                Console.Error.WriteLine(error);
+            }
+            Console.Error.Write(CommandLineOptions.Usage);
+            return error is null ? 0 : 2;
+        }
+
+        string dataDirectory = DataDirectories.Resolve(options.DataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "lumbra.log"));
+        Log.SetSinks(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info }, fileLog);
+        if (options.RandomSeed is int seed)
+        {
+            SharedRandom.Seed(seed);
+        }
+
+        IClock clock = options.Headless ? new DeterministicClock(1.0 / 30.0) : new RealClock();
+        var runtime = new Runtime(clock, new RuntimeOptions { DataDirectory = dataDirectory });
+        using InputRecorder? recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
+        runtime.Input.Recorder = recorder;
+        if (options.ReplayFile is not null)
+        {
+            if (!File.Exists(options.ReplayFile))
+            {
+                Console.Error.WriteLine($"The replay file \"{options.ReplayFile}\" does not exist.");
+                return 2;
+            }
+            runtime.Input.Replay = InputReplay.FromFile(options.ReplayFile);
+        }
+
+        SceneCatalog.Register(runtime.Scenes);
+        string scene = options.Scene ?? SceneCatalog.FirstScene;
+        if (runtime.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneCatalog.Names(runtime.Scenes))}.");
+            return 2;
+        }
+        runtime.Scenes.LoadNow(scene);
+
+        if (options.Headless)
+        {
+            Console.WriteLine(HeadlessHost.Run(runtime, options.Frames!.Value));
+            runtime.Settings.Save();
+            return 0;
+        }
+        var window = new WindowOptions(options.Width, options.Height, options.Frames, options.ScreenshotFile);
+        return RaylibHost.Run(runtime, window);
+    }
+}
