@@ -66,6 +66,9 @@ public sealed partial class Runtime
     /// <summary>Draws each frame; null when running headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>This frame's 2D drawing (UI, overlays), drawn on top of the 3D scene.</summary>
+    public DrawList2D DrawList2D { get; } = new();
+
     /// <summary>Ambient light and fog.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
