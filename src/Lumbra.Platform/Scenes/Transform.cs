@@ -22,6 +22,9 @@ public sealed class Transform
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>False once the object has been destroyed.</summary>
+    public bool IsAlive => SceneObject.IsAlive;
+
     /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
 
@@ -162,7 +165,7 @@ public sealed class Transform
     {
         for (Transform? t = this; t is not null; t = t.Parent)
         {
-            if (t == other)
+            if (ReferenceEquals(t, other))
             {
                 return true;
             }
@@ -173,7 +176,7 @@ public sealed class Transform
     /// <summary>Re-parents this transform; by default the world placement stays as it was.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
-        if (parent == Parent)
+        if (ReferenceEquals(parent, Parent))
         {
             return;
         }
@@ -256,6 +259,27 @@ public sealed class Transform
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
+
+    /// <summary>The transform of a destroyed object compares equal to null, like the object.</summary>
+    public static bool operator ==(Transform? a, Transform? b)
+    {
+        bool aNull = a is null || !a.IsAlive;
+        bool bNull = b is null || !b.IsAlive;
+        if (aNull || bNull)
+        {
+            return aNull && bNull;
+        }
+        return ReferenceEquals(a, b);
+    }
+
+    /// <summary>The negation of ==.</summary>
+    public static bool operator !=(Transform? a, Transform? b) => !(a == b);
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    /// <inheritdoc/>
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     internal void DetachFromParent()
     {
