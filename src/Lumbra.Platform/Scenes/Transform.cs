@@ -262,15 +262,7 @@ public sealed class Transform
 
     /// <summary>The transform of a destroyed object compares equal to null, like the object.</summary>
     public static bool operator ==(Transform? a, Transform? b)
-    {
-        bool aNull = a is null || !a.IsAlive;
-        bool bNull = b is null || !b.IsAlive;
-        if (aNull || bNull)
-        {
-            return aNull && bNull;
-        }
-        return ReferenceEquals(a, b);
-    }
+        => NotSet.Equal(a, a is not null && a.IsAlive, b, b is not null && b.IsAlive);
 
     /// <summary>The negation of ==.</summary>
     public static bool operator !=(Transform? a, Transform? b) => !(a == b);
