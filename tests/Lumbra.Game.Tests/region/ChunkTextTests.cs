@@ -9,7 +9,7 @@ public sealed class ChunkTextTests
     [Fact]
     public void AllAirChunkIsFourUnits()
     {
-        string text = new TestCells(Cells16).Encode();
+        string text = new ChunkCellArrays(Cells16).Encode();
 
         Assert.Equal(new[] { 65000, 4096, 0, 0 }, text.Select(c => (int)c));
     }
@@ -17,12 +17,12 @@ public sealed class ChunkTextTests
     [Fact]
     public void SameIdWithOtherDirStartsARunAndKeepsBothDirs()
     {
-        var cells = new TestCells(Cells16);
+        var cells = new ChunkCellArrays(Cells16);
         cells.Set(0, 7, 1);
         cells.Set(1, 7, 2);
 
         string text = cells.Encode();
-        TestCells back = TestCells.Decode(text, Cells16, 300, out bool complete);
+        ChunkCellArrays back = TestCells.Decode(text, Cells16, 300, out bool complete);
 
         Assert.True(complete);
         Assert.Equal(new[] { 65000, 1, 7, 1, 1, 7, 2, 4094, 0, 0 }, text.Select(c => (int)c));
@@ -33,7 +33,7 @@ public sealed class ChunkTextTests
     [Fact]
     public void MixedChunkComesBackCellForCell()
     {
-        var cells = new TestCells(Cells16);
+        var cells = new ChunkCellArrays(Cells16);
         var random = new Random(5);
         for (int i = 0; i < Cells16; i++)
         {
@@ -41,7 +41,7 @@ public sealed class ChunkTextTests
             cells.Set(i, (ushort)(i < 2000 ? 16 : random.Next(3) == 0 ? random.Next(216) : 0), (ushort)random.Next(2));
         }
 
-        TestCells back = TestCells.Decode(cells.Encode(), Cells16, 216, out bool complete);
+        ChunkCellArrays back = TestCells.Decode(cells.Encode(), Cells16, 216, out bool complete);
 
         Assert.True(complete);
         Assert.Equal(cells.Ids, back.Ids);
@@ -53,19 +53,19 @@ public sealed class ChunkTextTests
     {
         string text = "\u1000\0";
 
-        TestCells back = TestCells.Decode(text, Cells16, 300, out bool complete);
+        ChunkCellArrays back = TestCells.Decode(text, Cells16, 300, out bool complete);
 
         Assert.True(complete);
         Assert.True(ChunkText.IsOlderEmptyText(text));
         Assert.All(back.Ids, id => Assert.Equal(0, id));
-        Assert.False(ChunkText.IsOlderEmptyText(new TestCells(Cells16).Encode()));
+        Assert.False(ChunkText.IsOlderEmptyText(new ChunkCellArrays(Cells16).Encode()));
         Assert.False(ChunkText.IsOlderEmptyText("\u1000\u0010"));
     }
 
     [Fact]
     public void OlderTextOfPairsGivesDirZero()
     {
-        var cells = new TestCells(Cells16);
+        var cells = new ChunkCellArrays(Cells16);
         Array.Fill(cells.Dirs, (ushort)9);
 
         bool complete = ChunkText.Decode("\u0064\u0010\u0f9c\u0000", Cells16, 300, ref cells);
@@ -79,7 +79,7 @@ public sealed class ChunkTextTests
     [Fact]
     public void IdBeyondTheRegistryBecomesGrass()
     {
-        TestCells back = TestCells.Decode("\uFDE8\u1000\u0384\u0003", Cells16, 300, out bool complete);
+        ChunkCellArrays back = TestCells.Decode("\uFDE8\u1000\u0384\u0003", Cells16, 300, out bool complete);
 
         Assert.True(complete);
         Assert.All(back.Ids, id => Assert.Equal(ChunkText.UnknownBlockId, id));
@@ -89,14 +89,14 @@ public sealed class ChunkTextTests
     [Fact]
     public void TextOfALargerChunkStopsAtTheFirstRunThatPassesTheEnd()
     {
-        var cells = new TestCells(Cells16);
+        var cells = new ChunkCellArrays(Cells16);
         for (int i = 0; i < 300; i++)
         {
             cells.Set(i, 16, 0);
         }
         string text = cells.Encode();
 
-        TestCells back = TestCells.Decode(text, 8 * 8 * 8, 300, out bool complete);
+        ChunkCellArrays back = TestCells.Decode(text, 8 * 8 * 8, 300, out bool complete);
 
         Assert.False(complete);
         Assert.All(back.Ids.Take(300), id => Assert.Equal(16, id));
@@ -109,7 +109,7 @@ public sealed class ChunkTextTests
     [InlineData("", 0, 25, 0)]
     public void TextThatEndsEarlyFillsTheRestFromPastTheEnd(string text, int decodedCells, int restId, int restDir)
     {
-        TestCells back = TestCells.Decode(text, Cells16, 300, out bool complete);
+        ChunkCellArrays back = TestCells.Decode(text, Cells16, 300, out bool complete);
 
         Assert.False(complete);
         Assert.All(back.Ids.Skip(decodedCells), id => Assert.Equal(restId, id));
@@ -120,12 +120,12 @@ public sealed class ChunkTextTests
     public void LongRunsAreSplitAndNoUnitCanBreakTheRegionFile()
     {
         const int length = 60 * 60 * 60;
-        var cells = new TestCells(length);
+        var cells = new ChunkCellArrays(length);
         cells.Set(length - 2, 0xD800, 0xFFFF);
         cells.Set(length - 1, 0xFFFF, 0xDFFF);
 
         string text = ChunkText.Encode(ref cells, out int replaced);
-        TestCells back = TestCells.Decode(text, length, 0xFFFF, out bool complete);
+        ChunkCellArrays back = TestCells.Decode(text, length, 0xFFFF, out bool complete);
 
         Assert.True(complete);
         Assert.Equal(4, replaced);

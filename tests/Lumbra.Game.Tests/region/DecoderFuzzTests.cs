@@ -26,13 +26,13 @@ public sealed class DecoderFuzzTests
     {
         var random = new Random(8);
         string[] seeds = SeedTexts(random);
-        RunGuarded("chunk text", () =>
+        RunGuarded("chunk text", Cases, () =>
         {
             for (int i = 0; i < Cases; i++)
             {
                 string text = i % 4 == 0 ? RandomText(random) : Mutate(seeds[random.Next(seeds.Length)], random);
                 int side = s_sides[random.Next(s_sides.Length)];
-                TestCells cells = TestCells.Decode(text, side * side * side, RegistrySize, out _);
+                ChunkCellArrays cells = TestCells.Decode(text, side * side * side, RegistrySize, out _);
                 Assert.All(cells.Ids, id => Assert.True(id < RegistrySize));
             }
         });
@@ -42,14 +42,14 @@ public sealed class DecoderFuzzTests
     public void EncodedCellsAlwaysComeBack()
     {
         var random = new Random(9);
-        RunGuarded("round trip", () =>
+        RunGuarded("round trip", Cases / 20, () =>
         {
             for (int i = 0; i < Cases / 20; i++)
             {
                 int side = s_sides[random.Next(s_sides.Length)];
-                TestCells cells = RandomCells(side * side * side, random);
+                ChunkCellArrays cells = RandomCells(side * side * side, random);
                 string text = cells.Encode();
-                TestCells back = TestCells.Decode(text, cells.Length, RegistrySize, out bool complete);
+                ChunkCellArrays back = TestCells.Decode(text, cells.Length, RegistrySize, out bool complete);
                 Assert.True(complete);
                 Assert.Equal(cells.Ids, back.Ids);
                 Assert.Equal(cells.Dirs, back.Dirs);
@@ -63,7 +63,7 @@ public sealed class DecoderFuzzTests
     {
         var random = new Random(10);
         byte[][] seeds = SeedTexts(random).Take(6).Select(t => RegionBytes(t, random)).ToArray();
-        RunGuarded("region file", () =>
+        RunGuarded("region file", Cases, () =>
         {
             for (int i = 0; i < Cases; i++)
             {
@@ -76,7 +76,7 @@ public sealed class DecoderFuzzTests
         });
     }
 
-    private void RunGuarded(string name, Action run)
+    private void RunGuarded(string name, int cases, Action run)
     {
         var sink = new CountingLogSink();
         Log.SetSinks(sink);
@@ -87,7 +87,7 @@ public sealed class DecoderFuzzTests
             // A decoder that loops forever shows as a run that never ends.
             Assert.True(task.Wait(TimeSpan.FromMinutes(20)), $"The {name} fuzz run did not finish.");
             task.GetAwaiter().GetResult();
-            _output.WriteLine($"{name}: {Cases} cases, {sink.Count} log entries, {watch.Elapsed.TotalSeconds:F1} s");
+            _output.WriteLine($"{name}: {cases} cases, {sink.Count} log entries, {watch.Elapsed.TotalSeconds:F1} s");
         }
         finally
         {
@@ -97,7 +97,7 @@ public sealed class DecoderFuzzTests
 
     private static string[] SeedTexts(Random random)
     {
-        var texts = new List<string> { new TestCells(4096).Encode(), "\u1000\u0000", "\u0800\u0010\u0800\u0000" };
+        var texts = new List<string> { new ChunkCellArrays(4096).Encode(), "\u1000\u0000", "\u0800\u0010\u0800\u0000" };
         foreach (int side in s_sides)
         {
             texts.Add(RandomCells(side * side * side, random).Encode());
@@ -105,9 +105,9 @@ public sealed class DecoderFuzzTests
         return texts.ToArray();
     }
 
-    private static TestCells RandomCells(int length, Random random)
+    private static ChunkCellArrays RandomCells(int length, Random random)
     {
-        var cells = new TestCells(length);
+        var cells = new ChunkCellArrays(length);
         int i = 0;
         while (i < length)
         {

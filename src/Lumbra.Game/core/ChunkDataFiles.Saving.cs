@@ -1,0 +1,99 @@
+using System.Collections;
+using Lumbra.Game.Streaming;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Tasks;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>World saves: the one spread over frames and the one done at once.</summary>
+public sealed partial class ChunkDataFiles
+{
+    private const string SavingDisabled = "Tessera: Saving is disabled. You can enable it in the Engine Settings.";
+
+    private static Engine? s_savingEngine;
+
+    /// <summary>
+    /// A frame-spread world save is running; chunks flagged for removal wait meanwhile. The save
+    /// belongs to the engine it runs on, so a save cut short by a scene change no longer counts.
+    /// </summary>
+    public static bool SavingChunks => s_savingEngine is not null && s_savingEngine.IsAlive;
+
+    /// <summary>The frame-spread world save, a task on the engine: a few chunks a frame, then the files.</summary>
+    public static IEnumerator SaveAllChunks()
+    {
+        if (!Engine.SaveVoxelData)
+        {
+            Log.Warning(SavingDisabled);
+            yield break;
+        }
+        while (SavingChunks)
+        {
+            yield return Wait.EndOfFrame;
+        }
+
+        s_savingEngine = Engine.EngineInstance;
+        try
+        {
+            List<Chunk> snapshot = ChunkManager.Chunks.Values.ToList();
+            int perFrame = Engine.MaxChunkSaves <= 0 ? 1 : Engine.MaxChunkSaves + 1;
+            int saved = 0;
+            foreach (Chunk chunk in snapshot)
+            {
+                SaveChunk(chunk);
+                if (++saved % perFrame == 0)
+                {
+                    yield return Wait.EndOfFrame;
+                }
+            }
+            if (WriteLoadedChunks())
+            {
+                WorldSaved();
+                Log.Info("Tessera: World saved successfully.");
+            }
+        }
+        finally
+        {
+            s_savingEngine = null;
+        }
+    }
+
+    /// <summary>The world save done within one call (on pause and before another world is loaded).</summary>
+    public static void SaveAllChunksInstant()
+    {
+        if (!Engine.SaveVoxelData)
+        {
+            Log.Warning(SavingDisabled);
+            return;
+        }
+        if (ChunkManager.Chunks is null || ChunkManager.Chunks.Count == 0)
+        {
+            return;
+        }
+        foreach (Chunk chunk in ChunkManager.Chunks.Values)
+        {
+            SaveChunk(chunk);
+        }
+        if (WriteLoadedChunks())
+        {
+            WorldSaved();
+            Log.Info("Tessera: World saved successfully. (Instant)");
+        }
+    }
+
+    private static void SaveChunk(Chunk chunk)
+    {
+        if (chunk != null)
+        {
+            chunk.GetComponent<ChunkDataFiles>()?.SaveData();
+        }
+    }
+
+    /// <summary>A new world's first full save makes it a saved world: entering it again reads it back.</summary>
+    private static void WorldSaved()
+    {
+        if (Global.loadType == LoadType.New)
+        {
+            Global.loadType = LoadType.Existed;
+        }
+    }
+}
