@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumbra.Game.Streaming;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Tasks;
 
