@@ -11,13 +11,11 @@ public sealed partial class ChunkDataFiles
 {
     private const string SavingDisabled = "Tessera: Saving is disabled. You can enable it in the Engine Settings.";
 
-    private static Engine? s_savingEngine;
-
     /// <summary>
-    /// A frame-spread world save is running; chunks flagged for removal wait meanwhile. The save
-    /// belongs to the engine it runs on, so a save cut short by a scene change no longer counts.
+    /// A frame-spread world save is running; chunks flagged for removal wait meanwhile. Engine
+    /// start-up clears it, since a save cut short by a scene change never reaches its end.
     /// </summary>
-    public static bool SavingChunks => s_savingEngine is not null && s_savingEngine.IsAlive;
+    public static bool SavingChunks;
 
     /// <summary>The frame-spread world save, a task on the engine: a few chunks a frame, then the files.</summary>
     public static IEnumerator SaveAllChunks()
@@ -32,7 +30,7 @@ public sealed partial class ChunkDataFiles
             yield return Wait.EndOfFrame;
         }
 
-        s_savingEngine = Engine.EngineInstance;
+        SavingChunks = true;
         try
         {
             List<Chunk> snapshot = ChunkManager.Chunks.Values.ToList();
@@ -54,7 +52,7 @@ public sealed partial class ChunkDataFiles
         }
         finally
         {
-            s_savingEngine = null;
+            SavingChunks = false;
         }
     }
 

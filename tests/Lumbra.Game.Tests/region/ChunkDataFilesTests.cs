@@ -2,7 +2,6 @@ using System.Text;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
-using Index = Lumbra.Game.Core.Index;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -89,6 +88,27 @@ public sealed class ChunkDataFilesTests : IDisposable
         _world.Runtime.RunFrames(2);
         // With no removal saves allowed a flagged chunk waits for ever; otherwise it goes after the save.
         Assert.Equal(maxChunkSaves > 0, !chunks[6].IsAlive);
+    }
+
+    [Fact]
+    public void SaveCutShortBySceneChangeDoesNotHoldBackTheNextScene()
+    {
+        _world.StartScene(maxChunkSaves: 0);
+        for (int i = 0; i < 5; i++)
+        {
+            _world.AddChunk(i, 0, 0);
+        }
+        Engine.SaveWorld();
+        _world.Runtime.RunFrame();
+        Assert.True(ChunkDataFiles.SavingChunks);
+
+        _world.StartScene(maxChunkSaves: 1);
+        Chunk chunk = _world.AddChunk(0, 0, 0);
+        chunk.FlagToRemove();
+        _world.Runtime.RunFrames(2);
+
+        Assert.False(ChunkDataFiles.SavingChunks);
+        Assert.False(chunk.IsAlive);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
-using Index = Lumbra.Game.Core.Index;
 
 namespace Lumbra.Game.Tests.Region;
 

@@ -3,7 +3,6 @@ using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.SaveCrashChild;
 using Xunit.Abstractions;
-using Index = Lumbra.Game.Core.Index;
 
 namespace Lumbra.Game.Tests.Region;
 
