@@ -78,6 +78,12 @@ public sealed partial class Runtime
 
     internal List<Light> Lights { get; } = new();
 
+    internal List<MeshRenderer> MeshRenderers { get; } = new();
+
+    internal int DestroyedMeshRenderers { get; set; }
+
+    internal List<Audio.AudioSource> AudioSources { get; } = new();
+
     internal ObjectRegistry Objects { get; } = new();
 
     internal TaskRunner Tasks { get; } = new();
