@@ -4,6 +4,7 @@ using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Content.Textures;
 using Lumbra.Game.Core;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Game.Tests.Content;
@@ -49,6 +50,22 @@ public sealed class MeshTests
                 Assert.True(Vector3.Dot(facing, mesh.Normals[tris[i]]) > 0f, $"{name}: triangle {i / 3} faces away from its normal.");
             }
         }
+    }
+
+    [Fact]
+    public void Every_block_shows_from_the_players_usual_side()
+    {
+        const int cell = 48;
+        const int columns = 16;
+        int rows = (Content.Blocks.Count + columns - 1) / columns;
+        var image = new Color32[columns * cell * rows * cell];
+        Array.Fill(image, new Color32(96, 112, 128, 255));
+        foreach (BlockDefinition block in Content.Blocks.Skip(1))
+        {
+            int covered = MeshPreview.Draw(Content.MeshOf(block.Id)!, Content.Atlas.Texture, image, columns * cell, (block.Id % columns) * cell, (block.Id / columns) * cell, cell);
+            Assert.True(covered > 20, $"{block.EnglishName} draws nothing seen from the front, above and to the right.");
+        }
+        PngFile.Write(Path.Combine(AppContext.BaseDirectory, "block-previews.png"), image, columns * cell, rows * cell, 2);
     }
 
     [Theory]
