@@ -8,7 +8,7 @@ namespace Lumbra.Game.Tests.Content;
 public sealed class CatalogueTests
 {
     [Fact]
-    public void The_catalogue_is_sound_and_gives_every_special_kind_its_blocks()
+    public void The_catalogue_is_sound_and_gives_every_kind_its_blocks()
     {
         IReadOnlyList<BlockDefinition> all = BlockCatalogue.All;
         Assert.Empty(CatalogueCheck.Problems(all));

@@ -1,7 +1,7 @@
 namespace Lumbra.Game.Content.Catalogue;
 
 /// <summary>
-/// What a block is to the game's rules: each special kind gets its own behaviour class when its
+/// What a block is to the game's rules: each kind with rules of its own gets its own behaviour class when its
 /// rules are built, so the catalogue names the kind and the factory attaches the behaviour.
 /// </summary>
 public enum BlockKind

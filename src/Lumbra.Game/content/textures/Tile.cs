@@ -20,7 +20,7 @@ public enum Tile
     Dirt, CoarseDirt, GrassTop, GrassSide, SnowyGrassSide, Snow, PodzolTop, PodzolSide, MyceliumTop,
     MyceliumSide, Moss, Sand, RedSand, Gravel, Clay, SandstoneTop, SandstoneSide, Terracotta,
 
-    // Wood, in the order of WoodSpecies.
+    // Wood: oak, spruce, birch, jungle, acacia, dark oak.
     OakPlanks, SprucePlanks, BirchPlanks, JunglePlanks, AcaciaPlanks, DarkOakPlanks,
     OakBark, SpruceBark, BirchBark, JungleBark, AcaciaBark, DarkOakBark,
     OakRings, SpruceRings, BirchRings, JungleRings, AcaciaRings, DarkOakRings,

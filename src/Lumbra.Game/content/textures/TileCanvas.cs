@@ -80,7 +80,7 @@ public sealed class TileCanvas
     }
 
     /// <summary>Scatters single pixels of a colour.</summary>
-    public void Speckle(Color32 c, int count)
+    public void Sprinkle(Color32 c, int count)
     {
         for (int i = 0; i < count; i++)
         {

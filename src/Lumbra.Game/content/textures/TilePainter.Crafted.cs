@@ -23,13 +23,13 @@ public static partial class TilePainter
             case Tile.PumpkinFace: Ribbed(c, Rgb.Hex(0xC27517), true); PumpkinFace(c, Rgb.Hex(0x3A2406)); break;
             case Tile.JackOLanternFace: Ribbed(c, Rgb.Hex(0xD68A1E), true); PumpkinFace(c, Rgb.Hex(0xFFE45A)); break;
             case Tile.MelonTop: c.Noise(Rgb.Hex(0x6F9A26), 0.08f); c.Frame(2, 2, 13, 13, Rgb.Hex(0x8AB43A)); c.Rect(6, 6, 9, 9, Rgb.Hex(0x5A7E1E)); break;
-            case Tile.MelonSide: Ribbed(c, Rgb.Hex(0x6F9A26), true); c.Speckle(Rgb.Hex(0xA7C94E), 12); break;
+            case Tile.MelonSide: Ribbed(c, Rgb.Hex(0x6F9A26), true); c.Sprinkle(Rgb.Hex(0xA7C94E), 12); break;
             case Tile.Sponge: c.Noise(Rgb.Hex(0xC6C34A), 0.08f); c.Blobs(Rgb.Hex(0x8D8A22), 16, 0.3f); break;
             case Tile.CactusTop: c.Noise(Rgb.Hex(0x5E8A2C), 0.06f); c.Frame(1, 1, 14, 14, Rgb.Hex(0x3F6A1C)); c.Rect(6, 6, 9, 9, Rgb.Hex(0x86B048)); break;
             case Tile.CactusSide: CactusSide(c); break;
             case Tile.MushroomRed: c.Noise(Rgb.Hex(0xB8251E), 0.06f); c.Blobs(Rgb.Hex(0xF2EDE4), 6, 0.8f); break;
             case Tile.MushroomBrown: c.Noise(Rgb.Hex(0x8F6A4D), 0.06f); c.Blobs(Rgb.Hex(0xA8846A), 8); break;
-            case Tile.MushroomStem: c.Noise(Rgb.Hex(0xCFC9BA), 0.04f); c.Speckle(Rgb.Hex(0xB5AE9C), 14); break;
+            case Tile.MushroomStem: c.Noise(Rgb.Hex(0xCFC9BA), 0.04f); c.Sprinkle(Rgb.Hex(0xB5AE9C), 14); break;
             case Tile.Glass: Glass(c, Rgb.Hex(0xC5E3EA)); break;
             case Tile.Ice: Ice(c, 185); break;
             case Tile.PackedIce: Ice(c, 255); break;
@@ -186,7 +186,7 @@ public static partial class TilePainter
             c.Set(x, y, crack);
         }
         c.Rect(x, 9, x + 6, 9, crack);
-        c.Speckle(Rgb.Hex(0xEAF2FF, alpha), 6);
+        c.Sprinkle(Rgb.Hex(0xEAF2FF, alpha), 6);
     }
 
     private static void Lamp(TileCanvas c, Color32 frame, Color32 glow, Color32 core)

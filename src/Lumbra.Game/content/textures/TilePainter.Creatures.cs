@@ -28,7 +28,7 @@ public static partial class TilePainter
             case Tile.NeonCyan: Neon(c, Rgb.Hex(0x3AF0FF)); break;
             case Tile.Amethyst: Gem(c, Rgb.Hex(0x9A5AD8)); break;
             case Tile.Ruby: Gem(c, Rgb.Hex(0xD8203A)); break;
-            case Tile.GoldBricks: Patterns.Bricks(c, Rgb.Hex(0xF2C83A), Rgb.Hex(0xA8781A), 8, 4, 0.06f); c.Speckle(Rgb.Hex(0xFFF4A8), 8); break;
+            case Tile.GoldBricks: Patterns.Bricks(c, Rgb.Hex(0xF2C83A), Rgb.Hex(0xA8781A), 8, 4, 0.06f); c.Sprinkle(Rgb.Hex(0xFFF4A8), 8); break;
             case Tile.Marble: Marble(c); break;
             default: throw new ArgumentOutOfRangeException(nameof(tile), tile, "Not a premium tile.");
         }
@@ -68,7 +68,7 @@ public static partial class TilePainter
     private static void Gem(TileCanvas c, Color32 colour)
     {
         Patterns.Cells(c, 6, i => Rgb.Shade(colour, 0.75f + (c.Random.Value() * 0.5f)), Rgb.Shade(colour, 1.35f));
-        c.Speckle(Rgb.Hex(0xFFFFFF), 4);
+        c.Sprinkle(Rgb.Hex(0xFFFFFF), 4);
         c.Bevel(1.2f, 0.7f);
     }
 
@@ -91,8 +91,8 @@ public static partial class TilePainter
                 c.Set(x, y, Rgb.Mix(Rgb.Hex(0x120A2E), Rgb.Hex(0x5A2A8A), swirl * 0.7f));
             }
         }
-        c.Speckle(Rgb.Hex(0xFFFFFF), 10);
-        c.Speckle(Rgb.Hex(0xA8D8FF), 6);
+        c.Sprinkle(Rgb.Hex(0xFFFFFF), 10);
+        c.Sprinkle(Rgb.Hex(0xA8D8FF), 6);
     }
 
     private static void Neon(TileCanvas c, Color32 colour)

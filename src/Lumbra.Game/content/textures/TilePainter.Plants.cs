@@ -48,7 +48,7 @@ public static partial class TilePainter
             int height = flow > 0f ? c.Random.Range(3, 6) : 1;
             c.Rect(x, y, x + length - 1, y + height - 1, ripple);
         }
-        c.Speckle(Rgb.Hex(0xA8C8FF, 185), 4);
+        c.Sprinkle(Rgb.Hex(0xA8C8FF, 185), 4);
     }
 
     /// <summary>Grass-like blades rising from the bottom, on a transparent tile.</summary>

@@ -13,9 +13,9 @@ public static partial class TilePainter
             case Tile.Stone: Stone(c, StoneGray); break;
             case Tile.Cobblestone: Cobble(c, StoneGray, 0.0f); break;
             case Tile.MossyCobblestone: Cobble(c, StoneGray, 0.4f); break;
-            case Tile.Granite: Speckled(c, Rgb.Hex(0x9A6B57), Rgb.Hex(0xB9856F), Rgb.Hex(0x6F4A3C)); break;
-            case Tile.Diorite: Speckled(c, Rgb.Hex(0xBDBDBD), Rgb.Hex(0xE6E6E6), Rgb.Hex(0x8A8A8C)); break;
-            case Tile.Andesite: Speckled(c, Rgb.Hex(0x858585), Rgb.Hex(0x9C9C9C), Rgb.Hex(0x6A6A6A)); break;
+            case Tile.Granite: Flecked(c, Rgb.Hex(0x9A6B57), Rgb.Hex(0xB9856F), Rgb.Hex(0x6F4A3C)); break;
+            case Tile.Diorite: Flecked(c, Rgb.Hex(0xBDBDBD), Rgb.Hex(0xE6E6E6), Rgb.Hex(0x8A8A8C)); break;
+            case Tile.Andesite: Flecked(c, Rgb.Hex(0x858585), Rgb.Hex(0x9C9C9C), Rgb.Hex(0x6A6A6A)); break;
             case Tile.PolishedGranite: Polished(c, Rgb.Hex(0x9C6B58)); break;
             case Tile.PolishedDiorite: Polished(c, Rgb.Hex(0xC4C4C6)); break;
             case Tile.PolishedAndesite: Polished(c, Rgb.Hex(0x848786)); break;
@@ -26,10 +26,10 @@ public static partial class TilePainter
             case Tile.MossyStoneBricks: StoneBricks(c, 0.35f, false); break;
             case Tile.CrackedStoneBricks: StoneBricks(c, 0f, true); break;
             case Tile.ChiseledStoneBricks: Chiseled(c, Rgb.Hex(0x7A7A7A)); break;
-            case Tile.Netherrack: c.Noise(Rgb.Hex(0x6F3535), 0.14f); c.Blobs(Rgb.Hex(0x4E2222), 14); c.Speckle(Rgb.Hex(0x9A4A4A), 10); break;
+            case Tile.Netherrack: c.Noise(Rgb.Hex(0x6F3535), 0.14f); c.Blobs(Rgb.Hex(0x4E2222), 14); c.Sprinkle(Rgb.Hex(0x9A4A4A), 10); break;
             case Tile.NetherBricks: Patterns.Bricks(c, Rgb.Hex(0x44222A), Rgb.Hex(0x1E0E10), 8, 4, 0.12f); break;
             case Tile.SoulSand: SoulSand(c); break;
-            case Tile.EndStone: c.Noise(Rgb.Hex(0xDBDE9E), 0.06f); c.Blobs(Rgb.Hex(0xC2C486), 12); c.Speckle(Rgb.Hex(0xEEF0B8), 8); break;
+            case Tile.EndStone: c.Noise(Rgb.Hex(0xDBDE9E), 0.06f); c.Blobs(Rgb.Hex(0xC2C486), 12); c.Sprinkle(Rgb.Hex(0xEEF0B8), 8); break;
             case Tile.Prismarine: Patterns.Cells(c, 7, i => Rgb.Mix(Rgb.Hex(0x63A795), Rgb.Hex(0x4E8E9E), c.Random.Value()), Rgb.Hex(0x3D6E6A)); break;
             case Tile.PrismarineBricks: Patterns.Bricks(c, Rgb.Hex(0x63AB9E), Rgb.Hex(0x3E6E66), 8, 4, 0.08f); break;
             case Tile.Purpur: Purpur(c); break;
@@ -44,21 +44,21 @@ public static partial class TilePainter
         c.Noise(baseColour, 0.05f);
         c.Blobs(Rgb.Shade(baseColour, 0.85f), 9);
         c.Blobs(Rgb.Shade(baseColour, 1.12f), 6);
-        c.Speckle(Rgb.Shade(baseColour, 0.72f), 6);
+        c.Sprinkle(Rgb.Shade(baseColour, 0.72f), 6);
     }
 
-    private static void Speckled(TileCanvas c, Color32 baseColour, Color32 light, Color32 dark)
+    private static void Flecked(TileCanvas c, Color32 baseColour, Color32 light, Color32 dark)
     {
         c.Noise(baseColour, 0.05f);
         c.Blobs(light, 10);
         c.Blobs(dark, 8);
-        c.Speckle(Rgb.Shade(light, 1.1f), 6);
+        c.Sprinkle(Rgb.Shade(light, 1.1f), 6);
     }
 
     private static void Polished(TileCanvas c, Color32 colour)
     {
         c.Noise(colour, 0.03f);
-        c.Speckle(Rgb.Shade(colour, 0.9f), 8);
+        c.Sprinkle(Rgb.Shade(colour, 0.9f), 8);
         c.Frame(0, 0, 15, 15, Rgb.Shade(colour, 0.8f));
         c.Rect(1, 1, 14, 1, Rgb.Shade(colour, 1.12f));
         c.Rect(1, 1, 1, 14, Rgb.Shade(colour, 1.12f));
@@ -86,7 +86,7 @@ public static partial class TilePainter
     {
         c.Noise(Rgb.Hex(0x140F1F), 0.2f);
         c.Blobs(Rgb.Hex(0x2E1F47), 10);
-        c.Speckle(Rgb.Hex(0x5A4484), 5);
+        c.Sprinkle(Rgb.Hex(0x5A4484), 5);
     }
 
     private static void StoneBricks(TileCanvas c, float moss, bool cracked)

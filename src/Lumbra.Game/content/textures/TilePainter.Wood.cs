@@ -4,7 +4,7 @@ namespace Lumbra.Game.Content.Textures;
 
 public static partial class TilePainter
 {
-    /// <summary>Plank, bark and leaf colours of the six wood species, in tile order.</summary>
+    /// <summary>Plank, bark and leaf colours of the six kinds of wood, in tile order.</summary>
     private static readonly (Color32 Plank, Color32 Bark, Color32 BarkDark)[] Woods =
     {
         (Rgb.Hex(0xA2824E), Rgb.Hex(0x6B5230), Rgb.Hex(0x4C3A22)),
@@ -59,7 +59,7 @@ public static partial class TilePainter
             int length = c.Random.Range(2, 5);
             c.Rect(x, y, x + length - 1, y, mark);
         }
-        c.Speckle(Rgb.Hex(0xA8A59C), 8);
+        c.Sprinkle(Rgb.Hex(0xA8A59C), 8);
     }
 
     /// <summary>Leaves: clusters of greens with holes of full transparency, so the cut-out shows through.</summary>

@@ -19,7 +19,7 @@ public static partial class TilePainter
         else if (tile >= Tile.TerracottaWhite && tile <= Tile.TerracottaBlack)
         {
             c.Noise(Dye.Terracotta[tile - Tile.TerracottaWhite], 0.05f);
-            c.Speckle(Rgb.Shade(Dye.Terracotta[tile - Tile.TerracottaWhite], 0.85f), 10);
+            c.Sprinkle(Rgb.Shade(Dye.Terracotta[tile - Tile.TerracottaWhite], 0.85f), 10);
         }
         else if (tile >= Tile.ConcreteWhite && tile <= Tile.ConcreteBlack)
         {
