@@ -1,30 +1,36 @@
-using System.Collections;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Core;
 
-/// <summary>Saved chunk data in region files. Its owner (region files) fills it in; core calls these members.</summary>
-public class ChunkDataFiles : Component
+/// <summary>
+/// Saved data of one chunk, on every chunk object next to its <see cref="Chunk"/>: loads the
+/// chunk from, and saves it into, the shared caches in front of the region files.
+/// </summary>
+public sealed partial class ChunkDataFiles : Component
 {
-    /// <summary>A frame-spread world save is running.</summary>
-    public static bool SavingChunks;
-
-    public static Dictionary<string, string> TempChunkData = new();
-
-    public static Dictionary<string, string[]> LoadedRegions = new();
-
-    /// <summary>Fills the chunk on this object from saved data; false when there is none.</summary>
-    public bool LoadData() => false;
-
-    /// <summary>Puts this chunk's text into the chunk-data cache.</summary>
-    public void SaveData() { }
-
-    /// <summary>The frame-spread world save, a task the engine starts.</summary>
-    public static IEnumerator SaveAllChunks()
+    /// <summary>Fills the chunk from its saved text; false when it has none (it is then generated).</summary>
+    public bool LoadData()
     {
-        yield break;
+        Chunk chunk = GetComponent<Chunk>()!;
+        string text = GetChunkData(chunk.ChunkIndex);
+        if (text.Length == 0)
+        {
+            return false;
+        }
+        DecompressData(chunk, text);
+        chunk.VoxelsDone = true;
+        return true;
     }
 
-    /// <summary>The world save done at once.</summary>
-    public static void SaveAllChunksInstant() { }
+    /// <summary>Puts the chunk's current text into the cache of texts waiting for the next world save.</summary>
+    public void SaveData()
+    {
+        Chunk? chunk = GetComponent<Chunk>();
+        if (chunk is null || chunk.customVoxelData is null)
+        {
+            // A chunk that has already ended has nothing left to save.
+            return;
+        }
+        WriteChunkData(chunk.ChunkIndex, CompressData(chunk));
+    }
 }

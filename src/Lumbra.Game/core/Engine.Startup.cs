@@ -40,6 +40,7 @@ public sealed partial class Engine
         CopySceneSettings();
         ChunkDataFiles.LoadedRegions = new Dictionary<string, string[]>();
         ChunkDataFiles.TempChunkData = new Dictionary<string, string>();
+        ChunkDataFiles.SavingChunks = false;
         if (!Application.HasPersistentFileSystem)
         {
             lSaveVoxelData = false;

@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Raised by every change of this transform's world placement (its own or an ancestor's).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised by every placement change of any transform, so physics skips its sync when nothing moved.</summary>
+    internal static int AnyChangeCount { get; private set; }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
@@ -268,6 +271,7 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        AnyChangeCount++;
         foreach (Transform child in _children)
         {
             child.MarkDirty();

@@ -19,11 +19,11 @@ internal sealed class VoxelWorld : IDisposable
 {
     public const int RegistrySize = 216;
 
-    public VoxelWorld(Action<VoxelWorld>? configure = null, string? dataDirectory = null)
+    public VoxelWorld(Action<VoxelWorld>? configure = null, string? dataDirectory = null, bool persistentFileSystem = true)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "lumbra-core-" + Guid.NewGuid().ToString("N"));
         OwnsDirectory = dataDirectory is null;
-        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = DataDirectory });
+        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = DataDirectory, HasPersistentFileSystem = persistentFileSystem });
         Log.SetSinks(Messages);
         Inventory.HeldBlock = 0;
         Global.loadType = LoadType.None;
