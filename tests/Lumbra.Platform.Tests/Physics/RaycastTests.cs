@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
 using Queries = Lumbra.Platform.Physics.Physics;
@@ -93,6 +94,45 @@ public sealed class RaycastTests : IDisposable
         _fixture.Runtime.RunFrame();
         Assert.False(Queries.Raycast(new Vector3(3f, 0f, 0f), Vector3.UnitZ, out _, 10f));
         Assert.Equal(0, _fixture.Runtime.Physics.ColliderCount);
+    }
+
+    [Fact]
+    public void ClonesOfATemplateKeepTheShapesAndJoinPhysicsOnlyAsClones()
+    {
+        SceneObject template = SceneObject.CreateTemplate("Ladder");
+        BoxCollider box = template.AddComponent<BoxCollider>();
+        box.size = new Vector3(1f, 3f, 1f);
+        box.isTrigger = true;
+        MeshCollider mesh = template.AddComponent<MeshCollider>();
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        CubeMesh.Append(new Vector3(4f, 0f, 0f), vertices, indices);
+        mesh.SetMesh(vertices.ToArray(), indices.ToArray());
+        Assert.Equal(0, _fixture.Runtime.Physics.ColliderCount);
+
+        SceneObject clone = SceneObject.Instantiate(template);
+        clone.Transform.Position = new Vector3(0f, 0f, 10f);
+
+        Assert.Equal(2, _fixture.Runtime.Physics.ColliderCount);
+        Assert.True(Queries.Raycast(new Vector3(0f, 1.4f, 0f), Vector3.UnitZ, out RaycastHit hit, 20f, Queries.AllLayers, includeTriggers: true));
+        Assert.Equal(9.5f, hit.distance, 4);
+        Assert.True(Queries.Raycast(new Vector3(4.5f, 0.5f, 0f), Vector3.UnitZ, out hit, 20f));
+        Assert.Same(clone.GetComponent<MeshCollider>(), hit.collider);
+        Assert.Equal(10f, hit.distance, 4);
+    }
+
+    [Fact]
+    public void BadTriangleIndicesAreSkippedWithAWarning()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        MeshCollider mesh = new SceneObject("Broken").AddComponent<MeshCollider>();
+
+        mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2, 0, 2, 7, 1, 1]);
+
+        Assert.Equal(1, mesh.triangleCount);
+        Assert.Contains(sink.Entries, e => e.Message.Contains("2 triangles with indices outside the 3 vertices were skipped"));
+        Log.RemoveSink(sink);
     }
 
     [Fact]
