@@ -3,16 +3,24 @@ using System.Numerics;
 namespace Lumbra.Bench.Physics;
 
 /// <summary>
-/// A chunk-like collision mesh: a 16 × 16 patch of rough terrain in which every block with an open
+/// A chunk-like collision mesh: a 16 × 16 patch of terrain in which every block with an open
 /// neighbour contributes its whole unit cube (twelve triangles), as the game's chunk colliders do.
+/// Rough terrain is a field of pillars of random height; smooth terrain rises and falls by at most
+/// one block between neighbouring columns, as generated game terrain does.
 /// </summary>
 internal static class ChunkTerrain
 {
     public const int Side = 16;
 
-    /// <summary>The column height of the terrain at a world column, 1 to 14.</summary>
-    public static int Height(int x, int z)
+    /// <summary>The column height of the terrain at a world column: 1 to 14 when rough, 1 to 10 when smooth.</summary>
+    public static int Height(int x, int z, bool smooth)
     {
+        if (smooth)
+        {
+            // Slopes below one block per column, so floored heights of neighbours differ by at most one.
+            float wave = (2.5f * MathF.Sin((x * 0.21f) + (1.3f * MathF.Sin(z * 0.07f)))) + (2.5f * MathF.Sin((z * 0.17f) + (0.8f * MathF.Sin(x * 0.05f))));
+            return Math.Clamp(6 + (int)MathF.Floor(wave), 1, 10);
+        }
         uint h = (uint)(x * 73856093) ^ (uint)(z * 19349663);
         h ^= h >> 13;
         h *= 0x5bd1e995;
@@ -21,7 +29,7 @@ internal static class ChunkTerrain
     }
 
     /// <summary>Vertices and indices of the chunk whose minimum corner column is (originX, originZ), in chunk-local space.</summary>
-    public static (Vector3[] Vertices, int[] Indices) Build(int originX, int originZ)
+    public static (Vector3[] Vertices, int[] Indices) Build(int originX, int originZ, bool smooth)
     {
         var vertices = new List<Vector3>();
         var indices = new List<int>();
@@ -29,10 +37,12 @@ internal static class ChunkTerrain
         {
             for (int z = 0; z < Side; z++)
             {
-                int height = Height(originX + x, originZ + z);
+                int wx = originX + x;
+                int wz = originZ + z;
+                int height = Height(wx, wz, smooth);
                 int lowestNeighbour = Math.Min(
-                    Math.Min(Height(originX + x - 1, originZ + z), Height(originX + x + 1, originZ + z)),
-                    Math.Min(Height(originX + x, originZ + z - 1), Height(originX + x, originZ + z + 1)));
+                    Math.Min(Height(wx - 1, wz, smooth), Height(wx + 1, wz, smooth)),
+                    Math.Min(Height(wx, wz - 1, smooth), Height(wx, wz + 1, smooth)));
                 // Blocks at or above the lowest neighbour's top have an open side; the top block has an open top.
                 for (int y = Math.Min(lowestNeighbour, height - 1); y < height; y++)
                 {

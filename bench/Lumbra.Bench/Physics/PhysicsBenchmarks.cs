@@ -8,7 +8,7 @@ using Queries = Lumbra.Platform.Physics.Physics;
 
 namespace Lumbra.Bench.Physics;
 
-/// <summary>Ray casts, controller moves and collider builds against 300 chunk-like mesh colliders.</summary>
+/// <summary>Ray casts, controller moves and collider builds against 300 chunk-like mesh colliders, on rough and on smooth terrain.</summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -28,6 +28,10 @@ public class PhysicsBenchmarks
     private int[] _chunkIndices = [];
     private int _move;
 
+    /// <summary>False: a field of pillars 1 to 14 high; true: terrain that changes by at most one block between columns.</summary>
+    [Params(false, true)]
+    public bool SmoothTerrain { get; set; }
+
     /// <summary>Triangles in the chunk that the build benchmark assigns.</summary>
     public int ChunkTriangles => _chunkIndices.Length / 3;
 
@@ -40,7 +44,7 @@ public class PhysicsBenchmarks
         {
             for (int cz = 0; cz < ChunksZ; cz++)
             {
-                (Vector3[] vertices, int[] indices) = ChunkTerrain.Build(cx * ChunkTerrain.Side, cz * ChunkTerrain.Side);
+                (Vector3[] vertices, int[] indices) = ChunkTerrain.Build(cx * ChunkTerrain.Side, cz * ChunkTerrain.Side, SmoothTerrain);
                 var chunk = new SceneObject($"Chunk {cx},{cz}") { Tag = "Chunk" };
                 chunk.Transform.Position = new Vector3(cx * ChunkTerrain.Side, 0f, cz * ChunkTerrain.Side);
                 chunk.AddComponent<MeshCollider>().SetMesh(vertices, indices);
@@ -90,7 +94,7 @@ public class PhysicsBenchmarks
     [Benchmark(OperationsPerInvoke = Moves)]
     public Vector3 ControllerMove()
     {
-        // Walks over the rough terrain at 5 units per second with gravity, turning now and then.
+        // Walks over the terrain at 5 units per second with gravity, turning now and then.
         for (int i = 0; i < Moves; i++)
         {
             _move++;

@@ -60,6 +60,23 @@ internal sealed partial class CapsuleSolver
         _triangles[_triangleCount++] = triangle;
     }
 
+    /// <summary>
+    /// The squared distance between the boxes of the capsule segment (bottom end first) and of a
+    /// triangle: never more than the squared distance between the two, so a cheap way to pass over
+    /// triangles out of reach.
+    /// </summary>
+    private static float GapSquared(in WorldTriangle triangle, Vector3 p0, Vector3 p1)
+        => Vector3.Max(Vector3.Zero, Vector3.Max(triangle.Min - p1, p0 - triangle.Max)).LengthSquared();
+
+    /// <summary>
+    /// How much further off than a limit a box must lie before it is passed over: rounding in the
+    /// exact contact test, which grows with the distance from the origin, stays well inside it.
+    /// </summary>
+    private static float Slack(Vector3 center)
+        => 1e-4f + (MathF.Max(MathF.Abs(center.X), MathF.Max(MathF.Abs(center.Y), MathF.Abs(center.Z))) * 1e-6f);
+
+    private static float Square(float value) => value * value;
+
     /// <summary>The distance from the capsule segment to a triangle when it is below reach, with the push-out normal.</summary>
     private static bool Contact(in WorldTriangle triangle, Vector3 p0, Vector3 p1, float reach, out CapsuleContact contact)
     {

@@ -73,9 +73,11 @@ internal sealed partial class CapsuleSolver
         Vector3 p0 = center - new Vector3(0f, _half, 0f);
         Vector3 p1 = center + new Vector3(0f, _half, 0f);
         float reach = _radius + _skin;
+        float beyond = Square(reach + Slack(center));
         for (int i = 0; i < _triangleCount; i++)
         {
-            if (Contact(_triangles[i], p0, p1, reach, out CapsuleContact contact) && contact.Normal.Y >= _walkable)
+            ref readonly WorldTriangle triangle = ref _triangles[i];
+            if (GapSquared(triangle, p0, p1) < beyond && Contact(triangle, p0, p1, reach, out CapsuleContact contact) && contact.Normal.Y >= _walkable)
             {
                 return true;
             }
@@ -112,12 +114,17 @@ internal sealed partial class CapsuleSolver
         Vector3 p1 = center + new Vector3(0f, _half, 0f);
         deepest = default;
         float depth = 0f;
+        // A triangle whose box lies further off than the deepest contact so far cannot be deeper.
+        float slack = Slack(center);
+        float beyond = Square(_radius + slack);
         for (int i = 0; i < _triangleCount; i++)
         {
-            if (Contact(_triangles[i], p0, p1, _radius, out CapsuleContact contact) && _radius - contact.Distance > depth)
+            ref readonly WorldTriangle triangle = ref _triangles[i];
+            if (GapSquared(triangle, p0, p1) < beyond && Contact(triangle, p0, p1, _radius, out CapsuleContact contact) && _radius - contact.Distance > depth)
             {
                 depth = _radius - contact.Distance;
                 deepest = contact;
+                beyond = Square(contact.Distance + slack);
             }
         }
         for (int i = 0; i < _capsuleCount; i++)
