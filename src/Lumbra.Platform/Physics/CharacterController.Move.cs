@@ -60,10 +60,15 @@ public sealed partial class CharacterController
         CollisionFlags stepFlags = CollisionFlags.None;
         Vector3 raised = solver.Slide(start, new Vector3(0f, lift, 0f), ref stepFlags);
         Vector3 across = solver.Slide(raised, level, ref stepFlags);
+        float reached = LevelProgress(start, end, level) + 1e-4f;
+        if (LevelProgress(start, across, level) <= reached)
+        {
+            // Held back as much when raised: there is no ledge to step onto, so no need to come down.
+            return;
+        }
         float drop = (raised.Y - start.Y) + MathF.Max(0f, -motion.Y);
         Vector3 landed = solver.Slide(across, new Vector3(0f, -drop, 0f), ref stepFlags);
-        bool further = LevelProgress(start, landed, level) > LevelProgress(start, end, level) + 1e-4f;
-        if (further && landed.Y - start.Y <= lift + 1e-3f && solver.IsOnGround(landed))
+        if (LevelProgress(start, landed, level) > reached && landed.Y - start.Y <= lift + 1e-3f && solver.IsOnGround(landed))
         {
             end = landed;
             flags = (stepFlags & ~CollisionFlags.Sides) | CollisionFlags.Below;

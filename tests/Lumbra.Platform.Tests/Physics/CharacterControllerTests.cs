@@ -78,6 +78,41 @@ public sealed class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void ALedgeInFrontOfATallWallIsSteppedOntoAndTheWallStopsTheController()
+    {
+        // A 0.3-high ledge from z = 2 to 2.8, then a wall; raised, the controller gets only as far as the wall.
+        PhysicsFixture.Box("Ledge", new Vector3(0f, 0.15f, 2.4f), new Vector3(4f, 0.3f, 0.8f));
+        PhysicsFixture.Box("Wall", new Vector3(0f, 2f, 3.3f), new Vector3(4f, 4f, 1f));
+        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero, stepOffset: 0.4f);
+
+        _fixture.Walk(controller, new Vector3(0f, Gravity, 0.15f), 30);
+
+        Vector3 position = controller.Transform.Position;
+        Assert.Equal(1.3f, position.Y, 2);
+        Assert.Equal(2.3f, position.Z, 2);
+        Assert.True(controller.isGrounded);
+    }
+
+    [Fact]
+    public void ALedgeMetInTheMoveThatLandsIsSteppedUp()
+    {
+        // Just above the floor, touching the ledge's face: one move falls, lands and is held back by the face.
+        // A thin controller walking slowly, so the slide alone cannot ride up over the ledge's edge.
+        PhysicsFixture.Box("Ledge", new Vector3(0f, 0.15f, 3f), new Vector3(4f, 0.3f, 2f));
+        CharacterController controller = PhysicsFixture.Controller("Player", new Vector3(0f, 0.05f, 1.75f), stepOffset: 0.4f);
+        controller.radius = 0.25f;
+        Assert.False(controller.isGrounded);
+
+        controller.Move(new Vector3(0f, Gravity, 0.15f));
+
+        Vector3 position = controller.Transform.Position;
+        Assert.InRange(position.Y, 1.25f, 1.3001f);
+        Assert.Equal(1.9f, position.Z, 2);
+        Assert.True(controller.isGrounded);
+        Assert.Equal(CollisionFlags.Below, controller.collisionFlags);
+    }
+
+    [Fact]
     public void AColliderOnALayerThatIgnoresEveryLayerIsPassedThroughButStillHitByRays()
     {
         const int noCollide = 26;

@@ -56,7 +56,9 @@ internal sealed partial class CapsuleSolver
         if (_triangleCount == _triangles.Length)
         {
             Array.Resize(ref _triangles, _triangles.Length * 2);
+            Array.Resize(ref _boxes, _triangles.Length);
         }
+        _boxes[_triangleCount] = new Bounds(triangle.Min, triangle.Max);
         _triangles[_triangleCount++] = triangle;
     }
 
@@ -65,8 +67,8 @@ internal sealed partial class CapsuleSolver
     /// triangle: never more than the squared distance between the two, so a cheap way to pass over
     /// triangles out of reach.
     /// </summary>
-    private static float GapSquared(in WorldTriangle triangle, Vector3 p0, Vector3 p1)
-        => Vector3.Max(Vector3.Zero, Vector3.Max(triangle.Min - p1, p0 - triangle.Max)).LengthSquared();
+    private static float GapSquared(in Bounds box, Vector3 p0, Vector3 p1)
+        => Vector3.Max(Vector3.Zero, Vector3.Max(box.Min - p1, p0 - box.Max)).LengthSquared();
 
     /// <summary>
     /// How much further off than a limit a box must lie before it is passed over: rounding in the

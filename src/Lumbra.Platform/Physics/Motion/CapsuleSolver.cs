@@ -22,6 +22,9 @@ internal sealed partial class CapsuleSolver
 
     private readonly List<Collider> _nearby = new();
     private WorldTriangle[] _triangles = new WorldTriangle[256];
+
+    // The triangles' boxes again, packed close together for the first test of every contact search.
+    private Bounds[] _boxes = new Bounds[256];
     private int _triangleCount;
     private Capsule[] _capsules = new Capsule[8];
     private int _capsuleCount;
@@ -76,8 +79,7 @@ internal sealed partial class CapsuleSolver
         float beyond = Square(reach + Slack(center));
         for (int i = 0; i < _triangleCount; i++)
         {
-            ref readonly WorldTriangle triangle = ref _triangles[i];
-            if (GapSquared(triangle, p0, p1) < beyond && Contact(triangle, p0, p1, reach, out CapsuleContact contact) && contact.Normal.Y >= _walkable)
+            if (GapSquared(_boxes[i], p0, p1) < beyond && Contact(_triangles[i], p0, p1, reach, out CapsuleContact contact) && contact.Normal.Y >= _walkable)
             {
                 return true;
             }
@@ -119,8 +121,7 @@ internal sealed partial class CapsuleSolver
         float beyond = Square(_radius + slack);
         for (int i = 0; i < _triangleCount; i++)
         {
-            ref readonly WorldTriangle triangle = ref _triangles[i];
-            if (GapSquared(triangle, p0, p1) < beyond && Contact(triangle, p0, p1, _radius, out CapsuleContact contact) && _radius - contact.Distance > depth)
+            if (GapSquared(_boxes[i], p0, p1) < beyond && Contact(_triangles[i], p0, p1, _radius, out CapsuleContact contact) && _radius - contact.Distance > depth)
             {
                 depth = _radius - contact.Distance;
                 deepest = contact;
