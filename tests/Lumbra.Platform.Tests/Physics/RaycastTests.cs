@@ -167,6 +167,43 @@ public sealed class RaycastTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheTreeOverTrianglesThatShareOneCentreAnswersAsATestOfEveryTriangleWould()
+    {
+        // Forty triangles, each in a plane of its own, whose centres are all exactly (0, 5, 0):
+        // the tree cannot split them by their centres and halves them instead.
+        var centre = new Vector3(0f, 5f, 0f);
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            var d0 = new Vector3(-1f, -0.5f, ((i % 8) - 4) * 0.25f);
+            var d1 = new Vector3(1f, -0.5f, ((i / 8) - 2) * 0.375f);
+            indices.AddRange([vertices.Count, vertices.Count + 1, vertices.Count + 2]);
+            vertices.AddRange([centre + d0, centre + d1, centre - d0 - d1]);
+        }
+        MeshCollider mesh = new SceneObject("Fan").AddComponent<MeshCollider>();
+        mesh.SetMesh(vertices.ToArray(), indices.ToArray());
+        Assert.Equal(40, mesh.triangleCount);
+
+        var random = new Random(11);
+        int hits = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            Vector3 direction = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+            Vector3 origin = centre + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) - (direction * 3f);
+            float expected = BruteForce(vertices, indices, origin, direction, 30f);
+            bool hit = Queries.Raycast(origin, direction, out RaycastHit found, 30f);
+            Assert.Equal(float.IsFinite(expected), hit);
+            if (hit)
+            {
+                hits++;
+                Assert.Equal(expected, found.distance, 3);
+            }
+        }
+        Assert.True(hits > 300, $"{hits} hits");
+    }
+
     private static float BruteForce(List<Vector3> vertices, List<int> indices, Vector3 origin, Vector3 direction, float maxDistance)
     {
         float best = float.PositiveInfinity;

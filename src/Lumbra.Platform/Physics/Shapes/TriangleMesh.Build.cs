@@ -3,14 +3,9 @@ using System.Numerics;
 
 namespace Lumbra.Platform.Physics.Shapes;
 
-/// <summary>Building the tree: split at the middle of the longest side of the triangles' centres.</summary>
+/// <summary>Building the shape: the triangles' data gathered once into pooled buffers, then the tree.</summary>
 internal sealed partial class TriangleMesh
 {
-    private const int LeafSize = 4;
-
-    // Past this depth splits halve by count, so the tree stays shallower than the search stack.
-    private const int MidpointDepthLimit = 64;
-
     /// <summary>
     /// Builds the shape from vertices and triangle indices. Triangles without area are dropped;
     /// triangles with an index out of range are dropped and counted; null when no triangle is left.
@@ -62,10 +57,18 @@ internal sealed partial class TriangleMesh
             {
                 return null;
             }
-            var nodes = new BvhNode[Math.Max(1, (2 * count) - 1)];
-            int nodeCount = BuildTree(nodes, mins, maxs, centers, order, count);
-            Array.Resize(ref nodes, nodeCount);
-            return new TriangleMesh(Reorder(a, order, count), Reorder(ab, order, count), Reorder(ac, order, count), nodes);
+            // A tree of n triangles has fewer than 2n nodes; only the ones used are kept.
+            BvhNode[] scratch = ArrayPool<BvhNode>.Shared.Rent((2 * count) - 1);
+            try
+            {
+                int nodeCount = BuildTree(scratch, mins, maxs, centers, order, count);
+                BvhNode[] nodes = scratch.AsSpan(0, nodeCount).ToArray();
+                return new TriangleMesh(Reorder(a, order, count), Reorder(ab, order, count), Reorder(ac, order, count), nodes);
+            }
+            finally
+            {
+                ArrayPool<BvhNode>.Shared.Return(scratch);
+            }
         }
         finally
         {
@@ -77,81 +80,6 @@ internal sealed partial class TriangleMesh
             ArrayPool<Vector3>.Shared.Return(ab);
             ArrayPool<Vector3>.Shared.Return(ac);
         }
-    }
-
-    private static int BuildTree(BvhNode[] nodes, Vector3[] mins, Vector3[] maxs, Vector3[] centers, int[] order, int count)
-    {
-        Span<(int Node, int Depth)> pending = stackalloc (int, int)[StackSize];
-        int top = 0;
-        int nodeCount = 1;
-        nodes[0].Start = 0;
-        nodes[0].Count = count;
-        pending[top++] = (0, 0);
-        while (top > 0)
-        {
-            (int index, int depth) = pending[--top];
-            ref BvhNode node = ref nodes[index];
-            int start = node.Start;
-            int n = node.Count;
-            var min = new Vector3(float.PositiveInfinity);
-            var max = new Vector3(float.NegativeInfinity);
-            var centerMin = new Vector3(float.PositiveInfinity);
-            var centerMax = new Vector3(float.NegativeInfinity);
-            for (int i = start; i < start + n; i++)
-            {
-                int t = order[i];
-                min = Vector3.Min(min, mins[t]);
-                max = Vector3.Max(max, maxs[t]);
-                centerMin = Vector3.Min(centerMin, centers[t]);
-                centerMax = Vector3.Max(centerMax, centers[t]);
-            }
-            node.Min = min;
-            node.Max = max;
-            if (n <= LeafSize)
-            {
-                continue;
-            }
-            int leftCount = Split(centers, order, start, n, centerMin, centerMax, depth);
-            int left = nodeCount;
-            nodeCount += 2;
-            nodes[left].Start = start;
-            nodes[left].Count = leftCount;
-            nodes[left + 1].Start = start + leftCount;
-            nodes[left + 1].Count = n - leftCount;
-            node.Start = left;
-            node.Count = 0;
-            pending[top++] = (left, depth + 1);
-            pending[top++] = (left + 1, depth + 1);
-        }
-        return nodeCount;
-    }
-
-    private static int Split(Vector3[] centers, int[] order, int start, int n, Vector3 centerMin, Vector3 centerMax, int depth)
-    {
-        Vector3 extent = centerMax - centerMin;
-        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : (extent.Y >= extent.Z ? 1 : 2);
-        float middle = (centerMin[axis] + centerMax[axis]) * 0.5f;
-        int leftCount = 0;
-        if (depth < MidpointDepthLimit && extent[axis] > 0f)
-        {
-            int i = start;
-            int j = start + n - 1;
-            while (i <= j)
-            {
-                if (centers[order[i]][axis] < middle)
-                {
-                    i++;
-                }
-                else
-                {
-                    (order[i], order[j]) = (order[j], order[i]);
-                    j--;
-                }
-            }
-            leftCount = i - start;
-        }
-        // Centres all on one side (or too deep): halve by count, which always makes progress.
-        return leftCount == 0 || leftCount == n ? n / 2 : leftCount;
     }
 
     private static Vector3[] Reorder(Vector3[] source, int[] order, int count)
