@@ -23,6 +23,7 @@ public sealed partial class CharacterController
             return CollisionFlags.None;
         }
         world.Sync();
+        int changesBefore = Scenes.Transform.AnyChangeCount;
         Capsule capsule = WorldCapsule;
         Vector3 start = (capsule.P0 + capsule.P1) * 0.5f;
         float half = (capsule.P1.Y - capsule.P0.Y) * 0.5f;
@@ -50,7 +51,7 @@ public sealed partial class CharacterController
         velocity = delta > 0f ? displacement / delta : Vector3.Zero;
         isGrounded = grounded;
         collisionFlags = flags;
-        world.Refile(this);
+        world.RefileMoved(this, changesBefore);
         return flags;
     }
 

@@ -66,6 +66,19 @@ public abstract class Collider : Component
 
     internal void Join(PhysicsWorld world) => World = world;
 
+    /// <summary>True when no other collider sits on this collider's object.</summary>
+    internal bool IsOnlyColliderOfObject()
+    {
+        foreach (Component component in SceneObject.ComponentList)
+        {
+            if (component is Collider other && !ReferenceEquals(other, this))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     internal void Leave() => World = null;
 
     /// <summary>Recomputes the world-space shape when the object moved or the shape changed; true when it did.</summary>

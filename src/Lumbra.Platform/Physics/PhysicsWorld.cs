@@ -88,12 +88,20 @@ public sealed partial class PhysicsWorld
         _syncedChanges = Transform.AnyChangeCount;
     }
 
-    /// <summary>Brings one collider up to date after it moved itself.</summary>
-    internal void Refile(Collider collider)
+    /// <summary>
+    /// Brings a collider up to date after it moved its own object, synced just before, by one
+    /// transform change. When that object has no other collider, nothing else is out of date, so
+    /// the next sync need not look at every collider.
+    /// </summary>
+    internal void RefileMoved(Collider collider, int changesBefore)
     {
         if (collider.Place())
         {
             _grid.File(collider);
+        }
+        if (_syncedChanges == changesBefore && Transform.AnyChangeCount == changesBefore + 1 && !_shapesChanged && collider.IsOnlyColliderOfObject())
+        {
+            _syncedChanges = Transform.AnyChangeCount;
         }
     }
 

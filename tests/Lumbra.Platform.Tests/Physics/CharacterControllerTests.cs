@@ -148,6 +148,30 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.Equal(6f, walker.Transform.Position.Z, 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderOnTheControllersObjectOrItsChildMovesWithTheController(bool onChild)
+    {
+        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero);
+        SceneObject holder = controller.SceneObject;
+        if (onChild)
+        {
+            holder = new SceneObject("Hand");
+            holder.Transform.SetParent(controller.Transform, false);
+        }
+        BoxCollider reach = holder.AddComponent<BoxCollider>();
+        reach.isTrigger = true;
+        reach.center = new Vector3(0f, 0f, 2f);
+
+        controller.Move(new Vector3(3f, -0.1f, 0f));
+
+        var origin = new Vector3(3f, 5f, 2f);
+        Assert.True(Queries.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, 10f, includeTriggers: true));
+        Assert.Same(reach, hit.collider);
+        Assert.False(Queries.Raycast(origin - new Vector3(3f, 0f, 0f), -Vector3.UnitY, out hit, 4.9f, includeTriggers: true));
+    }
+
     [Fact]
     public void AFastMoveNeverEndsInsideGeometryItStartedOutsideOf()
     {
