@@ -12,6 +12,9 @@ internal static class ChunkTerrain
 {
     public const int Side = 16;
 
+    /// <summary>The height of the tallest columns.</summary>
+    public static int Highest(bool smooth) => smooth ? 10 : 14;
+
     /// <summary>The column height of the terrain at a world column: 1 to 14 when rough, 1 to 10 when smooth.</summary>
     public static int Height(int x, int z, bool smooth)
     {
@@ -19,13 +22,13 @@ internal static class ChunkTerrain
         {
             // Slopes below one block per column, so floored heights of neighbours differ by at most one.
             float wave = (2.5f * MathF.Sin((x * 0.21f) + (1.3f * MathF.Sin(z * 0.07f)))) + (2.5f * MathF.Sin((z * 0.17f) + (0.8f * MathF.Sin(x * 0.05f))));
-            return Math.Clamp(6 + (int)MathF.Floor(wave), 1, 10);
+            return Math.Clamp(6 + (int)MathF.Floor(wave), 1, Highest(smooth));
         }
         uint h = (uint)(x * 73856093) ^ (uint)(z * 19349663);
         h ^= h >> 13;
         h *= 0x5bd1e995;
         h ^= h >> 15;
-        return 1 + (int)(h % 14);
+        return 1 + (int)(h % (uint)Highest(smooth));
     }
 
     /// <summary>Vertices and indices of the chunk whose minimum corner column is (originX, originZ), in chunk-local space.</summary>

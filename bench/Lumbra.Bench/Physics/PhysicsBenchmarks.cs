@@ -55,8 +55,9 @@ public class PhysicsBenchmarks
         var random = new Random(1);
         for (int i = 0; i < Rays; i++)
         {
-            // From about eye height over the terrain, looking around and down, as the look ray does.
-            _origins[i] = new Vector3(random.NextSingle() * ChunksX * ChunkTerrain.Side, 13f + (random.NextSingle() * 4f), random.NextSingle() * ChunksZ * ChunkTerrain.Side);
+            // From about eye height over the tallest columns, looking around and down, as the look ray does.
+            float low = ChunkTerrain.Highest(SmoothTerrain) - 1f;
+            _origins[i] = new Vector3(random.NextSingle() * ChunksX * ChunkTerrain.Side, low + (random.NextSingle() * 4f), random.NextSingle() * ChunksZ * ChunkTerrain.Side);
             _directions[i] = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, -random.NextSingle(), random.NextSingle() - 0.5f));
         }
         var player = new SceneObject("Player");
