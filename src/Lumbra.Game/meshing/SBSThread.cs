@@ -81,20 +81,22 @@ public sealed class SBSThread
         try
         {
             m_Chunk.GetNeighbors();
+            // A chunk removed while its worker waited has no cells; nobody waits for its mesh.
+            CustomVoxelData[]? cells = m_Chunk.customVoxelData;
             int s = SideLength;
-            for (int x = 0; x < s; x++)
+            for (int x = 0; x < s && cells is not null && m_Chunk.IsAlive; x++)
             {
                 for (int y = 0; y < s; y++)
                 {
                     for (int z = 0; z < s; z++)
                     {
-                        ushort id = m_Chunk.GetVoxel(x, y, z).data;
+                        ushort id = cells[x + (y * s) + (z * s * s)].data;
                         if (id == 0)
                         {
                             continue;
                         }
-                        Voxel? type = Engine.GetSBSVoxelType(id);
-                        if (!CheckAllAdjacent(x, y, z))
+                        Voxel? type = TypeOf(id);
+                        if (!AllAdjacentSolid(cells, x, y, z))
                         {
                             CreateCustomMesh(id, x, y, z, type);
                         }
@@ -104,7 +106,6 @@ public sealed class SBSThread
         }
         catch (Exception exception)
         {
-            // A chunk destroyed while its worker ran loses its cells; nobody waits for that mesh.
             if (m_Chunk.IsAlive)
             {
                 Log.Error("Thread Error: " + exception.Message);
@@ -118,13 +119,36 @@ public sealed class SBSThread
     {
         foreach ((int dx, int dy, int dz) in s_steps)
         {
-            Voxel? neighbour = Engine.GetSBSVoxelType(m_Chunk.GetVoxel(x + dx, y + dy, z + dz).data);
-            if (neighbour!.VTransparency != Transparency.solid)
+            if (!IsSolid(m_Chunk.GetVoxel(x + dx, y + dy, z + dz).data))
             {
                 return false;
             }
         }
         return true;
+    }
+
+    // The same test as CheckAllAdjacent, in the same direction order; inner cells read their neighbours straight from the array.
+    private bool AllAdjacentSolid(CustomVoxelData[] cells, int x, int y, int z)
+    {
+        int s = SideLength;
+        if (x == 0 || y == 0 || z == 0 || x == s - 1 || y == s - 1 || z == s - 1)
+        {
+            return CheckAllAdjacent(x, y, z);
+        }
+        int r = x + (y * s) + (z * s * s);
+        int layer = s * s;
+        return IsSolid(cells[r + s].data) && IsSolid(cells[r - s].data)
+            && IsSolid(cells[r + 1].data) && IsSolid(cells[r - 1].data)
+            && IsSolid(cells[r + layer].data) && IsSolid(cells[r - layer].data);
+    }
+
+    private static bool IsSolid(ushort id) => TypeOf(id)!.VTransparency == Transparency.solid;
+
+    // The registry lookup without the call when the id is plainly valid; other ids take the logging lookup.
+    private static Voxel? TypeOf(ushort id)
+    {
+        Voxel?[] blocks = Engine.Blocks;
+        return id < blocks.Length && blocks[id] is { } type ? type : Engine.GetSBSVoxelType(id);
     }
 
     /// <summary>Emits one block: its mesh turned by the voxel's dir and offset to (x, y, z), and its colliders.</summary>
@@ -134,7 +158,7 @@ public sealed class SBSThread
         {
             Log.Info("Error No Faces");
         }
-        Voxel type = Engine.GetSBSVoxelType(voxel)!;
+        Voxel type = TypeOf(voxel)!;
         var offset = new Vector3(x, y, z);
         bool colliders = Engine.GenerateColliders;
         if (mesh is { VertexPos: { } vertexPos, UV: { } uv, Triangles: { } triangles })

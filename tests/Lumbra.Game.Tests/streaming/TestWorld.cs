@@ -67,6 +67,24 @@ internal sealed class TestWorld : IDisposable
     /// <summary>Creates one chunk at an index, as the manager's clone call does.</summary>
     public Chunk Spawn(int x, int y, int z) => ChunkManager.SpawnChunk(x, y, z)!.GetComponent<Chunk>()!;
 
+    /// <summary>Ends every object, so statics that objects clear when destroyed (the camera standing in for the player) do not leak into the next test.</summary>
+    public static void DestroyAll(Runtime runtime)
+    {
+        // Mesh workers still on the pool would read the next test's block registry: let them hand over first.
+        var watch = Stopwatch.StartNew();
+        while (ChunkManager.Chunks.Values.Any(c => c != null && c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null)
+               && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            runtime.RunFrame();
+            Thread.Sleep(1);
+        }
+        foreach (SceneObject sceneObject in runtime.AllObjects.ToArray())
+        {
+            SceneObject.Destroy(sceneObject);
+        }
+        runtime.RunFrame();
+    }
+
     public void RunFrames(int count) => Runtime.RunFrames(count);
 
     /// <summary>Runs frames until the condition holds; mesh workers run on the thread pool, so this waits for them.</summary>
@@ -91,6 +109,7 @@ internal sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
+        DestroyAll(Runtime);
         Log.SetSinks(new ConsoleLogSink());
         try
         {
