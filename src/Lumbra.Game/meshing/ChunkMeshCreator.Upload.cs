@@ -31,37 +31,20 @@ public sealed partial class ChunkMeshCreator
         MeshCollider? solid = GetComponent<MeshCollider>();
         if (solid is not null)
         {
-            Mesh shape = BuildColliderMesh(data.SolidColliderVertices!, data.SolidColliderFaces!);
-            solid.sharedMesh = null;
-            solid.sharedMesh = shape;
-            shape.Clear();
+            solid.SetMesh(CollectionsMarshal.AsSpan(data.SolidColliderVertices), CollectionsMarshal.AsSpan(data.SolidColliderFaces));
         }
 
         if (data.NoCollideVertices is { Count: > 0 } && chunk?.ChunkCollider is { } template)
         {
-            Mesh shape = BuildColliderMesh(data.NoCollideVertices, data.NoCollideFaces!);
             noCollideCollider = SceneObject.Instantiate(template, Transform.Position, Transform.Rotation);
             noCollideCollider.Transform.SetParent(Transform, keepWorldPlacement: true);
             MeshCollider? collider = noCollideCollider.GetComponent<MeshCollider>();
-            if (collider is not null)
-            {
-                collider.sharedMesh = shape;
-            }
-            shape.Clear();
+            collider?.SetMesh(CollectionsMarshal.AsSpan(data.NoCollideVertices), CollectionsMarshal.AsSpan(data.NoCollideFaces));
         }
         else if (data.NoCollideVertices is not { Count: > 0 } && noCollideCollider != null)
         {
             Destroy(noCollideCollider);
             noCollideCollider = null;
         }
-    }
-
-    private static Mesh BuildColliderMesh(List<Vector3> vertices, List<int> triangles)
-    {
-        var shape = new Mesh { Name = "Chunk collider" };
-        shape.SetVertices(CollectionsMarshal.AsSpan(vertices));
-        shape.SetTriangles(CollectionsMarshal.AsSpan(triangles), 0);
-        shape.RecalculateNormals();
-        return shape;
     }
 }

@@ -18,11 +18,11 @@ public sealed class ChunkMeshCreatorTests
         Rebuild(world, chunk);
 
         Assert.Equal(24, chunk.GetComponent<MeshFilter>()!.mesh!.VertexCount);
-        Assert.NotNull(chunk.GetComponent<MeshCollider>()!.sharedMesh);
+        Assert.Equal(0, chunk.GetComponent<MeshCollider>()!.triangleCount);
         Assert.Equal(1, chunk.Transform.ChildCount);
         var child = chunk.Transform.GetChild(0).SceneObject;
         Assert.Equal(26, child.Layer);
-        Assert.NotNull(child.GetComponent<MeshCollider>()!.sharedMesh);
+        Assert.True(child.GetComponent<MeshCollider>()!.triangleCount > 0);
         Assert.Equal(chunk.Transform.Position, child.Transform.Position);
     }
 
@@ -57,7 +57,7 @@ public sealed class ChunkMeshCreatorTests
         Assert.Equal(2, mesh.SubMeshCount);
         Assert.Equal(36, mesh.GetTriangles(1).Length);
         Assert.Equal(48, mesh.Normals.Length);
-        Assert.Null(chunk.GetComponent<MeshCollider>()!.sharedMesh);
+        Assert.Equal(0, chunk.GetComponent<MeshCollider>()!.triangleCount);
         Assert.Equal(0, chunk.Transform.ChildCount);
     }
 

@@ -48,7 +48,9 @@ public sealed class GameSceneStreamingTests : IDisposable
         Assert.NotEmpty(solid);
         Assert.Contains(solid, c => c.GetComponent<MeshFilter>()!.mesh is { VertexCount: > 0 });
         Assert.All(solid, c => Assert.True(c.GetComponent<MeshFilter>()!.mesh is not null, $"chunk {c.ChunkIndex} has a mesh"));
-        Assert.All(solid, c => Assert.NotNull(c.GetComponent<MeshCollider>()!.sharedMesh));
+        // A chunk whose faces are all hidden has an empty shape; every chunk that shows faces collides.
+        Assert.All(solid.Where(c => c.GetComponent<MeshFilter>()!.mesh is { VertexCount: > 0 }),
+            c => Assert.True(c.GetComponent<MeshCollider>()!.triangleCount > 0, $"chunk {c.ChunkIndex} has a collision shape"));
         Assert.Null(ChunkManager.GetChunkComponent(startChunk));
         Assert.DoesNotContain(ChunkManager.Chunks.Values, c => Horizontal(c.ChunkIndex.ToVector3() - startChunk.ToVector3()).Length() <= 3f);
     }
