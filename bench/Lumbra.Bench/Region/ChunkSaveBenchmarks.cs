@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
@@ -12,7 +13,9 @@ namespace Lumbra.Bench.Region;
 /// <summary>
 /// The game's own chunk paths on real chunks: text of one surface chunk written and read back
 /// through the chunk (with its block lookups), and the instant world save of 1,000 surface chunks
-/// in four regions, files included: the main thread's whole cost of that save.
+/// in four regions, files included: the main thread's whole cost of that save. With
+/// <see cref="Behaviours"/>, every block carries the default behaviour, as the block catalogue's do,
+/// so loading a cell also tells its block type.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
@@ -21,6 +24,10 @@ public class ChunkSaveBenchmarks
     private string _dataDirectory = string.Empty;
     private Chunk? _chunk;
     private string _text = string.Empty;
+
+    /// <summary>Every block has a behaviour (the catalogue's case) instead of none.</summary>
+    [Params(false, true)]
+    public bool Behaviours { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +42,10 @@ public class ChunkSaveBenchmarks
         {
             SceneObject block = SceneObject.CreateTemplate("Block " + i);
             block.AddComponent<Voxel>();
+            if (Behaviours)
+            {
+                block.AddComponent<DefaultVoxelEvents>();
+            }
             engine.lBlocks.Add(block);
         }
         engine.lSaveVoxelData = true;

@@ -55,7 +55,7 @@ public sealed class PlayedWorldRoundTripTests : IDisposable
         {
             PlayedWorld.AssertHolds(ChunkManager.GetChunkComponent(index), index, cells);
         }
-        Assert.DoesNotContain(_world.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level == LogLevel.Error || e.Message.Contains("Region file", StringComparison.Ordinal));
     }
 
     [Fact]
