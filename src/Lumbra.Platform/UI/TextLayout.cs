@@ -72,7 +72,13 @@ internal static class TextLayout
             }
             if (start > lineStart)
             {
-                lines.Add(MakeLine(text, lineStart, start, spans, colourOf, fontSize, measurer));
+                // Spaces at the end of a wrapped line take no room.
+                int lineEnd = start;
+                while (lineEnd > lineStart && text[lineEnd - 1] == ' ')
+                {
+                    lineEnd--;
+                }
+                lines.Add(MakeLine(text, lineStart, lineEnd, spans, colourOf, fontSize, measurer));
             }
             // A space at a break is dropped; a word begins the next line.
             lineStart = kind == TokenKind.Space ? end : start;
