@@ -12,6 +12,7 @@ public static class SceneCatalog
     public static void Register(SceneManager scenes)
     {
         scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>
