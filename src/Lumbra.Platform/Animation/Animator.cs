@@ -43,9 +43,6 @@ public sealed class Animator : Component
         _defaultState ??= name;
     }
 
-    /// <summary>True when the animator has a state of that name.</summary>
-    public bool HasState(string name) => _states.ContainsKey(name);
-
     /// <summary>Moves to a state now; an unknown name is logged and changes nothing.</summary>
     public void Play(string name)
     {

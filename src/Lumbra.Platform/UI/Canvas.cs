@@ -50,7 +50,7 @@ public sealed class Canvas : UiBehaviour
     {
         ScaleFactor = ScaleFor(screen, referenceResolution, matchWidthOrHeight);
         var rect = new Rect(0f, 0f, screen.X, screen.Y);
-        UiRect.Apply(rect, new Vector2(ScaleFactor), new Vector2(ScaleFactor));
+        UiRect.Apply(rect, new Vector2(ScaleFactor));
         return rect;
     }
 }

@@ -27,17 +27,11 @@ public sealed class EventSystem
     /// <summary>The control that has the keyboard: set by a press on a control, cleared by a press elsewhere.</summary>
     public Selectable? Selected { get; private set; }
 
-    /// <summary>Number of pointers that are down.</summary>
-    public int PressedPointerCount => _pointers.Count;
-
     /// <summary>Gives the keyboard to a control (or to none).</summary>
     public void SetSelected(Selectable? selectable) => Selected = selectable;
 
     /// <summary>Lists every element under a screen point (window pixels) in every canvas, top-most first.</summary>
     public void RayCastAll(Vector2 screenPoint, List<UiRayCastHit> results) => _display.RayCast(screenPoint, results, null);
-
-    /// <summary>True while the finger's current press began on a UI element that takes pointers.</summary>
-    public bool IsPointerPressOverUi(int fingerId) => _pointers.TryGetValue(fingerId, out PointerEventData? p) && p.PressedOverUi;
 
     internal void RayCast(Vector2 screenPoint, List<UiRayCastHit> results, Canvas canvas) => _display.RayCast(screenPoint, results, canvas);
 
@@ -93,7 +87,6 @@ public sealed class EventSystem
         {
             return;
         }
-        pointer.PressedOverUi = true;
         pointer.DownTarget = FindHandler<IPointerDownHandler>(hit);
         pointer.UpTarget = FindHandler<IPointerUpHandler>(hit);
         pointer.ClickTarget = FindHandler<IPointerClickHandler>(hit);

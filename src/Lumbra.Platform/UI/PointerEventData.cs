@@ -27,9 +27,6 @@ public sealed class PointerEventData
     /// <summary>Wheel movement of a scroll event (positive away from the player).</summary>
     public float ScrollDelta { get; internal set; }
 
-    /// <summary>True when the press landed on a UI element that takes pointers.</summary>
-    public bool PressedOverUi { get; internal set; }
-
     internal IPointerDownHandler? DownTarget { get; set; }
 
     internal IPointerUpHandler? UpTarget { get; set; }

@@ -104,7 +104,7 @@ internal sealed class UiDisplayList
         if (layout is not null)
         {
             (rect, unit) = layout.Compute(parentRect, parentUnit);
-            layout.Apply(rect, unit, parentUnit);
+            layout.Apply(rect, unit);
             RunLayoutHooks(element, layout);
         }
         AddElement(canvas, element, rect, clip);

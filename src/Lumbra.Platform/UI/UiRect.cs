@@ -33,9 +33,6 @@ public sealed class UiRect : Component
     /// <summary>Window pixels per reference unit for this element's children (canvas scale times local scales).</summary>
     public Vector2 UnitScale { get; private set; } = Vector2.One;
 
-    /// <summary>The element's size in its parent's reference units, from the latest layout.</summary>
-    public Vector2 Size { get; private set; }
-
     /// <summary>The pivot in window pixels; setting it moves the element by changing its anchored position.</summary>
     public Vector2 ScreenPosition
     {
@@ -93,11 +90,10 @@ public sealed class UiRect : Component
         return (rect, parentUnit * new Vector2(scale.X, scale.Y));
     }
 
-    internal void Apply(Rect rect, Vector2 unitScale, Vector2 parentUnit)
+    internal void Apply(Rect rect, Vector2 unitScale)
     {
         ScreenRect = rect;
         UnitScale = unitScale;
-        Size = new Vector2(rect.Width / parentUnit.X, rect.Height / parentUnit.Y);
     }
 
     private Vector2 ParentUnitScale()

@@ -101,7 +101,6 @@ public sealed class EventRoutingTests : IDisposable
     {
         PointerRecorder button = _scene.Control<PointerRecorder>("Button", 100, 100, 100, 100);
         _scene.Down(0, 640, 360);
-        Assert.False(_scene.Runtime.EventSystem.IsPointerPressOverUi(0));
         _scene.Move(0, 150, 150);
         _scene.Up(0, 150, 150);
 

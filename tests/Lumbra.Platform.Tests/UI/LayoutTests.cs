@@ -62,6 +62,19 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void Moving_an_element_to_a_screen_point_changes_its_anchored_position_in_reference_units()
+    {
+        UiRect knob = _scene.Element("Knob", 100, 100, 40, 40);
+        _scene.Runtime.ScreenSize = new Vector2(1920, 1080);
+        _scene.Runtime.RunFrame();
+
+        knob.ScreenPosition += new Vector2(30, -15);
+        Assert.Equal(new Vector2(120, 90), knob.anchoredPosition);
+        _scene.Runtime.RunFrame();
+        Assert.Equal(new Vector2(180, 135), knob.ScreenPosition);
+    }
+
+    [Fact]
     public void Drawing_follows_hierarchy_order_and_clips_masked_children()
     {
         Image first = _scene.ImageElement("First", 0, 0, 100, 100);
