@@ -33,11 +33,16 @@ internal sealed class UiDisplayList
         {
             if (canvas.IsActiveAndEnabled && canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null)
             {
-                _sorted.Add(canvas);
+                // Insertion keeps creation order among equal sorting orders.
+                int at = _sorted.Count;
+                while (at > 0 && _sorted[at - 1].sortingOrder > canvas.sortingOrder)
+                {
+                    at--;
+                }
+                _sorted.Insert(at, canvas);
             }
         }
-        // OrderBy is stable: equal sorting orders keep creation order.
-        foreach (Canvas canvas in _sorted.OrderBy(static c => c.sortingOrder))
+        foreach (Canvas canvas in _sorted)
         {
             Rect screenRect = canvas.PlaceOnScreen(screen);
             Vector2 unit = canvas.UiRect.UnitScale;
