@@ -1,4 +1,5 @@
 using Lumbra.Platform.Input;
+using Lumbra.Platform.Rendering;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Platform.Tests.UI;
@@ -86,7 +87,7 @@ public sealed class InputFieldTests : IDisposable
         _field.onEndEdit += ended.Add;
         _scene.Click(200, 120);
         Type("ab");
-        int quads = _scene.Runtime.DrawList2D.Commands.Count(c => c.Kind == Rendering.DrawCommand2DKind.Quad);
+        int quads = _scene.Runtime.DrawList2D.Commands.Count(c => c.Kind == DrawCommand2DKind.Quad);
         Assert.Equal(2, quads);
 
         _scene.Click(900, 600);
@@ -94,6 +95,6 @@ public sealed class InputFieldTests : IDisposable
 
         Assert.Equal("ab", _field.text);
         Assert.Equal(new[] { "ab" }, ended);
-        Assert.Single(_scene.Runtime.DrawList2D.Commands, c => c.Kind == Rendering.DrawCommand2DKind.Quad);
+        Assert.Single(_scene.Runtime.DrawList2D.Commands, c => c.Kind == DrawCommand2DKind.Quad);
     }
 }

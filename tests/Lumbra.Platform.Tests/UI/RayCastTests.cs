@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Platform.Tests.UI;
@@ -76,7 +77,7 @@ public sealed class RayCastTests : IDisposable
     [Fact]
     public void A_canvas_with_a_higher_sorting_order_is_on_top()
     {
-        var overlay = new Scenes.SceneObject("Overlay");
+        var overlay = new SceneObject("Overlay");
         Canvas top = overlay.AddComponent<Canvas>();
         top.sortingOrder = 1;
         _scene.ImageElement("OnTop", 0, 0, 200, 200, overlay.Transform);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Platform.Tests.UI;
@@ -83,7 +84,7 @@ public sealed class UiAnimationTests : IDisposable
         _animator.Play("Gift");
         Assert.Equal(before, _animator.StateTime);
 
-        Scenes.SceneObject copy = Scenes.SceneObject.Instantiate(_icon.SceneObject, _scene.Canvas.Transform);
+        SceneObject copy = SceneObject.Instantiate(_icon.SceneObject, _scene.Canvas.Transform);
         Animator copied = copy.GetComponent<Animator>()!;
         copied.Play("Gift_Idle");
         Assert.Equal("Gift_Idle", copied.CurrentStateName);

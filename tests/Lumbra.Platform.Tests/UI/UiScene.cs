@@ -3,6 +3,7 @@ using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
+using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 using Lumbra.Platform.UI;
 
@@ -18,7 +19,7 @@ public sealed class UiScene : IDisposable
         Log.SetSinks(LogSink);
         TextMetrics.Current = new ApproximateTextMeasurer();
         Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = DataDirectory });
-        var root = new Scenes.SceneObject("Canvas");
+        var root = new SceneObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
         Runtime.RunFrame();
     }
@@ -32,7 +33,7 @@ public sealed class UiScene : IDisposable
     public Canvas Canvas { get; }
 
     /// <summary>An element at the canvas's top-left corner: position and size in reference units.</summary>
-    public UiRect Element(string name, float x, float y, float width, float height, Scenes.Transform? parent = null)
+    public UiRect Element(string name, float x, float y, float width, float height, Transform? parent = null)
     {
         UiRect rect = UiRect.CreateElement(name, parent ?? Canvas.Transform);
         rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
@@ -40,7 +41,7 @@ public sealed class UiScene : IDisposable
     }
 
     /// <summary>An element with a plain image.</summary>
-    public Image ImageElement(string name, float x, float y, float width, float height, Scenes.Transform? parent = null)
+    public Image ImageElement(string name, float x, float y, float width, float height, Transform? parent = null)
     {
         Image image = Element(name, x, y, width, height, parent).SceneObject.AddComponent<Image>();
         image.color = new Color(0.5f, 0.5f, 0.5f);
@@ -48,7 +49,7 @@ public sealed class UiScene : IDisposable
     }
 
     /// <summary>An element with an image and a control of a kind.</summary>
-    public T Control<T>(string name, float x, float y, float width, float height, Scenes.Transform? parent = null) where T : Scenes.Component, new()
+    public T Control<T>(string name, float x, float y, float width, float height, Transform? parent = null) where T : Component, new()
         => ImageElement(name, x, y, width, height, parent).SceneObject.AddComponent<T>();
 
     public void Down(int finger, float x, float y) => Step(InputEvent.PointerDown(finger, new Vector2(x, y)));

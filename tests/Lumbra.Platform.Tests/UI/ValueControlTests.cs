@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Platform.Input;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Platform.Tests.UI;
@@ -102,8 +103,8 @@ public sealed class ValueControlTests : IDisposable
         Assert.Equal(100f - 400f, content.ScreenRect.Y, 3);
 
         bar.value = 0.5f;
-        _scene.Runtime.Input.Enqueue(Input.InputEvent.MouseMoved(new Vector2(200, 200)));
-        _scene.Step(Input.InputEvent.WheelTurned(1f));
+        _scene.Runtime.Input.Enqueue(InputEvent.MouseMoved(new Vector2(200, 200)));
+        _scene.Step(InputEvent.WheelTurned(1f));
         Assert.Equal(0.5f + (40f / 400f), scroll.verticalNormalizedPosition, 4);
 
         scroll.verticalNormalizedPosition = 7f;
