@@ -48,7 +48,7 @@ public sealed class UiDemoScene : Component
         Image panel = AddImage("Panel", _canvas, new Rect(40f, 30f, 1200f, 660f), s_panel);
         AddText("Title", panel.Transform, new Rect(30f, 16f, 1100f, 56f), "界面演示 UI demo", 40f, Color.White);
         AddText("Hint", panel.Transform, new Rect(30f, 600f, 1100f, 40f),
-            "点按下面的控件 · <color=yellow>Try every control</color>", 24f, new Color(0.8f, 0.85f, 0.9f)).SceneObject.Tag = "IgnoreUIRayCast";
+            "点按下面的控件 - <color=yellow>Try every control</color>", 24f, new Color(0.8f, 0.85f, 0.9f)).SceneObject.Tag = "IgnoreUIRayCast";
         BuildButton(panel.Transform);
         BuildToggle();
         BuildSlider(panel.Transform);
