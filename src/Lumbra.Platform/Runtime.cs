@@ -18,6 +18,8 @@ namespace Lumbra.Platform;
 /// </summary>
 public sealed partial class Runtime
 {
+    private const int MaxStepsPerFrame = 50;
+
     private static Runtime? s_current;
 
     /// <summary>Creates a runtime and makes it the current one.</summary>
@@ -80,6 +82,12 @@ public sealed partial class Runtime
 
     internal List<Light> Lights { get; } = new();
 
+    internal List<MeshRenderer> MeshRenderers { get; } = new();
+
+    internal int DestroyedMeshRenderers { get; set; }
+
+    internal List<Audio.AudioSource> AudioSources { get; } = new();
+
     internal ObjectRegistry Objects { get; } = new();
 
     internal TaskRunner Tasks { get; } = new();
@@ -137,6 +145,8 @@ public sealed partial class Runtime
             return;
         }
         Pause();
+        // Pause saves only when it changes state; a quit while already paused must save too.
+        Settings.Save();
         Application.QuitRequested = true;
     }
 
@@ -174,8 +184,14 @@ public sealed partial class Runtime
         float step = Time.FixedStep;
         // Bounded so that a long frame cannot trap the loop; the cap on frame time already limits it.
         int steps = 0;
-        while (Time.FixedAccumulator >= step - 1e-7 && steps < 50)
+        while (Time.FixedAccumulator >= step - 1e-7)
         {
+            if (steps == MaxStepsPerFrame)
+            {
+                // Time the steps cannot catch up with is dropped, or every later frame would fall further behind.
+                Time.FixedAccumulator = 0;
+                break;
+            }
             Time.FixedAccumulator -= step;
             steps++;
             Time.InFixedStep = true;

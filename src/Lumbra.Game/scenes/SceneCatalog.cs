@@ -12,6 +12,7 @@ public static class SceneCatalog
     public static void Register(SceneManager scenes)
     {
         scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
     }
 

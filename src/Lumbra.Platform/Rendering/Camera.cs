@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 
@@ -36,6 +37,33 @@ public sealed class Camera : Component
             }
             return best;
         }
+    }
+
+    /// <summary>World to view space: +x right, +y up, +z along the camera's forward (row vectors).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            Matrix4x4 cameraToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            return Matrix4x4.Invert(cameraToWorld, out Matrix4x4 view) ? view : Matrix4x4.Identity;
+        }
+    }
+
+    /// <summary>
+    /// View to clip space for a width/height ratio: depth from -1 at the near plane to 1 at the far
+    /// plane, as OpenGL expects, for a view that looks along +z (row vectors).
+    /// </summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect)
+    {
+        float near = MathF.Max(nearClip, 1e-4f);
+        float far = MathF.Max(farClip, near * 1.001f);
+        float ys = 1f / MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float xs = ys / (aspect > 0f ? aspect : 1f);
+        return new Matrix4x4(
+            xs, 0f, 0f, 0f,
+            0f, ys, 0f, 0f,
+            0f, 0f, (far + near) / (far - near), 1f,
+            0f, 0f, -2f * far * near / (far - near), 0f);
     }
 
     /// <inheritdoc/>

@@ -38,6 +38,9 @@ public sealed class Material
     /// <summary>For cut-out materials: texels with less alpha are not drawn.</summary>
     public float AlphaCutoff { get; set; } = 0.5f;
 
+    /// <summary>Drawn from both sides (plants, panes); otherwise only faces whose corners run clockwise as seen are drawn.</summary>
+    public bool DoubleSided { get; set; }
+
     /// <summary>Lit by the sun and ambient light; unlit materials show their colour as is.</summary>
     public bool Lit { get; set; } = true;
 }

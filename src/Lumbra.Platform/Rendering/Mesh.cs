@@ -6,7 +6,8 @@ namespace Lumbra.Platform.Rendering;
 /// <summary>
 /// Vertices with normals and UVs, and one triangle list per sub-mesh (each drawn with its own
 /// material). Setting data copies it into arrays the mesh keeps and reuses, and raises
-/// <see cref="Version"/> so the window uploads it again.
+/// <see cref="Version"/> so the window uploads it again. A triangle faces the side from which its
+/// corners run clockwise; texture coordinate (0, 0) is the texture's bottom-left corner.
 /// </summary>
 public sealed class Mesh
 {

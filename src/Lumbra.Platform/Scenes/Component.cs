@@ -37,7 +37,22 @@ public abstract class Component
     /// <summary>The object's tag.</summary>
     public string Tag => SceneObject.Tag;
 
+    internal List<GameTask>? Tasks { get; private set; }
+
+    internal SlotIndices Slots;
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    internal void AddTask(GameTask task)
+    {
+        Tasks ??= new List<GameTask>();
+        // Components that start many short tasks would otherwise keep every finished one.
+        if (Tasks.Count >= 8)
+        {
+            Tasks.RemoveAll(static t => t.IsDone);
+        }
+        Tasks.Add(task);
+    }
 
     /// <summary>Called once when the component is created, inside the creating or cloning call.</summary>
     protected internal virtual void OnCreate() { }
@@ -112,15 +127,7 @@ public abstract class Component
 
     /// <summary>A destroyed component compares equal to null.</summary>
     public static bool operator ==(Component? a, Component? b)
-    {
-        bool aNull = a is null || !a.IsAlive;
-        bool bNull = b is null || !b.IsAlive;
-        if (aNull || bNull)
-        {
-            return aNull && bNull;
-        }
-        return ReferenceEquals(a, b);
-    }
+        => NotSet.Equal(a, a is not null && a.IsAlive, b, b is not null && b.IsAlive);
 
     /// <summary>The negation of ==.</summary>
     public static bool operator !=(Component? a, Component? b) => !(a == b);

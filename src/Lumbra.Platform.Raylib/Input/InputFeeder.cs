@@ -1,0 +1,98 @@
+using System.Numerics;
+using Lumbra.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lumbra.Platform.Raylib.Input;
+
+/// <summary>
+/// Turns the window's keyboard and mouse into platform input events before each frame: keys,
+/// typed characters, the left mouse button as finger 0, hover, the wheel, and mouse motion while
+/// the game has captured the mouse.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private bool _pointerDown;
+    private Vector2 _lastPointer;
+    private bool _captured;
+
+    /// <summary>Queues this frame's events and the captured-mouse motion.</summary>
+    public void Feed(InputState input)
+    {
+        foreach ((Key key, KeyboardKey raylibKey) in KeyMap.All)
+        {
+            if (IsKeyPressed(raylibKey))
+            {
+                input.Enqueue(InputEvent.KeyDown(key));
+            }
+            if (IsKeyReleased(raylibKey))
+            {
+                input.Enqueue(InputEvent.KeyUp(key));
+            }
+        }
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            input.Enqueue(InputEvent.Char(c));
+        }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Enqueue(InputEvent.WheelTurned(wheel));
+        }
+        FollowCapture(input);
+        if (_captured)
+        {
+            input.SetCapturedMouseDelta(GetMouseDelta());
+            return;
+        }
+        input.SetCapturedMouseDelta(Vector2.Zero);
+        FeedPointer(input);
+    }
+
+    private void FollowCapture(InputState input)
+    {
+        if (input.MouseCaptured == _captured)
+        {
+            return;
+        }
+        _captured = input.MouseCaptured;
+        if (_captured)
+        {
+            // A press in progress ends where it is, so the game never sees a finger stuck down.
+            if (_pointerDown)
+            {
+                input.Enqueue(InputEvent.PointerUp(0, _lastPointer));
+                _pointerDown = false;
+            }
+            DisableCursor();
+        }
+        else
+        {
+            EnableCursor();
+        }
+    }
+
+    private void FeedPointer(InputState input)
+    {
+        Vector2 position = GetMousePosition();
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (down && !_pointerDown)
+        {
+            input.Enqueue(InputEvent.PointerDown(0, position));
+        }
+        else if (down && position != _lastPointer)
+        {
+            input.Enqueue(InputEvent.PointerMove(0, position));
+        }
+        else if (!down && _pointerDown)
+        {
+            input.Enqueue(InputEvent.PointerUp(0, position));
+        }
+        else if (!down && position != _lastPointer)
+        {
+            input.Enqueue(InputEvent.MouseMoved(position));
+        }
+        _pointerDown = down;
+        _lastPointer = position;
+    }
+}

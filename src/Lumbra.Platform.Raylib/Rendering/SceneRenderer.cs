@@ -1,0 +1,191 @@
+using System.Numerics;
+using Lumbra.Platform.Hosting;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Raylib.Text;
+using Lumbra.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Material = Lumbra.Platform.Rendering.Material;
+
+namespace Lumbra.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws a frame: the active camera's view of every enabled mesh renderer (culled by bounds,
+/// opaque and cut-out near to far, then translucent far to near), then the frame's 2D commands.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    // rlgl's face names; the platform's front faces run clockwise on screen, which OpenGL calls back.
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+
+    private static readonly Material s_fallbackMaterial = new("Fallback");
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly LitShader _shader = new();
+    private readonly Overlay2D _overlay;
+    private readonly List<DrawItem> _solid = new();
+    private readonly List<DrawItem> _translucent = new();
+
+    /// <summary>A renderer that draws text with the font.</summary>
+    public SceneRenderer(GameFont font)
+    {
+        _overlay = new Overlay2D(font, _textures);
+    }
+
+    /// <summary>Sub-meshes drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Renderers left out by frustum culling in the last frame.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Meshes that have a GPU copy.</summary>
+    public int UploadedMeshCount => _meshes.Count;
+
+    /// <inheritdoc/>
+    public void Render(Runtime runtime)
+    {
+        _meshes.Sweep(MeshRenderer.All, MeshRenderer.DestroyedCount);
+        Camera? camera = Camera.Main;
+        RenderSettings settings = runtime.RenderSettings;
+        ClearBackground(ToRaylib(camera?.clearColor ?? settings.FogColor));
+        if (camera is not null)
+        {
+            Draw3D(camera, settings);
+        }
+        _overlay.Draw(runtime.DrawList2D);
+        runtime.DrawList2D.Clear();
+    }
+
+    /// <summary>Frees the GPU resources.</summary>
+    public void Dispose()
+    {
+        _meshes.Clear();
+        _textures.Clear();
+        _shader.Dispose();
+    }
+
+    private void Draw3D(Camera camera, RenderSettings settings)
+    {
+        float aspect = GetRenderWidth() / (float)Math.Max(1, GetRenderHeight());
+        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect);
+        Vector3 eye = camera.Transform.Position;
+        Collect(new Frustum(viewProjection), eye);
+        _solid.Sort(DrawItem.NearToFar);
+        _translucent.Sort(DrawItem.FarToNear);
+
+        Light? sun = Light.Sun;
+        Vector3 sunDirection = sun is null ? Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        Vector3 sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.R, sun.color.G, sun.color.B) * MathF.Max(sun.intensity, 0f);
+        // Without fog the range lies beyond anything the camera can see.
+        Vector2 fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e30f, 2e30f);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.ActiveTextureSlot(0);
+        _shader.Begin(sunDirection, sunColor, settings.AmbientColor, settings.FogColor, fogRange, eye);
+        DrawAll(_solid, viewProjection);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawAll(_translucent, viewProjection);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        LitShader.End();
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        DrawnCount = _solid.Count + _translucent.Count;
+    }
+
+    private void Collect(Frustum frustum, Vector3 eye)
+    {
+        _solid.Clear();
+        _translucent.Clear();
+        CulledCount = 0;
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.All;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.IsActiveAndEnabled || renderer.Filter is not { } filter || !filter.IsActiveAndEnabled || filter.mesh is not { VertexCount: > 0 } mesh)
+            {
+                continue;
+            }
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            Bounds bounds = mesh.Bounds.Transform(world);
+            if (!frustum.Intersects(bounds))
+            {
+                CulledCount++;
+                continue;
+            }
+            GpuMesh? gpu = _meshes.Get(mesh);
+            if (gpu is null)
+            {
+                continue;
+            }
+            float distance = Vector3.Distance(eye, bounds.Center);
+            for (int s = 0; s < gpu.SubMeshCount; s++)
+            {
+                Material material = renderer.MaterialFor(s) ?? s_fallbackMaterial;
+                var item = new DrawItem(gpu, s, material, world, distance);
+                (material.Kind == MaterialKind.Translucent ? _translucent : _solid).Add(item);
+            }
+        }
+    }
+
+    private void DrawAll(List<DrawItem> items, Matrix4x4 viewProjection)
+    {
+        Material? current = null;
+        bool objectSet = false;
+        Matrix4x4 currentWorld = default;
+        foreach (DrawItem item in items)
+        {
+            List<GpuMeshPiece> pieces = item.Mesh.Pieces(item.SubMesh);
+            if (pieces.Count == 0)
+            {
+                continue;
+            }
+            if (!ReferenceEquals(item.Material, current))
+            {
+                current = item.Material;
+                UseMaterial(current);
+            }
+            if (!objectSet || item.World != currentWorld)
+            {
+                _shader.SetObject(item.World, item.World * viewProjection);
+                currentWorld = item.World;
+                objectSet = true;
+            }
+            foreach (GpuMeshPiece piece in pieces)
+            {
+                piece.Draw();
+            }
+        }
+    }
+
+    private void UseMaterial(Material material)
+    {
+        uint texture = material.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture).Id;
+        Rlgl.EnableTexture(texture);
+        float cutoff = material.Kind == MaterialKind.Cutout ? Math.Clamp(material.AlphaCutoff, 0.001f, 1f) : 0f;
+        _shader.SetMaterial(material.Color, cutoff, material.Lit);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullFaceFront);
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Mathematics.Color color)
+    {
+        Color32 c = color.ToColor32();
+        return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+    }
+}
