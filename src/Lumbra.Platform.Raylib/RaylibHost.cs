@@ -82,6 +82,8 @@ public static class RaylibHost
             }
             bool screenshotKey = IsKeyPressed(KeyboardKey.F2);
             feeder.Feed(runtime.Input);
+            // The UI lays out for the window's size this frame (it follows resizes and full screen).
+            runtime.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
 
             BeginDrawing();
             runtime.RunFrame();
