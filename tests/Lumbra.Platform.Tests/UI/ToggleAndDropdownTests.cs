@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lumbra.Platform.Rendering;
+using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Platform.Tests.UI;
@@ -29,6 +31,26 @@ public sealed class ToggleAndDropdownTests : IDisposable
 
         Assert.Equal(new[] { true, false }, changes);
         Assert.Empty(_scene.NamesUnder(500, 500));
+    }
+
+    [Fact]
+    public void A_clone_of_a_template_toggle_works_its_own_check_mark()
+    {
+        SceneObject template = SceneObject.CreateTemplate("Toggle_Template");
+        template.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(40, 40));
+        Toggle original = template.AddComponent<Toggle>();
+        template.AddComponent<Image>();
+        original.graphic = _scene.ImageElement("Checkmark", 5, 5, 30, 30, template.Transform);
+        SceneObject copy = SceneObject.Instantiate(template, _scene.Canvas.Transform);
+        Toggle toggle = copy.GetComponent<Toggle>()!;
+        _scene.Runtime.RunFrame();
+
+        _scene.Click(120, 120);
+
+        Assert.True(toggle.isOn);
+        Assert.False(original.isOn);
+        Assert.Same(copy.FindChild("Checkmark")!.GetComponent<Image>(), toggle.graphic);
+        Assert.Equal(2, _scene.Runtime.DrawList2D.Commands.Count);
     }
 
     [Fact]
