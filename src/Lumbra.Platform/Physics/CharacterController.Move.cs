@@ -29,7 +29,7 @@ public sealed partial class CharacterController
         float lift = MathF.Max(0f, stepOffset);
         float skin = MathF.Max(0f, skinWidth);
         CapsuleSolver solver = world.Solver;
-        solver.Begin(world, this, half, capsule.Radius, skin, slopeLimit, MoveRegion(capsule, motion, lift + skin));
+        solver.Begin(world, this, half, capsule.Radius, skin, slopeLimit, MoveRegion(capsule, motion, lift, skin));
 
         CollisionFlags flags = CollisionFlags.None;
         Vector3 end = solver.Slide(start, motion, ref flags);
@@ -73,11 +73,12 @@ public sealed partial class CharacterController
     private static float LevelProgress(Vector3 start, Vector3 end, Vector3 level)
         => Vector3.Dot(new Vector3(end.X - start.X, 0f, end.Z - start.Z), Vector3.Normalize(level));
 
-    private static Bounds MoveRegion(in Capsule capsule, Vector3 motion, float margin)
+    private static Bounds MoveRegion(in Capsule capsule, Vector3 motion, float lift, float skin)
     {
-        var grow = new Vector3(margin + capsule.Radius);
+        // Contacts matter within the skin of the capsule along the move, and a step offset above it.
+        var grow = new Vector3(skin + 0.05f);
         Vector3 min = Vector3.Min(capsule.Min, capsule.Min + motion) - grow;
-        Vector3 max = Vector3.Max(capsule.Max, capsule.Max + motion) + grow;
+        Vector3 max = Vector3.Max(capsule.Max, capsule.Max + motion) + grow + new Vector3(0f, lift, 0f);
         return new Bounds(min, max);
     }
 }

@@ -26,6 +26,12 @@ internal sealed class SpatialGrid
     public void File(Collider collider)
     {
         CellRange range = RangeOf(collider.WorldBounds.Min, collider.WorldBounds.Max);
+        if (!range.Large)
+        {
+            // Grown even when the cells stay the same: ray casts clip themselves to this extent.
+            _extentMin = Vector3.Min(_extentMin, collider.WorldBounds.Min);
+            _extentMax = Vector3.Max(_extentMax, collider.WorldBounds.Max);
+        }
         if (collider.Cells == range)
         {
             return;
@@ -37,8 +43,6 @@ internal sealed class SpatialGrid
             _large.Add(collider);
             return;
         }
-        _extentMin = Vector3.Min(_extentMin, collider.WorldBounds.Min);
-        _extentMax = Vector3.Max(_extentMax, collider.WorldBounds.Max);
         for (int x = range.MinX; x <= range.MaxX; x++)
         {
             for (int y = range.MinY; y <= range.MaxY; y++)

@@ -61,11 +61,9 @@ internal sealed partial class CapsuleSolver
     }
 
     /// <summary>The distance from the capsule segment to a triangle when it is below reach, with the push-out normal.</summary>
-    private static bool Contact(in WorldTriangle triangle, Vector3 p0, Vector3 p1, float reach, out float distance, out Vector3 normal, out Vector3 onSegment)
+    private static bool Contact(in WorldTriangle triangle, Vector3 p0, Vector3 p1, float reach, out CapsuleContact contact)
     {
-        distance = 0f;
-        normal = Vector3.Zero;
-        onSegment = p0;
+        contact = default;
         // Cheap rejections first: the boxes, then both segment ends on one side of the plane beyond reach.
         if (triangle.Min.X > MathF.Max(p0.X, p1.X) + reach || triangle.Max.X < MathF.Min(p0.X, p1.X) - reach
             || triangle.Min.Y > MathF.Max(p0.Y, p1.Y) + reach || triangle.Max.Y < MathF.Min(p0.Y, p1.Y) - reach
@@ -79,12 +77,13 @@ internal sealed partial class CapsuleSolver
         {
             return false;
         }
-        float distanceSquared = Distance.SegmentTriangle(p0, p1, triangle, out onSegment, out Vector3 onTriangle);
+        float distanceSquared = Distance.SegmentTriangle(p0, p1, triangle, out Vector3 onSegment, out Vector3 onTriangle);
         if (distanceSquared >= reach * reach)
         {
             return false;
         }
-        distance = MathF.Sqrt(distanceSquared);
+        float distance = MathF.Sqrt(distanceSquared);
+        Vector3 normal;
         if (distance > 1e-6f)
         {
             normal = (onSegment - onTriangle) / distance;
@@ -94,23 +93,25 @@ internal sealed partial class CapsuleSolver
             // Touching the surface itself: leave towards the side the capsule's middle is on.
             normal = Vector3.Dot(triangle.Normal, ((p0 + p1) * 0.5f) - triangle.A) >= 0f ? triangle.Normal : -triangle.Normal;
         }
+        bool onFace = MathF.Abs(Vector3.Dot(normal, triangle.Normal)) > 0.9999f;
+        contact = new CapsuleContact(distance, normal, onSegment, onTriangle, onFace);
         return true;
     }
 
     /// <summary>The distance from the capsule segment to another capsule's surface when below reach.</summary>
-    private static bool Contact(in Capsule other, Vector3 p0, Vector3 p1, float reach, out float distance, out Vector3 normal, out Vector3 onSegment)
+    private static bool Contact(in Capsule other, Vector3 p0, Vector3 p1, float reach, out CapsuleContact contact)
     {
-        float distanceSquared = Distance.SegmentSegment(p0, p1, other.P0, other.P1, out onSegment, out Vector3 onOther);
+        float distanceSquared = Distance.SegmentSegment(p0, p1, other.P0, other.P1, out Vector3 onSegment, out Vector3 onOther);
         float limit = reach + other.Radius;
-        distance = 0f;
-        normal = Vector3.Zero;
+        contact = default;
         if (distanceSquared >= limit * limit)
         {
             return false;
         }
         float axisDistance = MathF.Sqrt(distanceSquared);
-        distance = axisDistance - other.Radius;
-        normal = axisDistance > 1e-6f ? (onSegment - onOther) / axisDistance : Vector3.UnitX;
+        Vector3 normal = axisDistance > 1e-6f ? (onSegment - onOther) / axisDistance : Vector3.UnitX;
+        // A capsule's surface is round everywhere: judged by its normal, like a face.
+        contact = new CapsuleContact(axisDistance - other.Radius, normal, onSegment, onOther + (normal * other.Radius), OnFace: true);
         return true;
     }
 

@@ -75,14 +75,14 @@ internal sealed partial class CapsuleSolver
         float reach = _radius + _skin;
         for (int i = 0; i < _triangleCount; i++)
         {
-            if (Contact(_triangles[i], p0, p1, reach, out float distance, out Vector3 normal, out _) && distance < reach && normal.Y >= _walkable)
+            if (Contact(_triangles[i], p0, p1, reach, out CapsuleContact contact) && contact.Normal.Y >= _walkable)
             {
                 return true;
             }
         }
         for (int i = 0; i < _capsuleCount; i++)
         {
-            if (Contact(_capsules[i], p0, p1, reach, out float distance, out Vector3 normal, out _) && distance < reach && normal.Y >= _walkable)
+            if (Contact(_capsules[i], p0, p1, reach, out CapsuleContact contact) && contact.Normal.Y >= _walkable)
             {
                 return true;
             }
@@ -95,52 +95,70 @@ internal sealed partial class CapsuleSolver
     {
         for (int iteration = 0; iteration < MaxIterations; iteration++)
         {
-            float depth = Deepest(center, out Vector3 normal, out Vector3 onSegment);
-            if (depth <= 0f)
+            if (!Deepest(center, out CapsuleContact contact))
             {
                 return true;
             }
-            flags |= Classify(center, normal, onSegment);
-            center += Push(normal, depth + ContactOffset);
+            flags |= Classify(center, contact.Normal, contact.OnSegment);
+            center += Push(center, contact);
         }
-        return Deepest(center, out _, out _) <= PenetrationTolerance;
+        return !Deepest(center, out CapsuleContact left) || _radius - left.Distance <= PenetrationTolerance;
     }
 
-    private float Deepest(Vector3 center, out Vector3 normal, out Vector3 onSegment)
+    /// <summary>The deepest penetrating contact at a centre; false when the capsule is clear.</summary>
+    private bool Deepest(Vector3 center, out CapsuleContact deepest)
     {
         Vector3 p0 = center - new Vector3(0f, _half, 0f);
         Vector3 p1 = center + new Vector3(0f, _half, 0f);
-        float deepest = 0f;
-        normal = Vector3.UnitY;
-        onSegment = p0;
+        deepest = default;
+        float depth = 0f;
         for (int i = 0; i < _triangleCount; i++)
         {
-            if (Contact(_triangles[i], p0, p1, _radius, out float distance, out Vector3 n, out Vector3 s) && _radius - distance > deepest)
+            if (Contact(_triangles[i], p0, p1, _radius, out CapsuleContact contact) && _radius - contact.Distance > depth)
             {
-                deepest = _radius - distance;
-                normal = n;
-                onSegment = s;
+                depth = _radius - contact.Distance;
+                deepest = contact;
             }
         }
         for (int i = 0; i < _capsuleCount; i++)
         {
-            if (Contact(_capsules[i], p0, p1, _radius, out float distance, out Vector3 n, out Vector3 s) && _radius - distance > deepest)
+            if (Contact(_capsules[i], p0, p1, _radius, out CapsuleContact contact) && _radius - contact.Distance > depth)
             {
-                deepest = _radius - distance;
-                normal = n;
-                onSegment = s;
+                depth = _radius - contact.Distance;
+                deepest = contact;
             }
         }
-        return deepest;
+        return depth > 0f;
     }
 
     /// <summary>
     /// The push that clears a contact: straight up off walkable ground (so standing on a gentle
     /// slope does not creep downhill), level off steep ground (so steep ground cannot be climbed),
-    /// and along the normal otherwise. Never more than the radius per push.
+    /// and along the normal otherwise. An edge under the bottom cap is judged by the angle at which
+    /// the cap would rest on it, not by how deep the step went in. Never more than the radius.
     /// </summary>
-    private Vector3 Push(Vector3 normal, float depth)
+    private Vector3 Push(Vector3 center, in CapsuleContact contact)
     {
+        Vector3 normal = contact.Normal;
+        float depth = _radius - contact.Distance + ContactOffset;
+        bool underCap = normal.Y > 0f && contact.OnSegment.Y <= center.Y - _half + 1e-4f;
+        if (underCap && !contact.OnFace)
+        {
+            var away = new Vector3(contact.OnSegment.X - contact.OnSurface.X, 0f, contact.OnSegment.Z - contact.OnSurface.Z);
+            float level = away.Length();
+            float reach = _radius + ContactOffset;
+            if (level < reach && MathF.Sqrt((reach * reach) - (level * level)) / reach >= _walkable)
+            {
+                float rest = contact.OnSurface.Y + MathF.Sqrt((reach * reach) - (level * level));
+                return new Vector3(0f, MathF.Min(rest - contact.OnSegment.Y, _radius), 0f);
+            }
+            if (level > 1e-4f)
+            {
+                float rise = contact.OnSegment.Y - contact.OnSurface.Y;
+                float needed = MathF.Sqrt(MathF.Max(0f, (reach * reach) - (rise * rise)));
+                return away / level * MathF.Min(needed - level, _radius);
+            }
+        }
         if (normal.Y >= _walkable && normal.Y > 0.1f)
         {
             return new Vector3(0f, MathF.Min(depth / normal.Y, _radius), 0f);

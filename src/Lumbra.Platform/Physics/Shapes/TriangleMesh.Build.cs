@@ -21,9 +21,11 @@ internal sealed partial class TriangleMesh
         badTriangles = indices.Length % 3 == 0 ? 0 : 1;
         int[] order = ArrayPool<int>.Shared.Rent(Math.Max(capacity, 1));
         Vector3[] centers = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
-        var a = new Vector3[capacity];
-        var ab = new Vector3[capacity];
-        var ac = new Vector3[capacity];
+        Vector3[] mins = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
+        Vector3[] maxs = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
+        Vector3[] a = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
+        Vector3[] ab = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
+        Vector3[] ac = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
         int count = 0;
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
@@ -46,6 +48,10 @@ internal sealed partial class TriangleMesh
             a[count] = v0;
             ab[count] = e1;
             ac[count] = e2;
+            Vector3 v1 = v0 + e1;
+            Vector3 v2 = v0 + e2;
+            mins[count] = Vector3.Min(v0, Vector3.Min(v1, v2));
+            maxs[count] = Vector3.Max(v0, Vector3.Max(v1, v2));
             centers[count] = v0 + ((e1 + e2) / 3f);
             order[count] = count;
             count++;
@@ -57,7 +63,7 @@ internal sealed partial class TriangleMesh
                 return null;
             }
             var nodes = new BvhNode[Math.Max(1, (2 * count) - 1)];
-            int nodeCount = BuildTree(nodes, a, ab, ac, centers, order, count);
+            int nodeCount = BuildTree(nodes, mins, maxs, centers, order, count);
             Array.Resize(ref nodes, nodeCount);
             return new TriangleMesh(Reorder(a, order, count), Reorder(ab, order, count), Reorder(ac, order, count), nodes);
         }
@@ -65,10 +71,15 @@ internal sealed partial class TriangleMesh
         {
             ArrayPool<int>.Shared.Return(order);
             ArrayPool<Vector3>.Shared.Return(centers);
+            ArrayPool<Vector3>.Shared.Return(mins);
+            ArrayPool<Vector3>.Shared.Return(maxs);
+            ArrayPool<Vector3>.Shared.Return(a);
+            ArrayPool<Vector3>.Shared.Return(ab);
+            ArrayPool<Vector3>.Shared.Return(ac);
         }
     }
 
-    private static int BuildTree(BvhNode[] nodes, Vector3[] a, Vector3[] ab, Vector3[] ac, Vector3[] centers, int[] order, int count)
+    private static int BuildTree(BvhNode[] nodes, Vector3[] mins, Vector3[] maxs, Vector3[] centers, int[] order, int count)
     {
         Span<(int Node, int Depth)> pending = stackalloc (int, int)[StackSize];
         int top = 0;
@@ -89,11 +100,8 @@ internal sealed partial class TriangleMesh
             for (int i = start; i < start + n; i++)
             {
                 int t = order[i];
-                Vector3 v0 = a[t];
-                Vector3 v1 = v0 + ab[t];
-                Vector3 v2 = v0 + ac[t];
-                min = Vector3.Min(min, Vector3.Min(v0, Vector3.Min(v1, v2)));
-                max = Vector3.Max(max, Vector3.Max(v0, Vector3.Max(v1, v2)));
+                min = Vector3.Min(min, mins[t]);
+                max = Vector3.Max(max, maxs[t]);
                 centerMin = Vector3.Min(centerMin, centers[t]);
                 centerMax = Vector3.Max(centerMax, centers[t]);
             }

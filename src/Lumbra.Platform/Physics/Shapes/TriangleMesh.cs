@@ -141,15 +141,17 @@ internal sealed partial class TriangleMesh
         {
             return false;
         }
+        // Edges count a hair wide, so a ray along the seam of two triangles hits one of them.
+        float tolerance = determinant * 1e-5f;
         Vector3 s = origin - _a[i];
         float u = Vector3.Dot(s, p);
-        if (u < 0f || u > determinant)
+        if (u < -tolerance || u > determinant + tolerance)
         {
             return false;
         }
         Vector3 q = Vector3.Cross(s, ab);
         float v = Vector3.Dot(direction, q);
-        if (v < 0f || u + v > determinant)
+        if (v < -tolerance || u + v > determinant + tolerance)
         {
             return false;
         }
