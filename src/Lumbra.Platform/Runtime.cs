@@ -17,6 +17,8 @@ namespace Lumbra.Platform;
 /// </summary>
 public sealed partial class Runtime
 {
+    private const int MaxStepsPerFrame = 50;
+
     private static Runtime? s_current;
 
     /// <summary>Creates a runtime and makes it the current one.</summary>
@@ -138,6 +140,8 @@ public sealed partial class Runtime
             return;
         }
         Pause();
+        // Pause saves only when it changes state; a quit while already paused must save too.
+        Settings.Save();
         Application.QuitRequested = true;
     }
 
@@ -175,8 +179,14 @@ public sealed partial class Runtime
         float step = Time.FixedStep;
         // Bounded so that a long frame cannot trap the loop; the cap on frame time already limits it.
         int steps = 0;
-        while (Time.FixedAccumulator >= step - 1e-7 && steps < 50)
+        while (Time.FixedAccumulator >= step - 1e-7)
         {
+            if (steps == MaxStepsPerFrame)
+            {
+                // Time the steps cannot catch up with is dropped, or every later frame would fall further behind.
+                Time.FixedAccumulator = 0;
+                break;
+            }
             Time.FixedAccumulator -= step;
             steps++;
             Time.InFixedStep = true;

@@ -61,7 +61,6 @@ internal static class Program
         if (options.Headless)
         {
             Console.WriteLine(HeadlessHost.Run(runtime, options.Frames!.Value));
-            runtime.Settings.Save();
             return 0;
         }
         var window = new WindowOptions(options.Width, options.Height, options.Frames, options.ScreenshotFile);

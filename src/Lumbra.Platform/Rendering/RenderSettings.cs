@@ -19,4 +19,7 @@ public sealed class RenderSettings
 
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd { get; set; } = 90f;
+
+    /// <summary>Multisample anti-aliasing level; 0 draws without it.</summary>
+    public int AntiAliasing { get; set; }
 }

@@ -63,8 +63,8 @@ internal static class Cloner
                 continue;
             }
             SceneObject childCopy = CopyTree(child, map, pairs);
+            // Parts made as templates inside a template clone as ordinary parts, like the root.
             childCopy.Transform.SetParent(copy.Transform, keepWorldPlacement: false);
-            childCopy.IsTemplate = child.IsTemplate;
             childCopy.SetActive(child.ActiveSelf);
         }
         return copy;
@@ -120,15 +120,23 @@ internal static class Cloner
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        // Clone keeps the rank and bounds (grids are int[,]); value elements are copied by it already.
+        var copy = (Array)array.Clone();
         if (array.GetType().GetElementType()!.IsValueType)
         {
-            Array.Copy(array, copy, array.Length);
             return copy;
         }
-        for (int i = 0; i < array.Length; i++)
+        var index = new int[array.Rank];
+        for (int flat = 0; flat < array.Length; flat++)
         {
-            copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            int rest = flat;
+            for (int d = array.Rank - 1; d >= 0; d--)
+            {
+                int length = array.GetLength(d);
+                index[d] = array.GetLowerBound(d) + (rest % length);
+                rest /= length;
+            }
+            copy.SetValue(CopyValue(array.GetValue(index), map), index);
         }
         return copy;
     }

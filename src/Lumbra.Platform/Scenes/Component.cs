@@ -37,7 +37,22 @@ public abstract class Component
     /// <summary>The object's tag.</summary>
     public string Tag => SceneObject.Tag;
 
+    internal List<GameTask>? Tasks { get; private set; }
+
+    internal SlotIndices Slots;
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    internal void AddTask(GameTask task)
+    {
+        Tasks ??= new List<GameTask>();
+        // Components that start many short tasks would otherwise keep every finished one.
+        if (Tasks.Count >= 8)
+        {
+            Tasks.RemoveAll(static t => t.IsDone);
+        }
+        Tasks.Add(task);
+    }
 
     /// <summary>Called once when the component is created, inside the creating or cloning call.</summary>
     protected internal virtual void OnCreate() { }

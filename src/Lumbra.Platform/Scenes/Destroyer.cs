@@ -69,7 +69,6 @@ internal sealed class Destroyer
             _objects.Clear();
         }
         Runtime.Current.Objects.Compact();
-        Runtime.Current.Tasks.Compact();
     }
 
     /// <summary>Destroys an object and its descendants now; used by scene unloading.</summary>

@@ -12,7 +12,6 @@ internal enum LifecycleMask
     LateUpdate = 2,
     FixedUpdate = 4,
     Pause = 8,
-    Start = 16,
 }
 
 internal static class LifecycleMasks
@@ -28,7 +27,6 @@ internal static class LifecycleMasks
         if (Overrides(type, "OnLateUpdate")) mask |= LifecycleMask.LateUpdate;
         if (Overrides(type, "OnFixedUpdate")) mask |= LifecycleMask.FixedUpdate;
         if (Overrides(type, "OnApplicationPause")) mask |= LifecycleMask.Pause;
-        if (Overrides(type, "OnStart")) mask |= LifecycleMask.Start;
         return mask;
     }
 

@@ -9,10 +9,10 @@ internal sealed class ObjectRegistry
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
 
-    public ComponentList Updaters { get; } = new();
-    public ComponentList LateUpdaters { get; } = new();
-    public ComponentList FixedUpdaters { get; } = new();
-    public ComponentList PauseListeners { get; } = new();
+    public ComponentList Updaters { get; } = new(0);
+    public ComponentList LateUpdaters { get; } = new(1);
+    public ComponentList FixedUpdaters { get; } = new(2);
+    public ComponentList PauseListeners { get; } = new(3);
 
     /// <summary>Number of live objects, templates included.</summary>
     public int Count => _objects.Count;

@@ -138,7 +138,7 @@ public sealed class SceneObject
     /// <summary>The first component of a type on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveForLookup)
         {
             return null;
         }
@@ -161,7 +161,7 @@ public sealed class SceneObject
     /// <summary>Adds every component of a type on this object and its descendants to the list.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        if (!includeInactive && !ActiveForLookup)
         {
             return;
         }
@@ -219,6 +219,31 @@ public sealed class SceneObject
 
     /// <inheritdoc/>
     public override string ToString() => Name;
+
+    /// <summary>Active in the hierarchy, or it would be if the template it belongs to were not inert.</summary>
+    private bool ActiveForLookup
+    {
+        get
+        {
+            if (ActiveInHierarchy)
+            {
+                return true;
+            }
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                SceneObject o = t.SceneObject;
+                if (!o._activeSelf || !o.IsAlive)
+                {
+                    return false;
+                }
+                if (o._isTemplate)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     internal void AttachComponent(Component component, bool runCreated = true)
     {

@@ -12,6 +12,7 @@ internal sealed class DelayedCalls
 
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    private long _sequence;
 
     public void Schedule(Component owner, string methodName, float delay, float interval)
     {
@@ -22,7 +23,7 @@ internal sealed class DelayedCalls
             return;
         }
         double due = Runtime.Current.Time.Elapsed + Math.Max(delay, 0f);
-        _entries.Add(new Entry(owner, methodName, method, due, interval));
+        _entries.Add(new Entry(owner, methodName, method, due, interval, _sequence++));
     }
 
     public void Cancel(Component owner, string? methodName)
@@ -63,7 +64,8 @@ internal sealed class DelayedCalls
         }
         if (_due.Count > 0)
         {
-            _due.Sort(static (a, b) => a.Due.CompareTo(b.Due));
+            // The sort is not stable, so calls due at the same moment keep their order by sequence.
+            _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
             foreach (Entry entry in _due)
             {
                 Call(entry);
@@ -117,8 +119,9 @@ internal sealed class DelayedCalls
 
     private sealed class Entry
     {
-        public Entry(Component owner, string name, MethodInfo method, double due, float interval)
+        public Entry(Component owner, string name, MethodInfo method, double due, float interval, long sequence)
         {
+            Sequence = sequence;
             Owner = owner;
             Name = name;
             Method = method;
@@ -131,6 +134,7 @@ internal sealed class DelayedCalls
         public MethodInfo Method { get; }
         public double Due { get; set; }
         public float Interval { get; }
+        public long Sequence { get; }
         public bool Cancelled { get; set; }
     }
 }

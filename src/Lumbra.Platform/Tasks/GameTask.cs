@@ -24,6 +24,8 @@ public sealed class GameTask
 
     internal double ResumeAt { get; set; }
 
+    internal int NotBeforeFrame { get; set; }
+
     internal GameTask? WaitingFor { get; set; }
 
     /// <summary>Stops the task; it never resumes.</summary>
@@ -31,12 +33,11 @@ public sealed class GameTask
 
     internal void AddWaiter(GameTask waiter) => (_waiters ??= new List<GameTask>()).Add(waiter);
 
+    /// <summary>Marks the task done without waking the tasks that wait for it (that is <see cref="Finish"/>'s job).</summary>
+    internal void MarkStopped() => IsDone = true;
+
     internal void Finish()
     {
-        if (IsDone)
-        {
-            return;
-        }
         IsDone = true;
         if (_waiters is null)
         {

@@ -7,29 +7,13 @@ namespace Lumbra.Platform.Tasks;
 /// <summary>Runs tasks: each resumes at the frame stage its last wait names.</summary>
 internal sealed class TaskRunner
 {
-    private readonly double _epsilon = 1e-9;
-    private List<GameTask> _nextFrame = new();
-    private List<GameTask> _nextFrameSpare = new();
+    private const double Epsilon = 1e-9;
+    private readonly List<GameTask> _nextFrame = new();
     private readonly List<GameTask> _timed = new();
     private List<GameTask> _endOfFrame = new();
     private List<GameTask> _endOfFrameSpare = new();
     private List<GameTask> _physics = new();
     private List<GameTask> _physicsSpare = new();
-    private readonly List<GameTask> _all = new();
-
-    /// <summary>Tasks that have not finished.</summary>
-    public int RunningCount
-    {
-        get
-        {
-            int count = 0;
-            foreach (GameTask task in _all)
-            {
-                if (!task.IsDone) count++;
-            }
-            return count;
-        }
-    }
 
     public GameTask Start(Component owner, IEnumerator routine)
     {
@@ -40,20 +24,30 @@ internal sealed class TaskRunner
             task.Finish();
             return task;
         }
-        _all.Add(task);
+        owner.AddTask(task);
         Resume(task);
         return task;
     }
 
+    /// <summary>Stops every task of a component; none of them runs again, not even one waiting for another.</summary>
     public void StopAll(Component owner)
     {
-        foreach (GameTask task in _all)
+        List<GameTask>? tasks = owner.Tasks;
+        if (tasks is null || tasks.Count == 0)
         {
-            if (ReferenceEquals(task.Owner, owner))
-            {
-                task.Finish();
-            }
+            return;
         }
+        int count = tasks.Count;
+        for (int i = 0; i < count; i++)
+        {
+            tasks[i].MarkStopped();
+        }
+        // Waking the tasks of other components may start new tasks here; those are kept.
+        for (int i = 0; i < count; i++)
+        {
+            tasks[i].Finish();
+        }
+        tasks.RemoveRange(0, count);
     }
 
     /// <summary>Resumes a task up to its next wait and files it under that wait.</summary>
@@ -88,6 +82,8 @@ internal sealed class TaskRunner
 
     private void File(GameTask task, object? wait)
     {
+        // Frame-stage waits resume in a later frame even when they are filed before that stage of this one.
+        task.NotBeforeFrame = Runtime.Current.Time.FrameCount + 1;
         switch (wait)
         {
             case null:
@@ -130,53 +126,52 @@ internal sealed class TaskRunner
     /// <summary>Tasks waiting for the next frame or for seconds that have passed.</summary>
     public void RunFrameWaits()
     {
-        (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
-        foreach (GameTask task in _nextFrameSpare)
-        {
-            Resume(task);
-        }
-        _nextFrameSpare.Clear();
+        int frame = Runtime.Current.Time.FrameCount;
+        double now = Runtime.Current.Time.Elapsed + Epsilon;
+        // Tasks filed while this runs land at the end of the list and are kept for a later frame.
+        RunDue(_nextFrame, frame, double.PositiveInfinity);
+        RunDue(_timed, frame, now);
+    }
 
-        double now = Runtime.Current.Time.Elapsed + _epsilon;
-        int count = _timed.Count;
+    public void RunEndOfFrame() => RunAll(ref _endOfFrame, ref _endOfFrameSpare);
+
+    public void RunPhysicsStep() => RunAll(ref _physics, ref _physicsSpare);
+
+    private void RunDue(List<GameTask> list, int frame, double now)
+    {
+        int count = list.Count;
+        int kept = 0;
         for (int i = 0; i < count; i++)
         {
-            GameTask task = _timed[i];
-            if (task.IsDone || task.ResumeAt <= now)
+            GameTask task = list[i];
+            if (task.IsDone)
             {
-                _timed[i] = null!;
-                Resume(task);
+                continue;
             }
+            if (task.NotBeforeFrame > frame || task.ResumeAt > now)
+            {
+                list[kept++] = task;
+                continue;
+            }
+            Resume(task);
         }
-        _timed.RemoveAll(static t => t is null);
+        // Keep what was filed during the loop after the tasks that still wait.
+        int added = list.Count - count;
+        for (int i = 0; i < added; i++)
+        {
+            list[kept + i] = list[count + i];
+        }
+        list.RemoveRange(kept + added, list.Count - kept - added);
     }
 
-    public void RunEndOfFrame()
+    private void RunAll(ref List<GameTask> waiting, ref List<GameTask> spare)
     {
-        (_endOfFrame, _endOfFrameSpare) = (_endOfFrameSpare, _endOfFrame);
-        foreach (GameTask task in _endOfFrameSpare)
+        // Swap first: a task that waits for the same stage again waits for the next one.
+        (waiting, spare) = (spare, waiting);
+        foreach (GameTask task in spare)
         {
             Resume(task);
         }
-        _endOfFrameSpare.Clear();
-    }
-
-    public void RunPhysicsStep()
-    {
-        (_physics, _physicsSpare) = (_physicsSpare, _physics);
-        foreach (GameTask task in _physicsSpare)
-        {
-            Resume(task);
-        }
-        _physicsSpare.Clear();
-    }
-
-    /// <summary>Drops finished tasks from the bookkeeping.</summary>
-    public void Compact()
-    {
-        if (_all.Count > 0 && _all.Exists(static t => t.IsDone))
-        {
-            _all.RemoveAll(static t => t.IsDone);
-        }
+        spare.Clear();
     }
 }

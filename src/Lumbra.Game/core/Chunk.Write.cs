@@ -1,0 +1,105 @@
+using System.Collections;
+using Lumbra.Game.Blocks;
+using Lumbra.Platform.Tasks;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>Writes of cells: the simple stores, the general write across borders, and the water level.</summary>
+public sealed partial class Chunk
+{
+    /// <summary>Stores a cell by raw index and lets its block type react (used when unpacking saved data).</summary>
+    public void SetVoxelSimple(int rawIndex, ushort data, ushort dir)
+    {
+        customVoxelData![rawIndex] = new CustomVoxelData(data, dir);
+        Engine.GetVoxelObject(data)?.GetComponent<VoxelEvents>()?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
+    }
+
+    /// <summary>Stores a cell inside the chunk: no event, no flags (used by terrain generation).</summary>
+    public void SetVoxelSimple(int x, int y, int z, ushort data, ushort dir)
+    {
+        customVoxelData![x + (y * SideLength) + (z * SquaredSideLength)] = new CustomVoxelData(data, dir);
+    }
+
+    public void SetVoxelSimple(Index index, ushort data, ushort dir) => SetVoxelSimple(index.x, index.y, index.z, data, dir);
+
+    /// <summary>The general write: keeps the water level, follows neighbour links, flags meshes.</summary>
+    public void SetVoxel(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
+    {
+        bool fullWater = BlockIds.IsFullWater(data);
+        if (fullWater)
+        {
+            float height = VoxelIndexToPosition(x, y, z).Y;
+            if (height > waterLevel)
+            {
+                waterLevel = height;
+            }
+        }
+        Chunk? neighbor = WriteOrForward(x, y, z, data, dir, updateMesh, out _, out _, out _);
+        if (neighbor is not null && fullWater)
+        {
+            neighbor.waterLevel = waterLevel;
+        }
+    }
+
+    /// <summary>The write of a block placement: when the cell lies in a neighbour, the address moves there.</summary>
+    public void SetVoxel(int x, int y, int z, ushort data, ushort dir, bool updateMesh, VoxelInfo voxelInfo)
+    {
+        Chunk? neighbor = WriteOrForward(x, y, z, data, dir, updateMesh, out int nx, out int ny, out int nz);
+        if (neighbor is not null)
+        {
+            voxelInfo.chunk = neighbor;
+            voxelInfo.index = new Index(nx, ny, nz);
+        }
+    }
+
+    /// <summary>The general write; a water id also queues the cell for a water step.</summary>
+    public void SetVoxel(Index index, ushort data, ushort dir, bool updateMesh)
+    {
+        SetVoxel(index.x, index.y, index.z, data, dir, updateMesh);
+        if (BlockIds.IsWater(data) && Engine.EngineInstance != null)
+        {
+            Engine.EngineInstance!.StartTask(Engine.EngineInstance.IEAddWaterVoxelToUpdate(GetVoxelInfo(index)));
+        }
+    }
+
+    /// <summary>Waits a delay of game time, then does the general write (without water queueing).</summary>
+    public IEnumerator IESetVoxel(Index index, ushort data, ushort dir, bool updateMesh, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        SetVoxel(index.x, index.y, index.z, data, dir, updateMesh);
+    }
+
+    /// <summary>Every cell back to air; no event, no flags.</summary>
+    public void ClearVoxelData() => customVoxelData = new CustomVoxelData[GetDataLength()];
+
+    /// <summary>
+    /// Writes a cell of this chunk, or hands the write to the neighbour on the first out-of-range
+    /// side (answering it and the shifted cell). A cell beside a missing neighbour is not loaded:
+    /// the write is dropped and no cell of this chunk changes.
+    /// </summary>
+    private Chunk? WriteOrForward(int x, int y, int z, ushort data, ushort dir, bool updateMesh, out int nx, out int ny, out int nz)
+    {
+        nx = x;
+        ny = y;
+        nz = z;
+        int slot = StepOutside(ref nx, ref ny, ref nz);
+        if (slot >= 0)
+        {
+            Chunk? neighbor = Neighbor(slot);
+            neighbor?.SetVoxel(nx, ny, nz, data, dir, updateMesh);
+            return neighbor;
+        }
+        CustomVoxelData[]? cells = customVoxelData;
+        if (cells is null)
+        {
+            return null;
+        }
+        cells[x + (y * SideLength) + (z * SquaredSideLength)] = new CustomVoxelData(data, dir);
+        if (updateMesh)
+        {
+            UpdateNeighborsIfNeeded(x, y, z);
+            FlaggedToUpdate = true;
+        }
+        return null;
+    }
+}

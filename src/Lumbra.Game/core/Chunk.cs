@@ -1,0 +1,120 @@
+using System.Numerics;
+using Lumbra.Game.Meshing;
+using Lumbra.Game.Streaming;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>
+/// The contents of one chunk of S × S × S cells, its links to the six neighbour chunks, the flags
+/// that drive rebuilding and removal, its water level and the objects created for its voxels.
+/// </summary>
+public sealed partial class Chunk : Component
+{
+    [NotConfigured]
+    public CustomVoxelData[]? customVoxelData;
+
+    [NotConfigured]
+    public Index ChunkIndex = new(0, 0, 0);
+
+    /// <summary>Neighbour links in Direction order; a destroyed neighbour counts as absent.</summary>
+    [NotConfigured]
+    public Chunk?[]? NeighborChunks = new Chunk?[6];
+
+    [NotConfigured]
+    public bool Empty;
+
+    [NotConfigured]
+    public float waterLevel;
+
+    [NotConfigured]
+    public bool Fresh = true;
+
+    [NotConfigured]
+    public bool FlaggedToRemove;
+
+    [NotConfigured]
+    public bool FlaggedToUpdate;
+
+    [NotConfigured]
+    public bool InUpdateQueue;
+
+    [NotConfigured]
+    public bool VoxelsDone;
+
+    [NotConfigured]
+    public int SideLength;
+
+    [NotConfigured]
+    public int SquaredSideLength;
+
+    [NotConfigured]
+    public ChunkMeshCreator? MeshCreator;
+
+    public SceneObject? MeshContainer;
+    public SceneObject? ChunkCollider;
+
+    [NotConfigured]
+    public List<AdditionalInformation>? spawnedObjectsInfo = new();
+
+    /// <summary>Set-up inside the manager's clone call: when it returns, the chunk is registered and filled.</summary>
+    protected override void OnCreate()
+    {
+        ChunkIndex = new Index(Transform.Position);
+        SideLength = Engine.ChunkSideLength;
+        SquaredSideLength = SideLength * SideLength;
+        NeighborChunks = new Chunk?[6];
+        MeshCreator = GetComponent<ChunkMeshCreator>();
+        Fresh = true;
+        waterLevel = Engine.SeaLevel;
+        ChunkManager.RegisterChunk(this);
+        customVoxelData = new CustomVoxelData[GetDataLength()];
+        Vector3 scale = Transform.LocalScale;
+        Transform.Position = ChunkIndex.ToVector3() * SideLength * scale;
+        if (!Engine.SaveVoxelData || !TryLoadVoxelData())
+        {
+            GenerateVoxelData();
+        }
+        VoxelsDone = true;
+    }
+
+    /// <summary>Every frame after all per-frame work: rebuild when flagged, save and remove when flagged.</summary>
+    protected override void OnLateUpdate()
+    {
+        ChunkManager.SavesThisFrame = 0;
+        if (FlaggedToUpdate && VoxelsDone && Engine.GenerateMeshes)
+        {
+            FlaggedToUpdate = false;
+            RebuildMesh();
+        }
+        if (!FlaggedToRemove)
+        {
+            return;
+        }
+        if (Engine.SaveVoxelData)
+        {
+            if (ChunkDataFiles.SavingChunks || ChunkManager.SavesThisFrame >= Engine.MaxChunkSaves)
+            {
+                return;
+            }
+            ChunkManager.SavesThisFrame++;
+            SaveData();
+        }
+        DestroySelf();
+    }
+
+    protected override void OnDestroy() => ChunkManager.UnregisterChunk(this);
+
+    public int GetDataLength() => SideLength * SideLength * SideLength;
+
+    /// <summary>The cell of a raw index (x fastest, then y, then z).</summary>
+    public Index GetVoxelIndex(int rawIndex)
+    {
+        int rest = rawIndex % SquaredSideLength;
+        return new Index(rest % SideLength, rest / SideLength, rawIndex / SquaredSideLength);
+    }
+
+    public void FlagToUpdate() => FlaggedToUpdate = true;
+
+    public void FlagToRemove() => FlaggedToRemove = true;
+}

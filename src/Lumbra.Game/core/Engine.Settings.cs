@@ -1,0 +1,47 @@
+using System.Numerics;
+using Lumbra.Game.Streaming;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>The static settings every part of the world reads, set anew by each start-up.</summary>
+public sealed partial class Engine
+{
+    public static Voxel?[] Blocks = Array.Empty<Voxel?>();
+    public static float HeightRange;
+    public static int ChunkSpawnDistance;
+    public static int ChunkSideLength = 16;
+    public static int ChunkDespawnDistance;
+    public static int TargetFPS = 30;
+    public static int MaxChunkSaves;
+    public static bool GenerateColliders;
+    public static bool SendCameraLookEvents;
+    public static bool SendCursorEvents;
+    public static bool SaveVoxelData;
+    public static bool GenerateMeshes;
+    public static float SeaLevel;
+
+    /// <summary>Seed of the current world; 0 while not yet known.</summary>
+    public static int WorldSeed;
+    public static string DataPath = "";
+    public static string WorldPath = "";
+    public static string WorldName = "";
+    public static int SquaredSideLength = 256;
+    public static Engine? EngineInstance;
+    public static ChunkManager? ChunkManagerInstance;
+
+    /// <summary>Scale of the chunk template, stored by the chunk manager at its start.</summary>
+    public static Vector3 ChunkScale = Vector3.One;
+    public static bool Initialized;
+    public static bool bAutoSave;
+    public static int TerrainType;
+    public static bool m_CanSendPush;
+
+    public static void SetWorldName(string worldName)
+    {
+        WorldName = worldName;
+        WorldSeed = 0;
+        UpdateWorldPath();
+    }
+
+    public static void UpdateWorldPath() => WorldPath = DataPath + "/" + WorldName + "/";
+}

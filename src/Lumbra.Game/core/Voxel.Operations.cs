@@ -1,0 +1,43 @@
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Creatures;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>The three block operations: they write the cell and fire the block types' events in order.</summary>
+public sealed partial class Voxel
+{
+    /// <summary>Puts a block into an empty cell; a creature block spawns its creature instead.</summary>
+    public static void PlaceBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
+    {
+        SceneObject? definition = Engine.GetVoxelObject(data);
+        VoxelCharacterEvents? creature = definition?.GetComponent<VoxelCharacterEvents>();
+        if (creature is not null)
+        {
+            creature.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
+            return;
+        }
+        voxelInfo.chunk.SetVoxel(voxelInfo.index.x, voxelInfo.index.y, voxelInfo.index.z, data, dir, true, voxelInfo);
+        definition?.GetComponent<VoxelEvents>()?.OnBlockPlace(voxelInfo);
+    }
+
+    /// <summary>Replaces the block in a cell: the outgoing type hears it before the write, the incoming after.</summary>
+    public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
+    {
+        Engine.GetVoxelObject(voxelInfo.GetVoxel().data)?.GetComponent<VoxelEvents>()?.OnBlockChange(voxelInfo, false);
+        voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
+        Engine.GetVoxelObject(data)?.GetComponent<VoxelEvents>()?.OnBlockChange(voxelInfo, true);
+    }
+
+    /// <summary>Removes the block in a cell; a type without a behaviour cannot be removed.</summary>
+    public static void DestroyBlock(VoxelInfo voxelInfo)
+    {
+        VoxelEvents? events = Engine.GetVoxelObject(voxelInfo.GetVoxel().data)?.GetComponent<VoxelEvents>();
+        if (events is null)
+        {
+            return;
+        }
+        events.OnBlockDestroy(voxelInfo);
+        voxelInfo.chunk.SetVoxel(voxelInfo.index, 0, 0, true);
+    }
+}

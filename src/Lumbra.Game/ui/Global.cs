@@ -1,0 +1,18 @@
+using Lumbra.Game.Creatures;
+using Lumbra.Game.Player;
+
+namespace Lumbra.Game.UI;
+
+/// <summary>
+/// Static holder through which every part reaches the single player and creature store. Each
+/// component sets its own reference when created; one left from an unloaded scene compares equal to null.
+/// </summary>
+public static class Global
+{
+    public static PlayerController? playerController;
+    public static CharacterData? characterData;
+    public static LoadType loadType;
+
+    /// <summary>The sound switch.</summary>
+    public static bool bAudioOn = true;
+}

@@ -1,0 +1,1 @@
+global using Index = Lumbra.Game.Core.Index;

@@ -1,0 +1,132 @@
+using Lumbra.Game.Core;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Tests.Core;
+
+public sealed class RegistryAndSeedTests
+{
+    [Fact]
+    public void LookupsTreatTheOutsideMarkerAsAirAndLogBadIds()
+    {
+        using var world = new VoxelWorld(w => w.Definitions[9] = SceneObject.CreateTemplate("Broken"));
+        ushort size = VoxelWorld.RegistrySize;
+
+        Assert.Same(Engine.Blocks[0], Engine.GetVoxelType(65535));
+        Assert.Empty(world.Messages.Entries);
+
+        Assert.Null(Engine.GetVoxelType(size));
+        Assert.True(world.Messages.Contains("Tessera: Invalid voxel id: " + size, LogLevel.Error));
+        Assert.Null(Engine.GetSBSVoxelType(9));
+        Assert.True(world.Messages.Contains("Tessera: Voxel id 9 does not have the Voxel component attached!", LogLevel.Error));
+        Assert.Same(world.Definitions[0], Engine.GetVoxelObject(size));
+        Assert.Same(world.Definitions[0], Engine.GetVoxelObject(9));
+        Assert.Same(world.Definitions[4], Engine.GetVoxelObject(4));
+    }
+
+    [Fact]
+    public void AWorldWithoutASeedFileDrawsOneWritesItAndReadsItBackNextStart()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "lumbra-core-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int drawn;
+            using (var first = new VoxelWorld(dataDirectory: folder))
+            {
+                Engine.GetSeed();
+                drawn = Engine.WorldSeed;
+                Assert.InRange(drawn, 1, 65534);
+                Assert.Equal(drawn.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
+            }
+            using var second = new VoxelWorld(dataDirectory: folder);
+            Assert.Equal(0, Engine.WorldSeed);
+            Engine.GetSeed();
+            Assert.Equal(drawn, Engine.WorldSeed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("1234", 1234, false)]
+    [InlineData("1234\n", 1234, false)]
+    [InlineData("0", 0, true)]
+    [InlineData("-5", 0, true)]
+    [InlineData("twelve", 0, true)]
+    [InlineData("99999999999", 0, true)]
+    [InlineData("", 0, true)]
+    public void ASeedFileThatHoldsNoPositiveNumberCountsAsAbsent(string text, int expected, bool redrawn)
+    {
+        using var world = new VoxelWorld();
+        Directory.CreateDirectory(Engine.WorldPath);
+        File.WriteAllText(Engine.WorldPath + "seed", text);
+
+        Engine.GetSeed();
+
+        if (redrawn)
+        {
+            Assert.InRange(Engine.WorldSeed, 1, 65534);
+            Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
+            Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
+        }
+        else
+        {
+            Assert.Equal(expected, Engine.WorldSeed);
+            Assert.Empty(world.Messages.Entries);
+        }
+    }
+
+    [Fact]
+    public void ASecondWorldReadsItsOwnSeed()
+    {
+        using var world = new VoxelWorld();
+        Engine.GetSeed();
+        int firstSeed = Engine.WorldSeed;
+        Engine.SetWorldName("Other");
+        Directory.CreateDirectory(Engine.WorldPath);
+        File.WriteAllText(Engine.WorldPath + "seed", (firstSeed % 60000 + 1).ToString());
+
+        Engine.GetSeed();
+
+        Assert.Equal(firstSeed % 60000 + 1, Engine.WorldSeed);
+        Assert.EndsWith("/Lumbra/Worlds/Other/", Engine.WorldPath);
+    }
+
+    [Fact]
+    public void TheAutosaveTimerRunsOnlyWhileAutoSaveIsOn()
+    {
+        using var world = new VoxelWorld();
+        world.Runtime.RunFrames(30);
+        Assert.Equal(60f, world.Engine.saveTimer);
+
+        Engine.bAutoSave = true;
+        world.Runtime.RunFrames(30);
+        Assert.Equal(59f, world.Engine.saveTimer, 3);
+
+        // The timer passes below zero in one frame and restarts at 60 in the next.
+        world.Runtime.RunFrames(59 * 30 + 1);
+        Assert.InRange(world.Engine.saveTimer, -0.04f, 0f);
+        world.Runtime.RunFrame();
+        Assert.Equal(60f, world.Engine.saveTimer);
+    }
+
+    [Fact]
+    public void TheWaterQueueOrdersByClassAndKeepsOneEntryPerCell()
+    {
+        using var world = new VoxelWorld();
+        Chunk chunk = world.CreateChunk(0, 0, 0);
+        ushort[] ids = { 7, BlockIds.WaterCornerPiece, BlockIds.WaterBody, BlockIds.SurfaceWater, BlockIds.WaterBody, BlockIds.SurfaceWater, 7 };
+        for (int i = 0; i < ids.Length; i++)
+        {
+            chunk.SetVoxelSimple(i, 0, 0, ids[i], 0);
+            world.Engine.AddWaterVoxelToUpdate(new VoxelInfo(i, 0, 0, chunk));
+        }
+        world.Engine.AddWaterVoxelToUpdate(new VoxelInfo(3, 0, 0, chunk));
+
+        int[] order = world.Engine.updateWaterVoxels.Select(v => v.index.x).ToArray();
+
+        Assert.Equal(new[] { 3, 5, 2, 4, 1, 0, 6 }, order);
+    }
+}

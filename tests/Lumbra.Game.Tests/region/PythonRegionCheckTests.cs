@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Lumbra.Game.Core;
+using Xunit.Abstractions;
+
+namespace Lumbra.Game.Tests.Region;
+
+/// <summary>
+/// Region files as a tool that is not ours sees them: scripts/check_region.py decodes the file
+/// with Python's strict UTF-8 decoder and counts separators, pieces and units.
+/// </summary>
+public sealed class PythonRegionCheckTests : IDisposable
+{
+    private readonly RegionTestWorld _world = new();
+    private readonly ITestOutputHelper _output;
+
+    public PythonRegionCheckTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void SavedRegionFilesAreWellFormedForPython()
+    {
+        string? python = FindPython();
+        if (python is null)
+        {
+            Assert.True(Environment.GetEnvironmentVariable("LUMBRA_REQUIRE_WINDOW_TESTS") != "1", "python3 is required for the outside check of region files.");
+            _output.WriteLine("python3 is missing; the outside check was skipped.");
+            return;
+        }
+        _world.StartScene();
+        Chunk air = _world.AddChunk(0, 0, 0);
+        Chunk mixed = _world.AddChunk(5, 0, 0);
+        for (int i = 0; i < 4096; i += 3)
+        {
+            mixed.SetVoxelSimple(i, (ushort)(i % 200), (ushort)(i % 4));
+        }
+        ChunkDataFiles.SaveAllChunksInstant();
+        string newRegion = _world.RegionPath(7, 7, 7);
+        ChunkDataFiles.CreateRegionFile(new Lumbra.Game.Core.Index(7, 7, 7));
+
+        Dictionary<string, long> saved = Check(python, _world.RegionPath(0, 0, 0));
+        Dictionary<string, long> fresh = Check(python, newRegion);
+
+        int expectedUnits = ChunkDataFiles.CompressData(air).Length + ChunkDataFiles.CompressData(mixed).Length;
+        Assert.Equal(999, saved["separators"]);
+        Assert.Equal(1000, saved["pieces"]);
+        Assert.Equal(2, saved["chunks"]);
+        Assert.Equal(expectedUnits, saved["units"]);
+        Assert.Equal(0, saved["bad"]);
+        Assert.Equal(new Dictionary<string, long> { ["bytes"] = 2997, ["separators"] = 999, ["pieces"] = 1000, ["chunks"] = 0, ["units"] = 0, ["runs"] = 0, ["bad"] = 0 }, fresh);
+    }
+
+    private static Dictionary<string, long> Check(string python, string regionPath)
+    {
+        var start = new ProcessStartInfo(python) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(RepositoryRoot(), "scripts", "check_region.py"));
+        start.ArgumentList.Add(regionPath);
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"check_region.py failed ({process.ExitCode}): {output}{errors}");
+        return output.Trim().Split(' ').Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => long.Parse(p[1]));
+    }
+
+    private static string? FindPython()
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator);
+        return folders.Select(f => Path.Combine(f, "python3")).FirstOrDefault(File.Exists);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Lumbra.slnx")))
+        {
+            folder = folder.Parent;
+        }
+        return folder?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
+    }
+}

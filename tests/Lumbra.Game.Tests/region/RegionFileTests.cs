@@ -1,0 +1,136 @@
+using System.Text;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Diagnostics;
+
+namespace Lumbra.Game.Tests.Region;
+
+public sealed class RegionFileTests : IDisposable
+{
+    private const string Chunk = "\uFDE8\u1000\u0010\u0000";
+    private readonly string _folder = Directory.CreateTempSubdirectory("lumbra-region-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    public RegionFileTests() => Log.AddSink(_log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void NewFileIsNineHundredNinetyNineSeparators()
+    {
+        string path = Path.Combine(_folder, "0,0,0,.region");
+
+        RegionFile.Write(path, RegionFile.NewSlots());
+
+        byte[] bytes = File.ReadAllBytes(path);
+        Assert.Equal(2997, bytes.Length);
+        Assert.Equal(999, CountSeparators(bytes));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void SlotFiveSitsAfterFiveSeparators()
+    {
+        string path = Path.Combine(_folder, "r,.region");
+        string[] slots = RegionFile.NewSlots();
+        slots[5] = Chunk;
+
+        RegionFile.Write(path, slots);
+
+        string text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
+        Assert.Equal(new string('\uFFFF', 5) + Chunk + new string('\uFFFF', 994), text);
+        Assert.Equal(slots, RegionFile.Read(path, long.MaxValue));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void MissingFileHasNoSlots()
+    {
+        Assert.Null(RegionFile.Read(Path.Combine(_folder, "none,.region"), long.MaxValue));
+    }
+
+    [Theory]
+    [InlineData(500, 500, "holds 500 chunk texts instead of 1000")]
+    [InlineData(1003, 1000, "the extra ones are ignored")]
+    public void WrongNumberOfPiecesKeepsTheSlotsThereAre(int pieces, int kept, string message)
+    {
+        string[] texts = Enumerable.Repeat(Chunk, pieces).ToArray();
+
+        string[] slots = RegionFile.Parse(Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts)), "r");
+
+        Assert.Equal(1000, slots.Length);
+        Assert.All(slots.Take(kept), s => Assert.Equal(Chunk, s));
+        Assert.All(slots.Skip(kept), s => Assert.Equal(string.Empty, s));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(message));
+    }
+
+    [Fact]
+    public void TruncatedFileLosesOnlyTheCutChunk()
+    {
+        string[] texts = RegionFile.NewSlots();
+        texts[0] = Chunk;
+        texts[1] = Chunk;
+        byte[] bytes = Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts));
+        int cut = Encoding.UTF8.GetByteCount(Chunk + '\uFFFF') + 4;
+
+        string[] slots = RegionFile.Parse(bytes.AsSpan(0, cut), "r");
+
+        Assert.Equal(Chunk, slots[0]);
+        Assert.All(slots.Skip(1), s => Assert.Equal(string.Empty, s));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("not valid UTF-8; 1 chunk text"));
+    }
+
+    [Fact]
+    public void BadBytesLoseOnlyTheirOwnPiece()
+    {
+        string[] texts = RegionFile.NewSlots();
+        texts[3] = Chunk;
+        texts[4] = Chunk;
+        byte[] good = Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts));
+        int fourth = Encoding.UTF8.GetByteCount(new string('\uFFFF', 3) + Chunk + '\uFFFF');
+        byte[] bytes = [.. good[..fourth], 0xC3, 0x28, 0xED, 0xA0, 0x80, .. good[fourth..]];
+
+        string[] slots = RegionFile.Parse(bytes, "r");
+
+        Assert.Equal(Chunk, slots[3]);
+        Assert.Equal(string.Empty, slots[4]);
+        Assert.All(slots.Skip(5), s => Assert.Equal(string.Empty, s));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("not valid UTF-8; 1 chunk text"));
+    }
+
+    [Fact]
+    public void ByteOrderMarkIsSkipped()
+    {
+        string[] texts = RegionFile.NewSlots();
+        texts[0] = Chunk;
+        byte[] bytes = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts))];
+
+        Assert.Equal(texts, RegionFile.Parse(bytes, "r"));
+    }
+
+    [Fact]
+    public void OversizedFileLoadsNoChunks()
+    {
+        string path = Path.Combine(_folder, "big,.region");
+        File.WriteAllBytes(path, new byte[5000]);
+
+        string[]? slots = RegionFile.Read(path, 4000);
+
+        Assert.NotNull(slots);
+        Assert.All(slots, s => Assert.Equal(string.Empty, s));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private static int CountSeparators(byte[] bytes)
+    {
+        int count = 0;
+        for (int i = 0; i + 2 < bytes.Length; i += 3)
+        {
+            count += bytes[i] == 0xEF && bytes[i + 1] == 0xBF && bytes[i + 2] == 0xBF ? 1 : 0;
+        }
+        return count;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.SaveCrashChild;
+using Xunit.Abstractions;
+
+namespace Lumbra.Game.Tests.Region;
+
+/// <summary>
+/// A child process saves a world into its region files in a loop while the test kills it with
+/// SIGKILL at random moments. After every kill each region file loads without complaint and every
+/// chunk holds exactly the generation of the last finished save or of the save that was running.
+/// LUMBRA_CRASH_KILLS sets the number of kills (a recorded run uses 200 or more).
+/// </summary>
+public sealed class SaveCrashTests : IDisposable
+{
+    private readonly string _world = Directory.CreateTempSubdirectory("lumbra-crash-").FullName;
+    private readonly ITestOutputHelper _output;
+
+    public SaveCrashTests(ITestOutputHelper output) => _output = output;
+
+    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("LUMBRA_CRASH_KILLS"), out int n) && n > 0 ? n : 20;
+
+    public void Dispose() => Directory.Delete(_world, recursive: true);
+
+    [Fact]
+    public void EveryKillLeavesWholeChunksOfTheLastOrRunningSave()
+    {
+        var random = new Random(11);
+        int saved = 0;
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            saved = Math.Max(saved, RunAndKill(saved + 1, random.Next(0, 500)));
+            CheckWorld(saved);
+        }
+
+        int leftovers = Directory.GetFiles(_world, "*.tmp").Length;
+        _output.WriteLine($"{Kills} kills, {saved} finished saves, {leftovers} temporary files left by cut writes");
+        Assert.True(saved >= Kills / 4, $"Only {saved} saves finished in {Kills} runs; the kills did not fall between saves.");
+    }
+
+    private int RunAndKill(int firstGeneration, int milliseconds)
+    {
+        string child = Path.Combine(AppContext.BaseDirectory, "Lumbra.SaveCrashChild.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add(_world);
+        start.ArgumentList.Add(firstGeneration.ToString());
+        using Process process = Process.Start(start)!;
+        int last = 0;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (int.TryParse(e.Data, out int generation))
+            {
+                Volatile.Write(ref last, generation);
+            }
+        };
+        process.BeginOutputReadLine();
+        Thread.Sleep(milliseconds);
+        Assert.False(process.HasExited, $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
+        process.Kill();
+        process.WaitForExit();
+        return Volatile.Read(ref last);
+    }
+
+    private void CheckWorld(int saved)
+    {
+        var log = new MemoryLogSink();
+        Log.SetSinks(log);
+        try
+        {
+            Engine.ChunkSideLength = SavedWorldPattern.Side;
+            Engine.WorldPath = _world + "/";
+            ChunkDataFiles.TempChunkData = new Dictionary<string, string>();
+            ChunkDataFiles.LoadedRegions = new Dictionary<string, string[]>();
+            int cells = SavedWorldPattern.Side * SavedWorldPattern.Side * SavedWorldPattern.Side;
+            var expected = new ChunkCellArrays(cells);
+            foreach ((int X, int Y, int Z) chunk in SavedWorldPattern.Chunks())
+            {
+                string text = ChunkDataFiles.GetChunkData(new Index(chunk.X, chunk.Y, chunk.Z));
+                if (text.Length == 0)
+                {
+                    Assert.True(saved == 0, $"Chunk {chunk} lost its data after {saved} finished saves.");
+                    continue;
+                }
+                ChunkCellArrays found = TestCells.Decode(text, cells, 216, out bool complete);
+                Assert.True(complete, $"Chunk {chunk} does not decode.");
+                bool matches = false;
+                for (int generation = Math.Max(1, saved); generation <= saved + 1 && !matches; generation++)
+                {
+                    SavedWorldPattern.Fill(chunk, generation, expected.Ids, expected.Dirs);
+                    matches = found.Ids.AsSpan().SequenceEqual(expected.Ids) && found.Dirs.AsSpan().SequenceEqual(expected.Dirs);
+                }
+                Assert.True(matches, $"Chunk {chunk} holds neither save {saved} nor save {saved + 1}.");
+            }
+            Assert.Empty(log.Entries);
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+}
