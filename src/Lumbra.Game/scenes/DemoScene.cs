@@ -49,7 +49,11 @@ public static class DemoScene
         cameraObject.AddComponent<Camera>().clearColor = SkyColor;
         cameraObject.Transform.Position = new Vector3(0f, 3f, -7f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        Lumbra.Platform.Runtime.Current.RenderSettings.FogColor = SkyColor;
+        RenderSettings settings = Lumbra.Platform.Runtime.Current.RenderSettings;
+        settings.FogColor = SkyColor;
+        // Close fog, so the far edge of the ground fades into the sky.
+        settings.FogStart = 10f;
+        settings.FogEnd = 26f;
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().intensity = 0.9f;
