@@ -27,9 +27,19 @@ internal static class Program
         }
 
         string dataDirectory = DataDirectories.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
-        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "lumbra.log"));
-        Log.SetSinks(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info }, fileLog);
+        FileLogSink fileLog;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            fileLog = new FileLogSink(Path.Combine(dataDirectory, "lumbra.log"));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data directory \"{dataDirectory}\" cannot be used: {exception.Message}");
+            return 2;
+        }
+        using FileLogSink log = fileLog;
+        Log.SetSinks(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info }, log);
         if (options.RandomSeed is int seed)
         {
             SharedRandom.Seed(seed);
@@ -37,8 +47,6 @@ internal static class Program
 
         IClock clock = options.Headless ? new DeterministicClock(1.0 / 30.0) : new RealClock();
         var runtime = new Runtime(clock, new RuntimeOptions { DataDirectory = dataDirectory });
-        using InputRecorder? recorder = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
-        runtime.Input.Recorder = recorder;
         if (options.ReplayFile is not null)
         {
             if (!File.Exists(options.ReplayFile))
@@ -48,6 +56,18 @@ internal static class Program
             }
             runtime.Input.Replay = InputReplay.FromFile(options.ReplayFile);
         }
+        InputRecorder? recording = null;
+        try
+        {
+            recording = options.RecordFile is null ? null : new InputRecorder(options.RecordFile);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The recording \"{options.RecordFile}\" cannot be written: {exception.Message}");
+            return 2;
+        }
+        using InputRecorder? recorder = recording;
+        runtime.Input.Recorder = recorder;
 
         SceneCatalog.Register(runtime.Scenes);
         string scene = options.Scene ?? SceneCatalog.FirstScene;

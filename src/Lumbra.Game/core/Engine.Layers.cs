@@ -1,4 +1,5 @@
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Core;
@@ -12,6 +13,11 @@ public sealed partial class Engine
         if (name.Length > 0 && name != NoCollideLayerName)
         {
             Log.Warning("Tessera: Layer 26 is reserved for Tessera; it is automatically set to ignore collision with all layers.");
+        }
+        // Layer 31 is left as the scene set it.
+        for (int layer = 0; layer < Layers.Count - 1; layer++)
+        {
+            Physics.IgnoreLayerCollision(layer, NoCollideLayer);
         }
     }
 }

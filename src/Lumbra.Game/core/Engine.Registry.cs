@@ -1,3 +1,4 @@
+using Lumbra.Game.Blocks;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 
@@ -6,6 +7,8 @@ namespace Lumbra.Game.Core;
 /// <summary>Block registry lookups: they log and answer a default, never throw.</summary>
 public sealed partial class Engine
 {
+    private static VoxelEvents?[] s_blockEvents = Array.Empty<VoxelEvents?>();
+
     /// <summary>The block type of an id; null (logged) for an id without a type. 65535 reads as 0.</summary>
     public static Voxel? GetVoxelType(ushort voxelId) => Lookup(voxelId);
 
@@ -22,6 +25,25 @@ public sealed partial class Engine
             return blocks.Length > 0 && blocks[0] is not null ? blocks[0]!.SceneObject : null;
         }
         return block.SceneObject;
+    }
+
+    /// <summary>
+    /// The behaviour on an id's block definition object (entry 0's when the lookup fails), or null.
+    /// Kept per id at start-up, because loading a chunk asks once for each of its cells.
+    /// </summary>
+    public static VoxelEvents? GetVoxelEvents(ushort voxelId)
+    {
+        VoxelEvents?[] events = s_blockEvents;
+        if (voxelId == CustomVoxelData.OutsideId)
+        {
+            voxelId = 0;
+        }
+        if (voxelId < events.Length && Blocks[voxelId] is not null)
+        {
+            return events[voxelId];
+        }
+        Lookup(voxelId);
+        return events.Length > 0 ? events[0] : null;
     }
 
     private static Voxel? Lookup(ushort voxelId)

@@ -1,3 +1,4 @@
+using Lumbra.Game.Blocks;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
@@ -60,10 +61,12 @@ public sealed partial class Engine
     private void BuildRegistry()
     {
         Blocks = new Voxel?[lBlocks.Count];
+        s_blockEvents = new VoxelEvents?[lBlocks.Count];
         for (int i = 0; i < lBlocks.Count; i++)
         {
             Blocks[i] = lBlocks[i] == null ? null : lBlocks[i]!.GetComponent<Voxel>();
             Blocks[i]?.Init();
+            s_blockEvents[i] = lBlocks[i] == null ? null : lBlocks[i]!.GetComponent<VoxelEvents>();
         }
     }
 

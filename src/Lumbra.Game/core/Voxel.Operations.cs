@@ -18,21 +18,21 @@ public sealed partial class Voxel
             return;
         }
         voxelInfo.chunk.SetVoxel(voxelInfo.index.x, voxelInfo.index.y, voxelInfo.index.z, data, dir, true, voxelInfo);
-        definition?.GetComponent<VoxelEvents>()?.OnBlockPlace(voxelInfo);
+        Engine.GetVoxelEvents(data)?.OnBlockPlace(voxelInfo);
     }
 
     /// <summary>Replaces the block in a cell: the outgoing type hears it before the write, the incoming after.</summary>
     public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
-        Engine.GetVoxelObject(voxelInfo.GetVoxel().data)?.GetComponent<VoxelEvents>()?.OnBlockChange(voxelInfo, false);
+        Engine.GetVoxelEvents(voxelInfo.GetVoxel().data)?.OnBlockChange(voxelInfo, false);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
-        Engine.GetVoxelObject(data)?.GetComponent<VoxelEvents>()?.OnBlockChange(voxelInfo, true);
+        Engine.GetVoxelEvents(data)?.OnBlockChange(voxelInfo, true);
     }
 
     /// <summary>Removes the block in a cell; a type without a behaviour cannot be removed.</summary>
     public static void DestroyBlock(VoxelInfo voxelInfo)
     {
-        VoxelEvents? events = Engine.GetVoxelObject(voxelInfo.GetVoxel().data)?.GetComponent<VoxelEvents>();
+        VoxelEvents? events = Engine.GetVoxelEvents(voxelInfo.GetVoxel().data);
         if (events is null)
         {
             return;

@@ -14,6 +14,7 @@ public enum InputEventKind
     PointerUp,
     Wheel,
     MouseMove,
+    MouseDelta,
 }
 
 /// <summary>One raw input event, as fed by the window or a replay.</summary>
@@ -43,6 +44,9 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
     /// <summary>The mouse moved with no button down (for hover).</summary>
     public static InputEvent MouseMoved(Vector2 position) => new(InputEventKind.MouseMove, Position: position);
 
+    /// <summary>Mouse motion while the mouse is captured for looking, in pixels.</summary>
+    public static InputEvent CapturedMouseMoved(Vector2 delta) => new(InputEventKind.MouseDelta, Position: delta);
+
     /// <summary>The event as one line of the recording format (without the frame number).</summary>
     public string ToRecord()
     {
@@ -57,6 +61,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
             InputEventKind.PointerUp => $"ptr_up {Finger} {Position.X.ToString("R", c)} {Position.Y.ToString("R", c)}",
             InputEventKind.Wheel => $"wheel {Wheel.ToString("R", c)}",
             InputEventKind.MouseMove => $"mouse {Position.X.ToString("R", c)} {Position.Y.ToString("R", c)}",
+            InputEventKind.MouseDelta => $"look {Position.X.ToString("R", c)} {Position.Y.ToString("R", c)}",
             _ => throw new InvalidOperationException($"Unknown input event kind {Kind}."),
         };
     }
@@ -86,6 +91,9 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
                 return true;
             case "mouse" when words.Length == 3 && TryVector(words[1], words[2], out Vector2 hover):
                 result = MouseMoved(hover);
+                return true;
+            case "look" when words.Length == 3 && TryVector(words[1], words[2], out Vector2 look):
+                result = CapturedMouseMoved(look);
                 return true;
             case "ptr_down" or "ptr_move" or "ptr_up" when words.Length == 4
                 && int.TryParse(words[1], NumberStyles.Integer, c, out int finger)

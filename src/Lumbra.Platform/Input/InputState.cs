@@ -39,7 +39,7 @@ public sealed class InputState
     public bool MouseCaptured { get; set; }
 
     /// <summary>Mouse motion this frame while captured, in pixels.</summary>
-    public Vector2 CapturedMouseDelta { get; internal set; }
+    public Vector2 CapturedMouseDelta { get; private set; }
 
     /// <summary>Queues a raw event for the next frame.</summary>
     public void Enqueue(InputEvent inputEvent) => _queue.Enqueue(inputEvent);
@@ -68,8 +68,8 @@ public sealed class InputState
         return false;
     }
 
-    /// <summary>Feeds a captured-mouse motion for this frame (the window calls it before the frame).</summary>
-    public void SetCapturedMouseDelta(Vector2 delta) => CapturedMouseDelta = delta;
+    /// <summary>Feeds a captured-mouse motion for the next frame (the window calls it before the frame); it is recorded like any event.</summary>
+    public void SetCapturedMouseDelta(Vector2 delta) => Enqueue(InputEvent.CapturedMouseMoved(delta));
 
     internal void BeginFrame(int frame)
     {
@@ -77,6 +77,7 @@ public sealed class InputState
         _up.Clear();
         _typed.Clear();
         WheelDelta = 0f;
+        CapturedMouseDelta = Vector2.Zero;
         AgeTouches();
         Replay?.Feed(frame, this);
         int pending = _queue.Count;
@@ -114,8 +115,10 @@ public sealed class InputState
         {
             InputEventKind.KeyUp => !_down.Contains(e.Key),
             InputEventKind.KeyDown => !_up.Contains(e.Key),
-            InputEventKind.PointerUp => TouchIndex(e.Finger) is int i && _touches[i].Phase != TouchPhase.Began || TouchIndex(e.Finger) is null,
-            InputEventKind.PointerDown => TouchIndex(e.Finger) is null,
+            // A finger pressed this frame is lifted next frame, so the press is seen.
+            InputEventKind.PointerUp => TouchIndex(e.Finger) is not int i || _touches[i].Phase != TouchPhase.Began,
+            // A finger lifted this frame goes down again next frame; one still down takes the press as a move.
+            InputEventKind.PointerDown => TouchIndex(e.Finger) is not int j || _touches[j].Phase != TouchPhase.Ended,
             _ => true,
         };
     }
@@ -147,6 +150,14 @@ public sealed class InputState
                 break;
             case InputEventKind.MouseMove:
                 MousePosition = e.Position;
+                break;
+            case InputEventKind.MouseDelta:
+                CapturedMouseDelta += e.Position;
+                break;
+            case InputEventKind.PointerDown when TouchIndex(e.Finger) is not null:
+                // The lift of the earlier press never came (focus lost): the finger is still down.
+                UpdateTouch(e.Finger, e.Position, ended: false);
+                TrackMouse(e);
                 break;
             case InputEventKind.PointerDown:
                 _touches.Add(new Touch { FingerId = e.Finger, Position = e.Position, Phase = TouchPhase.Began });

@@ -127,15 +127,7 @@ public abstract class Component
 
     /// <summary>A destroyed component compares equal to null.</summary>
     public static bool operator ==(Component? a, Component? b)
-    {
-        bool aNull = a is null || !a.IsAlive;
-        bool bNull = b is null || !b.IsAlive;
-        if (aNull || bNull)
-        {
-            return aNull && bNull;
-        }
-        return ReferenceEquals(a, b);
-    }
+        => NotSet.Equal(a, a is not null && a.IsAlive, b, b is not null && b.IsAlive);
 
     /// <summary>The negation of ==.</summary>
     public static bool operator !=(Component? a, Component? b) => !(a == b);

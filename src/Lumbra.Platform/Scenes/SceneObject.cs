@@ -198,15 +198,7 @@ public sealed class SceneObject
 
     /// <summary>A destroyed object compares equal to null.</summary>
     public static bool operator ==(SceneObject? a, SceneObject? b)
-    {
-        bool aNull = a is null || !a.IsAlive;
-        bool bNull = b is null || !b.IsAlive;
-        if (aNull || bNull)
-        {
-            return aNull && bNull;
-        }
-        return ReferenceEquals(a, b);
-    }
+        => NotSet.Equal(a, a is not null && a.IsAlive, b, b is not null && b.IsAlive);
 
     /// <summary>The negation of ==.</summary>
     public static bool operator !=(SceneObject? a, SceneObject? b) => !(a == b);

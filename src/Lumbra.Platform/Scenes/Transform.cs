@@ -22,11 +22,17 @@ public sealed class Transform
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>False once the object has been destroyed.</summary>
+    public bool IsAlive => SceneObject.IsAlive;
+
     /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
 
     /// <summary>Raised by every change of this transform's world placement (its own or an ancestor's).</summary>
     public int Version { get; private set; }
+
+    /// <summary>Raised by every placement change of any transform, so physics skips its sync when nothing moved.</summary>
+    internal static int AnyChangeCount { get; private set; }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
@@ -162,7 +168,7 @@ public sealed class Transform
     {
         for (Transform? t = this; t is not null; t = t.Parent)
         {
-            if (t == other)
+            if (ReferenceEquals(t, other))
             {
                 return true;
             }
@@ -173,7 +179,7 @@ public sealed class Transform
     /// <summary>Re-parents this transform; by default the world placement stays as it was.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
-        if (parent == Parent)
+        if (ReferenceEquals(parent, Parent))
         {
             return;
         }
@@ -257,6 +263,19 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>The transform of a destroyed object compares equal to null, like the object.</summary>
+    public static bool operator ==(Transform? a, Transform? b)
+        => NotSet.Equal(a, a is not null && a.IsAlive, b, b is not null && b.IsAlive);
+
+    /// <summary>The negation of ==.</summary>
+    public static bool operator !=(Transform? a, Transform? b) => !(a == b);
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    /// <inheritdoc/>
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
@@ -268,6 +287,7 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        AnyChangeCount++;
         foreach (Transform child in _children)
         {
             child.MarkDirty();

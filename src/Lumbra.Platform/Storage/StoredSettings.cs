@@ -63,10 +63,11 @@ public sealed class StoredSettings
         _values.Clear();
     }
 
-    /// <summary>Writes the store to its file if anything changed since the last save.</summary>
+    /// <summary>Writes the store to its file if anything changed since the last save or the file is missing.</summary>
     public void Save()
     {
-        if (!_dirty)
+        EnsureLoaded();
+        if (!_dirty && File.Exists(FilePath))
         {
             return;
         }
@@ -169,6 +170,8 @@ public sealed class StoredSettings
             Log.Error($"The settings file {FilePath} is damaged ({exception.Message}); starting from defaults.");
             _values.Clear();
             TryKeepDamagedCopy();
+            // The next save replaces the damaged file, so the error is not met again at every start.
+            _dirty = true;
         }
     }
 

@@ -47,6 +47,12 @@ public sealed class ChunkReadTests
     }
 
     [Fact]
+    public void ACellCostsFourBytes()
+    {
+        Assert.Equal(4, System.Runtime.CompilerServices.Unsafe.SizeOf<CustomVoxelData>());
+    }
+
+    [Fact]
     public void ADestroyedNeighbourCountsAsAbsentAndLeavesTheRegistry()
     {
         using var world = new VoxelWorld();

@@ -85,7 +85,7 @@ public sealed class LifecycleTests : RuntimeFixture
 
         Assert.Equal(new[] { "create", "pause" }, probe.Calls);
         Assert.True(Runtime.Application.QuitRequested);
-        Assert.Equal(7, new Storage.StoredSettings(Runtime.Settings.FilePath).GetInt("coins"));
+        Assert.Equal(7, new Lumbra.Platform.Storage.StoredSettings(Runtime.Settings.FilePath).GetInt("coins"));
     }
 
     [Fact]

@@ -1,0 +1,55 @@
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Content;
+
+/// <summary>Makes the block definition objects of the registry from the catalogue.</summary>
+public static class BlockFactory
+{
+    /// <summary>
+    /// Creates under the parent one inert template object per catalogue row, named after the
+    /// block, with its <see cref="Voxel"/> filled in and its behaviour attached; the list, in id
+    /// order, is what the engine takes as its block registry (<c>Engine.lBlocks</c>).
+    /// </summary>
+    public static List<SceneObject?> CreateDefinitions(BlockContent content, Transform parent)
+    {
+        var definitions = new List<SceneObject?>(content.Blocks.Count);
+        foreach (BlockDefinition block in content.Blocks)
+        {
+            SceneObject definition = SceneObject.CreateTemplate(block.EnglishName);
+            definition.Transform.SetParent(parent, false);
+            Voxel voxel = definition.AddComponent<Voxel>();
+            voxel.VName = block.Name;
+            voxel.VMesh = content.MeshOf(block.Id);
+            voxel.VPlant = block.Plant;
+            voxel.VIgnorRay = block.IgnoreRay;
+            voxel.VTransparency = block.Transparency;
+            voxel.VColliderType = block.Collider;
+            voxel.VSubmeshIndex = block.Slot;
+            voxel.VRotation = block.Rotation;
+            AttachBehaviour(definition, block);
+            definitions.Add(definition);
+        }
+        return definitions;
+    }
+
+    /// <summary>
+    /// The behaviour of each kind. Kinds whose rules are not built yet keep the default behaviour,
+    /// so they place and break like ordinary blocks; each rule's class takes its kind's place here.
+    /// </summary>
+    private static void AttachBehaviour(SceneObject definition, BlockDefinition block)
+    {
+        DefaultVoxelEvents? behaviour = block.Kind switch
+        {
+            BlockKind.Empty => null,
+            BlockKind.Water => definition.AddComponent<VoxelWaterEvents>(),
+            _ => definition.AddComponent<DefaultVoxelEvents>(),
+        };
+        if (behaviour is not null)
+        {
+            behaviour.m_SpawnType = block.Spawn;
+        }
+    }
+}

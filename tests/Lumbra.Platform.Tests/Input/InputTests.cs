@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Input;
+using Lumbra.Platform.Tests.Support;
+using Lumbra.Platform.Timing;
+
+namespace Lumbra.Platform.Tests.Input;
+
+public sealed class InputTests : RuntimeFixture
+{
+    private InputState State => Runtime.Input;
+
+    [Fact]
+    public void AKeyIsDownInOneFrameHeldUntilItGoesUpAndUpInOneFrame()
+    {
+        State.Enqueue(InputEvent.KeyDown(Key.W));
+        Runtime.RunFrame();
+        Assert.Equal((true, true, false), Keys(Key.W));
+        Runtime.RunFrame();
+        Assert.Equal((true, false, false), Keys(Key.W));
+        State.Enqueue(InputEvent.KeyUp(Key.W));
+        Runtime.RunFrame();
+        Assert.Equal((false, false, true), Keys(Key.W));
+        Runtime.RunFrame();
+        Assert.Equal((false, false, false), Keys(Key.W));
+    }
+
+    [Fact]
+    public void PressesBetweenTwoFramesAreEachSeenInAFrameOfTheirOwn()
+    {
+        State.Enqueue(InputEvent.KeyDown(Key.Space));
+        State.Enqueue(InputEvent.KeyUp(Key.Space));
+        State.Enqueue(InputEvent.KeyDown(Key.Space));
+        State.Enqueue(InputEvent.KeyDown(Key.E));
+
+        Runtime.RunFrame();
+        Assert.Equal((true, true, false), Keys(Key.Space));
+        Assert.Equal((false, false, false), Keys(Key.E)); // later events keep their order
+        Runtime.RunFrame();
+        Assert.Equal((false, false, true), Keys(Key.Space));
+        Runtime.RunFrame();
+        Assert.Equal((true, true, false), Keys(Key.Space));
+        Assert.Equal((true, true, false), Keys(Key.E));
+    }
+
+    [Fact]
+    public void TypedCharactersAreTheTextOfOneFrame()
+    {
+        foreach (int c in new[] { 'h', 'i', 0x4E2D, 0x1F600, 0xD800 })
+        {
+            State.Enqueue(InputEvent.Char(c));
+        }
+        Runtime.RunFrame();
+        Assert.Equal("hi中😀", Lumbra.Platform.Input.Input.TypedText);
+        Runtime.RunFrame();
+        Assert.Equal("", Lumbra.Platform.Input.Input.TypedText);
+    }
+
+    [Fact]
+    public void TheMouseIsFingerZeroAndGoesThroughEveryPhase()
+    {
+        var at = new Vector2(100f, 50f);
+        string[] expected = { "0 Began 100,50", "0 Stationary 100,50", "0 Moved 110,50", "0 Stationary 110,50", "0 Ended 110,60", "" };
+        InputEvent?[] feed = { InputEvent.PointerDown(0, at), null, InputEvent.PointerMove(0, at + new Vector2(10f, 0f)), InputEvent.PointerMove(0, at + new Vector2(10f, 0f)), InputEvent.PointerUp(0, at + new Vector2(10f, 10f)), null };
+        for (int i = 0; i < feed.Length; i++)
+        {
+            if (feed[i] is InputEvent e)
+            {
+                State.Enqueue(e);
+            }
+            Runtime.RunFrame();
+            Assert.Equal(expected[i], Touches());
+        }
+        Assert.Equal(new Vector2(110f, 60f), Lumbra.Platform.Input.Input.MousePosition);
+    }
+
+    [Fact]
+    public void TwoFingersHaveTheirOwnPhases()
+    {
+        State.Enqueue(InputEvent.PointerDown(0, new Vector2(10f, 10f)));
+        State.Enqueue(InputEvent.PointerDown(1, new Vector2(500f, 10f)));
+        Runtime.RunFrame();
+        Assert.Equal("0 Began 10,10 | 1 Began 500,10", Touches());
+
+        State.Enqueue(InputEvent.PointerMove(1, new Vector2(520f, 10f)));
+        Runtime.RunFrame();
+        Assert.Equal("0 Stationary 10,10 | 1 Moved 520,10", Touches());
+        Assert.True(State.TryGetTouch(1, out Touch second));
+        Assert.Equal(new Vector2(20f, 0f), second.DeltaPosition);
+
+        State.Enqueue(InputEvent.PointerUp(0, new Vector2(10f, 10f)));
+        Runtime.RunFrame();
+        Assert.Equal("0 Ended 10,10 | 1 Stationary 520,10", Touches());
+        Runtime.RunFrame();
+        Assert.Equal("1 Stationary 520,10", Touches());
+    }
+
+    [Fact]
+    public void APressAndReleaseBetweenTwoFramesIsSeenInTwoFrames()
+    {
+        State.Enqueue(InputEvent.PointerDown(0, new Vector2(5f, 5f)));
+        State.Enqueue(InputEvent.PointerUp(0, new Vector2(5f, 5f)));
+        Runtime.RunFrame();
+        Assert.Equal("0 Began 5,5", Touches());
+        Runtime.RunFrame();
+        Assert.Equal("0 Ended 5,5", Touches());
+    }
+
+    [Fact]
+    public void ASecondPressWithoutARelease_MovesTheFingerAndDoesNotHoldUpLaterInput()
+    {
+        State.Enqueue(InputEvent.PointerDown(0, new Vector2(5f, 5f)));
+        Runtime.RunFrames(2);
+        State.Enqueue(InputEvent.PointerDown(0, new Vector2(9f, 5f)));
+        State.Enqueue(InputEvent.KeyDown(Key.Escape));
+        Runtime.RunFrame();
+
+        Assert.Equal("0 Moved 9,5", Touches());
+        Assert.True(Lumbra.Platform.Input.Input.GetKeyDown(Key.Escape));
+    }
+
+    [Fact]
+    public void WheelAndCapturedMouseMotionAddUpWithinAFrameOnly()
+    {
+        State.Enqueue(InputEvent.WheelTurned(1f));
+        State.Enqueue(InputEvent.WheelTurned(2f));
+        State.SetCapturedMouseDelta(new Vector2(3f, 1f));
+        State.SetCapturedMouseDelta(new Vector2(1f, 1f));
+        Runtime.RunFrame();
+        Assert.Equal(3f, Lumbra.Platform.Input.Input.WheelDelta);
+        Assert.Equal(new Vector2(4f, 2f), Lumbra.Platform.Input.Input.CapturedMouseDelta);
+        Runtime.RunFrame();
+        Assert.Equal(0f, Lumbra.Platform.Input.Input.WheelDelta);
+        Assert.Equal(Vector2.Zero, Lumbra.Platform.Input.Input.CapturedMouseDelta);
+    }
+
+    [Fact]
+    public void AReplayedRecordingReproducesEveryFrame()
+    {
+        var recording = new StringWriter();
+        State.Recorder = new InputRecorder(recording);
+        var feed = new Dictionary<int, InputEvent[]>
+        {
+            [1] = new[] { InputEvent.KeyDown(Key.W), InputEvent.Char('a') },
+            [3] = new[] { InputEvent.PointerDown(0, new Vector2(640f, 360.5f)), InputEvent.PointerUp(0, new Vector2(640f, 360.5f)), InputEvent.KeyUp(Key.W) },
+            [6] = new[] { InputEvent.PointerDown(1, new Vector2(1.25f, 2f)), InputEvent.PointerMove(1, new Vector2(3f, 4f)), InputEvent.Char(0x4E2D) },
+            [7] = new[] { InputEvent.PointerMove(1, new Vector2(30f, 40f)), InputEvent.WheelTurned(-1f), InputEvent.MouseMoved(new Vector2(7f, 8f)), InputEvent.CapturedMouseMoved(new Vector2(-2f, 0.5f)) },
+            [9] = new[] { InputEvent.PointerUp(1, new Vector2(30f, 40f)), InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape) },
+        };
+        List<string> played = Play(Runtime, feed, 12);
+        State.Recorder.Dispose();
+        string[] lines = recording.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(InputRecorder.Header, lines[0]);
+
+        using var replayRun = new RuntimeFixture();
+        replayRun.Runtime.Input.Replay = new InputReplay(lines);
+        List<string> replayed = Play(replayRun.Runtime, new Dictionary<int, InputEvent[]>(), 12);
+
+        Assert.Equal(played, replayed);
+        Assert.Contains("4 ptr_up 0 640 360.5", lines); // the release waits a frame, and is recorded in the frame it took effect
+        Assert.True(replayRun.Runtime.Input.Replay.Finished);
+    }
+
+    [Fact]
+    public void ALineOfARecordingThatDoesNotParseIsLoggedAndSkipped()
+    {
+        var replay = new InputReplay(new[] { InputRecorder.Header, "1 key_down W", "2 key_down NoSuchKey", "x char 41", "3 ptr_down 0 nan 4", "", "4 char 41" });
+        Assert.Equal(2, replay.Count);
+        Assert.True(LogSink.Contains("Replay line 3 is not an input event", LogLevel.Warning));
+        Assert.True(LogSink.Contains("Replay line 5", LogLevel.Warning));
+    }
+
+    private static List<string> Play(Runtime runtime, Dictionary<int, InputEvent[]> feed, int frames)
+    {
+        var snapshots = new List<string>();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            if (feed.TryGetValue(frame, out InputEvent[]? events))
+            {
+                foreach (InputEvent e in events)
+                {
+                    runtime.Input.Enqueue(e);
+                }
+            }
+            runtime.RunFrame();
+            InputState s = runtime.Input;
+            var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{Time.FrameCount}: "));
+            foreach (Key key in Enum.GetValues<Key>())
+            {
+                if (s.GetKey(key) || s.GetKeyDown(key) || s.GetKeyUp(key))
+                {
+                    line.Append(CultureInfo.InvariantCulture, $"{key}{(s.GetKeyDown(key) ? "v" : "")}{(s.GetKeyUp(key) ? "^" : "")} ");
+                }
+            }
+            line.Append(CultureInfo.InvariantCulture, $"'{s.TypedText}' {s.WheelDelta} {s.MousePosition} {s.CapturedMouseDelta} [{Touches(s)}]");
+            snapshots.Add(line.ToString());
+        }
+        return snapshots;
+    }
+
+    private (bool Held, bool Down, bool Up) Keys(Key key)
+        => (Lumbra.Platform.Input.Input.GetKey(key), Lumbra.Platform.Input.Input.GetKeyDown(key), Lumbra.Platform.Input.Input.GetKeyUp(key));
+
+    private string Touches() => Touches(State);
+
+    private static string Touches(InputState s)
+        => string.Join(" | ", s.Touches.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.FingerId} {t.Phase} {t.Position.X},{t.Position.Y}")));
+}

@@ -1,0 +1,70 @@
+using Lumbra.Platform.Tests.Support;
+
+namespace Lumbra.Platform.Tests.Program;
+
+/// <summary>The real program, started as a child process: `dotnet Lumbra.dll --headless ...`.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void AHeadlessRunPrintsItsSummaryAndKeepsItsFilesInTheDataDirectory()
+    {
+        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", "--headless", "--frames", "45", "--data-dir", _dataDirectory, "--random-seed", "5");
+
+        Assert.True(exitCode == 0, error);
+        Assert.Matches(@"^Lumbra headless: 45 frames, 1\.50 s simulated, \d+ objects alive\r?\n$", output);
+        Assert.True(File.Exists(Path.Combine(_dataDirectory, "settings.json")));
+        Assert.Contains("Loading scene", File.ReadAllText(Path.Combine(_dataDirectory, "lumbra.log")));
+    }
+
+    [Theory]
+    [InlineData("Unknown option \"--fly\".", "--headless", "--frames", "3", "--fly")]
+    [InlineData("--headless needs --frames N.", "--headless")]
+    [InlineData("--frames needs a positive whole number, not \"ten\".", "--headless", "--frames", "ten")]
+    [InlineData("--random-seed needs a whole number, not \"x\".", "--headless", "--frames", "3", "--random-seed", "x")]
+    [InlineData("--data-dir needs a value.", "--headless", "--frames", "3", "--data-dir")]
+    [InlineData("There is no scene \"Moon\".", "--headless", "--frames", "3", "--scene", "Moon")]
+    [InlineData("The replay file \"/nonexistent/r.txt\" does not exist.", "--headless", "--frames", "3", "--replay", "/nonexistent/r.txt")]
+    [InlineData("The data directory \"/proc/lumbra\" cannot be used", "--headless", "--frames", "3", "--data-dir", "/proc/lumbra")]
+    [InlineData("The recording \"/nonexistent/r.txt\" cannot be written", "--headless", "--frames", "3", "--record", "/nonexistent/r.txt")]
+    public void ABadOptionGivesAClearMessageAndExitCodeTwo(string message, params string[] arguments)
+    {
+        string[] withDataDirectory = arguments.Contains("--data-dir") ? arguments : arguments.Append("--data-dir").Append(_dataDirectory).ToArray();
+        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", withDataDirectory);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains(message, error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void AReplayedRunFeedsTheRecordedEventsInTheirFrames()
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        string replay = Path.Combine(_dataDirectory, "session.txt");
+        string again = Path.Combine(_dataDirectory, "again.txt");
+        string[] events = { "2 key_down W", "2 char 4E2D", "5 ptr_down 0 640 360", "6 ptr_move 0 655.5 362", "7 ptr_up 0 655.5 362", "8 key_up W", "9 wheel 1", "9 mouse 100 200", "10 look 3 -1" };
+        File.WriteAllLines(replay, events.Prepend("# a played session"));
+
+        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", "--headless", "--frames", "12", "--data-dir", _dataDirectory, "--replay", replay, "--record", again);
+
+        Assert.True(exitCode == 0, error);
+        Assert.StartsWith("Lumbra headless: 12 frames, 0.40 s simulated", output);
+        // Recording the replayed run gives back the same events in the same frames.
+        Assert.Equal(events, File.ReadAllLines(again).Where(l => !l.StartsWith('#')));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Nothing was written (a bad option stopped the run) or the folder is still in use.
+        }
+    }
+}

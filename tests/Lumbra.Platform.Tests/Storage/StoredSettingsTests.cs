@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Storage;
+using Lumbra.Platform.Tests.Support;
+
+namespace Lumbra.Platform.Tests.Storage;
+
+public sealed class StoredSettingsTests : RuntimeFixture
+{
+    private string FilePath => Path.Combine(DataDirectory, "settings.json");
+
+    [Fact]
+    public void ValuesAreTypedAndSurviveARestart()
+    {
+        Settings.SetInt("coins", 42);
+        Settings.SetFloat("volume", 0.3f);
+        Settings.SetString("world", "新世界");
+        Settings.SetInt("gone", 1);
+        Settings.DeleteKey("gone");
+        Settings.Save();
+
+        var restarted = new StoredSettings(FilePath);
+        Assert.Equal(42, restarted.GetInt("coins"));
+        Assert.Equal(0.3f, restarted.GetFloat("volume"));
+        Assert.Equal("新世界", restarted.GetString("world"));
+        Assert.False(restarted.HasKey("gone"));
+        Assert.True(restarted.HasKey("coins"));
+        // A key holds one kind of value; reading it as another gives the default.
+        Assert.Equal(-1f, restarted.GetFloat("coins", -1f));
+        Assert.Equal("none", restarted.GetString("missing", "none"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"version\": 1, \"entries\": [{\"key\": \"coins\", \"type\": \"int\", \"value\": 5}]}")]
+    [InlineData("")]
+    public void ADamagedFileGivesDefaultsLogsAnErrorAndIsKept(string content)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(7, settings.GetInt("coins", 7));
+        Assert.True(LogSink.Contains("is damaged", LogLevel.Error));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+
+        settings.Save();
+        LogSink.Clear();
+        Assert.Equal(7, new StoredSettings(FilePath).GetInt("coins", 7));
+        Assert.False(LogSink.Contains("is damaged"));
+    }
+
+    [Fact]
+    public void AnEntryOfAnUnknownKindIsSkippedWithAWarning()
+    {
+        File.WriteAllText(FilePath, "{\"version\": 1, \"entries\": [{\"key\": \"a\", \"type\": \"colour\", \"value\": \"red\"}, {\"key\": \"b\", \"type\": \"int\", \"value\": \"3\"}]}");
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(3, settings.GetInt("b"));
+        Assert.False(settings.HasKey("a"));
+        Assert.True(LogSink.Contains("\"a\" could not be read", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AWriterKilledBetweenWritingAndRenamingLeavesTheLastWholeFile()
+    {
+        const int payloadLength = 4 << 20;
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            string directory = Path.Combine(DataDirectory, $"attempt{attempt}");
+            Directory.CreateDirectory(directory);
+            string path = Path.Combine(directory, "settings.json");
+            if (KillWhileATemporaryFileExists(path, payloadLength))
+            {
+                var settings = new StoredSettings(path);
+                int generation = settings.GetInt("generation");
+                string payload = settings.GetString("payload");
+                Assert.False(LogSink.Contains("is damaged"));
+                Assert.True(generation >= 1);
+                Assert.Equal(payloadLength, payload.Length);
+                Assert.Equal(new string((char)('a' + (generation % 26)), payloadLength), payload);
+                return;
+            }
+        }
+        Assert.Fail("The writer was never caught in the middle of a save.");
+    }
+
+    /// <summary>Starts the writer, waits for one whole save, then kills it the moment a save's temporary file appears.</summary>
+    private static bool KillWhileATemporaryFileExists(string path, int payloadLength)
+    {
+        using Process writer = ChildProcess.Start("Lumbra.SettingsWriter", path, payloadLength.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            if (writer.StandardOutput.ReadLine() is not { } first || !first.StartsWith("saved", StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException($"The writer failed: {writer.StandardError.ReadToEnd()}");
+            }
+            string directory = Path.GetDirectoryName(path)!;
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                if (Directory.EnumerateFiles(directory, ".settings.json.*.tmp").Any())
+                {
+                    writer.Kill();
+                    writer.WaitForExit();
+                    // Still there after the kill: the save was cut off before its rename.
+                    return Directory.EnumerateFiles(directory, ".settings.json.*.tmp").Any();
+                }
+            }
+            return false;
+        }
+        finally
+        {
+            if (!writer.HasExited)
+            {
+                writer.Kill();
+                writer.WaitForExit();
+            }
+        }
+    }
+}
