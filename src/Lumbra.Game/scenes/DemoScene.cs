@@ -121,7 +121,7 @@ public static class DemoScene
         int first = vertices.Count;
         vertices.AddRange(new[] { center - right + up, center + right + up, center + right - up, center - right - up });
         normals.AddRange(new[] { normal, normal, normal, normal });
-        uvs.AddRange(new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f) });
+        uvs.AddRange(new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) });
         // Top left, top right, bottom right: clockwise as seen from the front.
         triangles.AddRange(new[] { first, first + 1, first + 2, first, first + 2, first + 3 });
     }

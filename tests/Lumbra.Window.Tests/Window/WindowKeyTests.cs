@@ -20,14 +20,18 @@ public sealed class WindowKeyTests : IDisposable
     public void F2_saves_a_screenshot_into_the_data_directory()
     {
         string data = Path.Combine(_folder, "data");
-        // The window runs long enough for the key to arrive, then closes by itself.
+        // The window runs long enough for the key to arrive, then closes by itself. A press sent
+        // before the window listens is lost, so the key is pressed again until the file appears.
         const string script = """
             dotnet "$1" --scene "$2" --frames 3000 --data-dir "$3" &
             pid=$!
             window=$(xdotool search --sync --name '^Lumbra$' | head -n 1)
             xdotool windowfocus --sync "$window"
-            sleep 0.5
-            xdotool key F2
+            for attempt in 1 2 3 4 5 6 7 8 9 10; do
+                sleep 0.5
+                [ -e "$3/screenshot-1.png" ] && break
+                xdotool key F2
+            done
             wait "$pid"
             """;
         (int exitCode, string output) = WindowProcess.RunCommand(new[] { "sh", "-c", script, "sh", WindowProcess.Program, DemoScene.Name, data });
