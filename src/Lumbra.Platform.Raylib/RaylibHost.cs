@@ -21,7 +21,8 @@ public static class RaylibHost
     public static int Run(Runtime runtime, WindowOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling is chosen when the window opens; a later change shows from the next start.
+        SetConfigFlags(ConfigFlags.ResizableWindow | (runtime.RenderSettings.AntiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady())
         {

@@ -131,6 +131,9 @@ public sealed partial class Runtime
         Scenes.ApplyPendingLoad();
     }
 
+    /// <summary>Asks the window to free the GPU copies of assets that nothing refers to any more.</summary>
+    public void ReleaseUnusedAssets() => Renderer?.ReleaseUnusedAssets();
+
     /// <summary>Pauses the application: every component hears it, and the stored settings are saved.</summary>
     public void Pause() => SetPaused(true);
 

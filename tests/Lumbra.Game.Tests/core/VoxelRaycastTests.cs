@@ -16,7 +16,6 @@ public sealed class VoxelRaycastTests
     private const ushort HeldOnWater = 60;
     private const ushort HeldOnGround = 61;
 
-    private const string MeshRayMiss = "Mesh collider ray casts of physics ac5255a miss these faces (a ray from (5.2, 4.9, 1.5) along +z misses a unit cube at z = 5); enable once fixed";
 
     private static readonly Vector3 s_forward = Vector3.UnitZ;
 
@@ -53,7 +52,7 @@ public sealed class VoxelRaycastTests
         return Engine.VoxelRaycast(new Vector3(5f, 5f, fromZ), s_forward, range, ignoreTransparent);
     }
 
-    [Fact(Skip = MeshRayMiss)]
+    [Fact]
     public void ASolidFaceGivesItsVoxelAndTheCellInFront()
     {
         (VoxelWorld world, Chunk chunk) = CreateRow(0, 0, 0, 0, 0, Stone);
@@ -69,7 +68,7 @@ public sealed class VoxelRaycastTests
         }
     }
 
-    [Theory(Skip = MeshRayMiss)]
+    [Theory]
     // A grass cell at z = 3 (face at 2.5), stone at z = 6 or 7 (face at 5.5 or 6.5).
     [InlineData(0.5f, 5f, 6, 6)]
     [InlineData(0.5f, 5f, 7, -1)]
@@ -97,7 +96,7 @@ public sealed class VoxelRaycastTests
         }
     }
 
-    [Fact(Skip = MeshRayMiss)]
+    [Fact]
     public void AFourthCastEndsTheQuery()
     {
         (VoxelWorld world, _) = CreateRow(0, Grass, TallGrass, Grass, Stone);
@@ -108,7 +107,7 @@ public sealed class VoxelRaycastTests
         }
     }
 
-    [Fact(Skip = MeshRayMiss)]
+    [Fact]
     public void WithoutAResetTheQueryThatReachesTheFourthCallAnswersNothing()
     {
         (VoxelWorld world, _) = CreateRow(0, 0, Stone);
@@ -122,7 +121,7 @@ public sealed class VoxelRaycastTests
         }
     }
 
-    [Theory(Skip = MeshRayMiss)]
+    [Theory]
     // Held block, the row from z = 0, the z expected, or -1 for none.
     [InlineData(HeldOnWater, new ushort[] { 0, 0, Stone }, -1)]
     [InlineData(HeldOnWater, new ushort[] { 0, 0, BlockIds.SurfaceWater, Stone }, 2)]
@@ -140,7 +139,7 @@ public sealed class VoxelRaycastTests
         }
     }
 
-    [Theory(Skip = MeshRayMiss)]
+    [Theory]
     // The row from z = 0, looking through see-through cells or not, the z expected.
     [InlineData(new ushort[] { 0, Glass, 0, Stone }, true, 3)]
     [InlineData(new ushort[] { 0, Glass, 0, Stone }, false, 1)]
