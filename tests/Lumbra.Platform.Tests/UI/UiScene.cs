@@ -1,34 +1,23 @@
 using System.Numerics;
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
+using Lumbra.Platform.Tests.Support;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Platform.Tests.UI;
 
 /// <summary>A fresh runtime with one canvas at 1280 × 720, helpers to build elements and to move pointers.</summary>
-public sealed class UiScene : IDisposable
+public sealed class UiScene : RuntimeFixture
 {
     public UiScene()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-ui-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
-        Log.SetSinks(LogSink);
         TextMetrics.Current = new ApproximateTextMeasurer();
-        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = DataDirectory });
         var root = new SceneObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
         Runtime.RunFrame();
     }
-
-    public string DataDirectory { get; }
-
-    public MemoryLogSink LogSink { get; } = new();
-
-    public Runtime Runtime { get; }
 
     public Canvas Canvas { get; }
 
@@ -85,16 +74,4 @@ public sealed class UiScene : IDisposable
 
     /// <summary>The text commands of the latest frame.</summary>
     public List<DrawCommand2D> TextCommands() => Runtime.DrawList2D.Commands.Where(c => c.Kind == DrawCommand2DKind.Text).ToList();
-
-    public void Dispose()
-    {
-        Log.SetSinks(new ConsoleLogSink());
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }
