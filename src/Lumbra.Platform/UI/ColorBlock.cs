@@ -2,15 +2,6 @@ using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Platform.UI;
 
-/// <summary>The states a control shows.</summary>
-public enum SelectionState
-{
-    Normal,
-    Highlighted,
-    Pressed,
-    Disabled,
-}
-
 /// <summary>The tints a control gives its graphic in each state.</summary>
 public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
 {

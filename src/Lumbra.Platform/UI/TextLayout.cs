@@ -1,13 +1,6 @@
-using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Platform.UI;
-
-/// <summary>One run of a laid-out line: its text, markup colour (null for the text's own) and place.</summary>
-internal readonly record struct TextRun(string Text, Color? Color, float X, float Width);
-
-/// <summary>One laid-out line: its runs, width, and where it starts and ends in the text without tags.</summary>
-internal sealed record TextLine(List<TextRun> Runs, float Width, int Start, int End);
 
 /// <summary>
 /// Breaks a text into lines that fit a width: at spaces, at explicit line breaks, and between any

@@ -2,9 +2,6 @@ using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Platform.UI;
 
-/// <summary>A run of text in one colour; a null colour is the text's own.</summary>
-public readonly record struct TextSpan(string Text, Color? Color);
-
 /// <summary>
 /// Reads the colour markup of UI texts: <c>&lt;color=yellow&gt;…&lt;/color&gt;</c> or
 /// <c>&lt;color=#rrggbb&gt;…&lt;/color&gt;</c>, nestable. A tag that does not read as one is shown as text.
