@@ -49,7 +49,11 @@ public static class DemoScene
         cameraObject.AddComponent<Camera>().clearColor = SkyColor;
         cameraObject.Transform.Position = new Vector3(0f, 3f, -7f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        Lumbra.Platform.Runtime.Current.RenderSettings.FogColor = SkyColor;
+        RenderSettings settings = Lumbra.Platform.Runtime.Current.RenderSettings;
+        settings.FogColor = SkyColor;
+        // Close fog, so the far edge of the ground fades into the sky.
+        settings.FogStart = 10f;
+        settings.FogEnd = 26f;
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().intensity = 0.9f;
@@ -117,7 +121,7 @@ public static class DemoScene
         int first = vertices.Count;
         vertices.AddRange(new[] { center - right + up, center + right + up, center + right - up, center - right - up });
         normals.AddRange(new[] { normal, normal, normal, normal });
-        uvs.AddRange(new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f) });
+        uvs.AddRange(new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) });
         // Top left, top right, bottom right: clockwise as seen from the front.
         triangles.AddRange(new[] { first, first + 1, first + 2, first, first + 2, first + 3 });
     }

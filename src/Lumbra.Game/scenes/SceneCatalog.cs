@@ -14,6 +14,7 @@ public static class SceneCatalog
         scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
         scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(GameScene.Name, GameScene.Build);
+        scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>

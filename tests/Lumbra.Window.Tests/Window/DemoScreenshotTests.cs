@@ -30,6 +30,16 @@ public sealed class DemoScreenshotTests : IClassFixture<DemoScreenshotTests.Scre
     }
 
     [WindowFact]
+    public void Fog_fades_the_far_ground_into_the_sky()
+    {
+        Color32 sky = DemoScene.SkyColor.ToColor32();
+        double Distance((double R, double G, double B) c) => Math.Abs(c.R - sky.R) + Math.Abs(c.G - sky.G) + Math.Abs(c.B - sky.B);
+        double far = Distance(_shot.Image.Mean(990, 236, 20, 8));
+        double near = Distance(_shot.Image.Mean(630, 640, 20, 20));
+        Assert.True(far < 25 && near > 100, $"far ground {far:F0} from the sky, near ground {near:F0}");
+    }
+
+    [WindowFact]
     public void The_translucent_pane_blends_over_the_sky()
     {
         Color sky = DemoScene.SkyColor;
