@@ -21,6 +21,7 @@ public sealed class PlayedWorldRoundTripTests : IDisposable
     public void Dispose()
     {
         _world?.End();
+        Global.loadType = LoadType.None;
         Directory.Delete(_dataDirectory, recursive: true);
     }
 
