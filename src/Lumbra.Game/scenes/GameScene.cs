@@ -24,8 +24,7 @@ public static partial class GameScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build()
     {
-        SceneObject template = WorldObjects.CreateChunkTemplate(CreateChunkMaterials());
-        WorldObjects.CreateEngine(CreateBlocks(), template, Configure);
+        CreateWorld(Configure);
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().intensity = 0.9f;
