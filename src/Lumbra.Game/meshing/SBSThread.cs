@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Content.Meshes;
 using System.Runtime.InteropServices;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
@@ -7,9 +8,11 @@ namespace Lumbra.Game.Meshing;
 
 /// <summary>
 /// Builds one chunk's mesh data set on a thread-pool thread. A block with at least one neighbour
-/// that is not solid contributes its whole mesh, turned by its <c>dir</c>, and, with colliders
-/// on, one collision cube (solid or non-blocking) or its own mesh as a solid collider. The lists
-/// come from <see cref="ListPool{T}"/> and go back there after the upload.
+/// that is not solid is emitted: its mesh turned by its <c>dir</c> (a block marked with
+/// <see cref="CubeFaces"/> only with the faces that no neighbour hides: none against a solid
+/// block, none between two water blocks), and, with colliders on, one collision cube (solid or
+/// non-blocking) or its own mesh as a solid collider. The lists come from
+/// <see cref="ListPool{T}"/> and go back there after the upload.
 /// </summary>
 public sealed class SBSThread
 {
@@ -83,25 +86,9 @@ public sealed class SBSThread
             m_Chunk.GetNeighbors();
             // A chunk removed while its worker waited has no cells; nobody waits for its mesh.
             CustomVoxelData[]? cells = m_Chunk.customVoxelData;
-            int s = SideLength;
-            for (int x = 0; x < s && cells is not null && m_Chunk.IsAlive; x++)
+            if (cells is not null && m_Chunk.IsAlive)
             {
-                for (int y = 0; y < s; y++)
-                {
-                    for (int z = 0; z < s; z++)
-                    {
-                        ushort id = cells[x + (y * s) + (z * s * s)].data;
-                        if (id == 0)
-                        {
-                            continue;
-                        }
-                        Voxel? type = TypeOf(id);
-                        if (!AllAdjacentSolid(cells, x, y, z))
-                        {
-                            CreateCustomMesh(id, x, y, z, type);
-                        }
-                    }
-                }
+                MeshCells(cells);
             }
         }
         catch (Exception exception)
@@ -127,64 +114,151 @@ public sealed class SBSThread
         return true;
     }
 
-    // The same test as CheckAllAdjacent, in the same direction order; inner cells read their neighbours straight from the array.
-    private bool AllAdjacentSolid(CustomVoxelData[] cells, int x, int y, int z)
+    /// <summary>Emits one block whole: its mesh turned by the voxel's dir and offset to (x, y, z), and its colliders.</summary>
+    public void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh)
+    {
+        TypeOf(voxel);
+        BlockMeshData data = BlockMeshTable.For(Engine.Blocks).Of(voxel)!;
+        int turn = BlockMeshData.TurnOf(m_Chunk.GetVoxel(x, y, z).dir);
+        Emit(mesh is null ? null : data, data, x, y, z, turn, AllFaces, Engine.GenerateColliders);
+    }
+
+    private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
+
+    // The per-block test of CheckAllAdjacent for every cell, read from the padded grid; then, for cube blocks, the same grid says which faces show.
+    private void MeshCells(CustomVoxelData[] cells)
     {
         int s = SideLength;
-        if (x == 0 || y == 0 || z == 0 || x == s - 1 || y == s - 1 || z == s - 1)
+        BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
+        byte[] flags = table.Flags;
+        byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, flags);
+        bool colliders = Engine.GenerateColliders;
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        for (int x = 0; x < s && m_Chunk.IsAlive; x++)
         {
-            return CheckAllAdjacent(x, y, z);
+            for (int y = 0; y < s; y++)
+            {
+                int r = x + (y * s);
+                int p = (x + 1) + ((y + 1) * p1) + p2;
+                for (int z = 0; z < s; z++, r += s * s, p += p2)
+                {
+                    CustomVoxelData cell = cells[r];
+                    if (cell.data == 0)
+                    {
+                        continue;
+                    }
+                    int self = flags[cell.data];
+                    if ((self & (int)CellFlags.Known) == 0)
+                    {
+                        TypeOf(cell.data);
+                    }
+                    int up = grid[p + p1], down = grid[p - p1], right = grid[p + 1], left = grid[p - 1], forward = grid[p + p2], back = grid[p - p2];
+                    if ((up & down & right & left & forward & back & (int)CellFlags.Solid) != 0)
+                    {
+                        continue;
+                    }
+                    BlockMeshData data = table.Of(cell.data)!;
+                    int turn = BlockMeshData.TurnOf(cell.dir);
+                    int faces = AllFaces;
+                    if (data.CubeFaces)
+                    {
+                        // A neighbour hides a face when it is solid, or when both blocks are water.
+                        int hides = (int)CellFlags.Solid | (self & (int)CellFlags.Water);
+                        int open = ((up & hides) == 0 ? 1 : 0) | ((down & hides) == 0 ? 2 : 0)
+                            | ((right & hides) == 0 ? 4 : 0) | ((left & hides) == 0 ? 8 : 0)
+                            | ((forward & hides) == 0 ? 16 : 0) | ((back & hides) == 0 ? 32 : 0);
+                        faces = BlockMeshTable.LocalFaces(turn, open);
+                    }
+                    Emit(data, data, x, y, z, turn, faces, colliders);
+                }
+            }
         }
-        int r = x + (y * s) + (z * s * s);
-        int layer = s * s;
-        return IsSolid(cells[r + s].data) && IsSolid(cells[r - s].data)
-            && IsSolid(cells[r + 1].data) && IsSolid(cells[r - 1].data)
-            && IsSolid(cells[r + layer].data) && IsSolid(cells[r - layer].data);
     }
 
-    private static bool IsSolid(ushort id) => TypeOf(id)!.VTransparency == Transparency.solid;
+    private static bool IsSolid(ushort id) => TypeOf(id).VTransparency == Transparency.solid;
 
-    // The registry lookup without the call when the id is plainly valid; other ids take the logging lookup.
-    private static Voxel? TypeOf(ushort id)
-    {
-        Voxel?[] blocks = Engine.Blocks;
-        return id < blocks.Length && blocks[id] is { } type ? type : Engine.GetSBSVoxelType(id);
-    }
+    // The registry's look-up logs a bad id; the work stops there.
+    private static Voxel TypeOf(ushort id) => Engine.GetSBSVoxelType(id) ?? throw new InvalidOperationException("No block type for id " + id);
 
-    /// <summary>Emits one block: its mesh turned by the voxel's dir and offset to (x, y, z), and its colliders.</summary>
-    public void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh)
+    /// <summary>One block's render geometry (the given faces of a cube block, else its whole mesh) and its colliders.</summary>
+    private void Emit(BlockMeshData? render, BlockMeshData data, int x, int y, int z, int turn, int faces, bool colliders)
     {
         if (Faces is null)
         {
             Log.Info("Error No Faces");
         }
-        Voxel type = TypeOf(voxel)!;
         var offset = new Vector3(x, y, z);
-        bool colliders = Engine.GenerateColliders;
-        if (mesh is { VertexPos: { } vertexPos, UV: { } uv, Triangles: { } triangles })
+        if (render?.Turned is { } turned)
         {
-            // A worker always has its chunk, so the voxel's own dir decides the turn, not the type's default.
-            int rot = m_Chunk.GetVoxel(x, y, z).dir;
-            Span<Vector3> placed = Append(Vertices, vertexPos.Length);
-            Rotate(vertexPos, placed, rot, offset);
-            uv.CopyTo(Append(UVs, uv.Length));
-            List<int>? subMesh = Faces?[type.VSubmeshIndex];
-            if (subMesh is not null)
+            Vector3[] positions = turned[turn];
+            List<int>? subMesh = Faces?[render.SubMesh];
+            if (render.CubeFaces && faces != AllFaces)
             {
-                AppendIndices(subMesh, triangles, FaceCount);
+                EmitFaces(render, positions, subMesh, faces, offset);
             }
-            FaceCount += vertexPos.Length;
-            if (colliders && type.VColliderType == ColliderType.mesh)
+            else
             {
-                placed.CopyTo(Append(SolidColliderVertices, placed.Length));
-                AppendIndices(SolidColliderFaces, triangles, SolidFaceCount);
-                SolidFaceCount += vertexPos.Length;
+                AddOffset(positions, Append(Vertices, positions.Length), offset);
+                render.Uvs.CopyTo(Append(UVs, render.Uvs.Length));
+                if (subMesh is not null)
+                {
+                    AppendIndices(subMesh, render.Triangles, FaceCount);
+                }
+                FaceCount += positions.Length;
+            }
+            if (colliders && data.Collider == ColliderType.mesh)
+            {
+                AddOffset(positions, Append(SolidColliderVertices, positions.Length), offset);
+                AppendIndices(SolidColliderFaces, render.Triangles, SolidFaceCount);
+                SolidFaceCount += positions.Length;
             }
         }
         if (colliders)
         {
-            AddCubeMesh(x, y, z, type.VColliderType == ColliderType.cube);
+            AddCubeMesh(x, y, z, data.Collider == ColliderType.cube);
         }
+    }
+
+    private void EmitFaces(BlockMeshData data, Vector3[] positions, List<int>? subMesh, int faces, Vector3 offset)
+    {
+        const int perFace = CubeLayout.VerticesPerFace;
+        const int indicesPerFace = CubeLayout.IndicesPerFace;
+        int count = BitOperations.PopCount((uint)faces);
+        if (count == 0)
+        {
+            return;
+        }
+        Span<Vector3> vertices = Append(Vertices, count * perFace);
+        Span<Vector2> uvs = Append(UVs, count * perFace);
+        Span<int> indices = subMesh is null ? Span<int>.Empty : Append(subMesh, count * indicesPerFace);
+        int written = 0;
+        for (int face = 0; face < CubeLayout.FaceCount; face++)
+        {
+            if ((faces & (1 << face)) == 0)
+            {
+                continue;
+            }
+            int source = face * perFace;
+            int target = written * perFace;
+            for (int i = 0; i < perFace; i++)
+            {
+                vertices[target + i] = positions[source + i] + offset;
+                uvs[target + i] = data.Uvs[source + i];
+            }
+            if (!indices.IsEmpty)
+            {
+                // The face's indices name its own four vertices, now at the written face's place.
+                int shift = FaceCount + target - source;
+                int first = face * indicesPerFace;
+                for (int i = 0; i < indicesPerFace; i++)
+                {
+                    indices[(written * indicesPerFace) + i] = data.Triangles[first + i] + shift;
+                }
+            }
+            written++;
+        }
+        FaceCount += count * perFace;
     }
 
     /// <summary>Emits one collision cube at (x, y, z) into the solid or the non-blocking collision mesh.</summary>
@@ -210,19 +284,11 @@ public sealed class SBSThread
         }
     }
 
-    private static void Rotate(Vector3[] source, Span<Vector3> target, int rot, Vector3 offset)
+    private static void AddOffset(Vector3[] source, Span<Vector3> target, Vector3 offset)
     {
-        // Turns about the vertical axis: 3 and 2 are quarter turns in opposite senses, 1 a half turn.
-        for (int i = 0; i < source.Length; i++)
+        for (int i = 0; i < target.Length; i++)
         {
-            Vector3 v = source[i];
-            target[i] = rot switch
-            {
-                3 => new Vector3(v.Z, v.Y, -v.X),
-                2 => new Vector3(-v.Z, v.Y, v.X),
-                1 => new Vector3(-v.X, v.Y, -v.Z),
-                _ => v,
-            } + offset;
+            target[i] = source[i] + offset;
         }
     }
 
