@@ -22,6 +22,7 @@ internal sealed class BlockMeshTable
     {
         _blocks = blocks;
         _data = new BlockMeshData?[blocks.Length];
+        Flags.AsSpan(1).Fill((byte)CellFlags.Present);
         for (int id = 0; id < blocks.Length; id++)
         {
             if (blocks[id] is not { } type)
@@ -29,7 +30,7 @@ internal sealed class BlockMeshTable
                 continue;
             }
             _data[id] = new BlockMeshData((ushort)id, type);
-            CellFlags flags = CellFlags.Known;
+            CellFlags flags = CellFlags.Known | (id == BlockIds.Empty ? 0 : CellFlags.Present);
             flags |= type.VTransparency == Transparency.solid ? CellFlags.Solid : 0;
             flags |= BlockIds.IsWater((ushort)id) ? CellFlags.Water : 0;
             Flags[id] = (byte)flags;

@@ -15,4 +15,7 @@ internal enum CellFlags : byte
 
     /// <summary>A water block: water faces against it are not drawn.</summary>
     Water = 4,
+
+    /// <summary>Any id but the empty block's: the cell may be emitted.</summary>
+    Present = 8,
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Meshing;
@@ -10,6 +12,9 @@ namespace Lumbra.Game.Meshing;
 /// </summary>
 internal static class NeighbourGrid
 {
+    /// <summary>Bytes after the grid, so that a row read 16 cells at a time never leaves the array.</summary>
+    public const int Slack = 32;
+
     [ThreadStatic]
     private static byte[]? t_grid;
 
@@ -18,16 +23,24 @@ internal static class NeighbourGrid
     {
         int p1 = s + 2;
         int p2 = p1 * p1;
-        byte[] grid = t_grid is { } kept && kept.Length >= p1 * p2 ? kept : t_grid = new byte[p1 * p2];
+        byte[] grid = t_grid is { } kept && kept.Length >= p1 * p2 + Slack ? kept : t_grid = new byte[(p1 * p2) + Slack];
+        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s)
+        {
+            throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
+        }
+        // Checked above: every id indexes the flags, and every row lies inside the cells and the grid.
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref CustomVoxelData cell = ref MemoryMarshal.GetArrayDataReference(cells);
+        ref byte padded = ref MemoryMarshal.GetArrayDataReference(grid);
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)
             {
-                int r = (y * s) + (z * s * s);
-                int p = 1 + ((y + 1) * p1) + ((z + 1) * p2);
+                ref CustomVoxelData row = ref Unsafe.Add(ref cell, (y * s) + (z * s * s));
+                ref byte target = ref Unsafe.Add(ref padded, 1 + ((y + 1) * p1) + ((z + 1) * p2));
                 for (int x = 0; x < s; x++)
                 {
-                    grid[p + x] = flags[cells[r + x].data];
+                    Unsafe.Add(ref target, x) = Unsafe.Add(ref flag, Unsafe.Add(ref row, x).data);
                 }
             }
         }

@@ -93,8 +93,8 @@ public sealed class FaceCullingTests
 
         SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
 
-        // The furnace is emitted first (lower x, or the same x and lower z, than the stone, or else last).
-        int first = (5, 5) .CompareTo((stoneX, stoneZ)) < 0 ? 0 : 5 * 4;
+        // Blocks come in storage order (x fastest, then y, then z): the furnace first unless the stone precedes it.
+        int first = (5, 5).CompareTo((stoneZ, stoneX)) < 0 ? 0 : 5 * 4;
         UvRect front = GameScene.Content.Atlas.UvOf(Tile.FurnaceFront);
         Assert.Equal(2 * 5 * 4, worker.Vertices.Count);
         Assert.Equal(frontHidden, !worker.UVs.Skip(first).Take(5 * 4).Any(front.Contains));
@@ -171,6 +171,7 @@ public sealed class FaceCullingTests
                 expectedVertices += hidden ? 0 : CubeLayout.VerticesPerFace;
             }
         }
+        Assert.DoesNotContain(world.Messages.Messages, m => m.StartsWith("Thread Error", StringComparison.Ordinal));
         Assert.True(expectedBlocks > 100, $"a surface chunk: {expectedBlocks} exposed blocks");
         Assert.Equal(seaLevel > 16f, worker.Faces![ChunkMaterialSlot.Translucent].Count > 0);
         Assert.Equal(expectedVertices, worker.Vertices.Count);
