@@ -30,7 +30,8 @@ public static partial class GameScene
         sun.AddComponent<Light>().intensity = 0.9f;
         sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
 
-        SceneObject player = WorldObjects.CreateFlyingCamera(StartPosition, StartAngles);
+        (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
+        SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
         Camera camera = player.GetComponent<Camera>()!;
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
         camera.farClip = viewDistance + 32f;
