@@ -8,7 +8,8 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The game scene: the engine object with the engine and the chunk manager, the chunk template,
-/// the block definitions, a sun and the free-flying camera that streams the world around itself.
+/// the block definitions, a sun and the free-flying camera that streams the world around itself
+/// and carries the chunk enabler.
 /// </summary>
 public static partial class GameScene
 {
@@ -34,6 +35,8 @@ public static partial class GameScene
         SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
         Camera camera = player.GetComponent<Camera>()!;
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
+        // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
+        WorldObjects.CreateChunkEnabler(player.Transform, viewDistance);
         camera.farClip = viewDistance + 32f;
         RenderSettings render = Runtime.Current.RenderSettings;
         render.FogColor = camera.clearColor;
