@@ -4,7 +4,11 @@ using Lumbra.Window.Tests.Support;
 
 namespace Lumbra.Window.Tests;
 
-/// <summary>Opens the game scene in the window, lets the world stream in from the start position and checks the picture.</summary>
+/// <summary>
+/// Opens the game scene in the window, lets the world stream in from the start position and checks
+/// the picture. The random seed is pinned, so the world's seed, and with it the land and the sea
+/// in view, are the same in every run: seed 2 puts the start above a coast.
+/// </summary>
 public sealed class WorldScreenshotTests : IClassFixture<WorldScreenshotTests.Screenshot>
 {
     private readonly Screenshot _shot;
@@ -34,14 +38,15 @@ public sealed class WorldScreenshotTests : IClassFixture<WorldScreenshotTests.Sc
                 {
                     land++;
                 }
-                else if (pb > pr + 80 && pr < 110)
+                else if (pb > pr + 80 && pb > pg + 60)
                 {
+                    // Water, light or dark where the floor shows through; the sky and the fog are less blue than green.
                     sea++;
                 }
             }
         }
         Assert.True(land > pixels / 50, $"grass in the lower half: {land} of {pixels}");
-        Assert.True(sea > pixels / 50, $"sea in the lower half: {sea} of {pixels}");
+        Assert.True(sea > pixels / 10, $"sea in the lower half: {sea} of {pixels}");
     }
 
     /// <summary>One run of the window for every check of this class.</summary>
@@ -54,7 +59,7 @@ public sealed class WorldScreenshotTests : IClassFixture<WorldScreenshotTests.Sc
             Directory.CreateDirectory(_directory);
             string file = Path.Combine(_directory, "world.png");
             (ExitCode, Output) = WindowProcess.XvfbAvailable
-                ? WindowProcess.Run("--scene", GameScene.Name, "--data-dir", _directory, "--frames", "240", "--screenshot", file)
+                ? WindowProcess.Run("--scene", GameScene.Name, "--random-seed", "2", "--data-dir", _directory, "--frames", "240", "--screenshot", file)
                 : (-1, "no xvfb-run");
             Image = File.Exists(file) ? PngImage.Load(file) : null!;
         }

@@ -27,8 +27,7 @@ internal sealed class BenchWorld : IDisposable
         Runtime.Settings.SetString("WorldName", "Bench");
         Runtime.Scenes.Add("Bench", () =>
         {
-            SceneObject template = WorldObjects.CreateChunkTemplate(GameScene.CreateChunkMaterials());
-            EngineObject = WorldObjects.CreateEngine(GameScene.CreateBlocks(), template, engine =>
+            EngineObject = GameScene.CreateWorld(engine =>
             {
                 GameScene.Configure(engine);
                 engine.lChunkSpawnDistance = spawnDistance;

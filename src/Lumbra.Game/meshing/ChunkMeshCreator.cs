@@ -7,8 +7,9 @@ namespace Lumbra.Game.Meshing;
 
 /// <summary>
 /// Turns a chunk's rebuild request into a visible, solid chunk: starts a mesh worker, and in the
-/// first frame after the worker's hand-over uploads the data set into the render mesh, the solid
-/// mesh collider and a child that carries the non-blocking collider. One worker per chunk at a
+/// first frame after the worker's hand-over that the chunk manager's frame budget allows, uploads
+/// the data set into the render mesh, the solid mesh collider and a child that carries the
+/// non-blocking collider. One worker per chunk at a
 /// time: a request made while one runs is remembered and started after the upload.
 /// </summary>
 public sealed partial class ChunkMeshCreator : Component
@@ -127,7 +128,7 @@ public sealed partial class ChunkMeshCreator : Component
         }
         lock (data)
         {
-            if (data.Faces is not { Count: > 0 })
+            if (data.Faces is not { Count: > 0 } || Engine.ChunkManagerInstance?.MayUpload() == false)
             {
                 return;
             }

@@ -7,11 +7,13 @@ namespace Lumbra.Game.Meshing;
 
 /// <summary>
 /// Builds one chunk's mesh data set on a thread-pool thread. A block with at least one neighbour
-/// that is not solid contributes its whole mesh, turned by its <c>dir</c>, and, with colliders
-/// on, one collision cube (solid or non-blocking) or its own mesh as a solid collider. The lists
-/// come from <see cref="ListPool{T}"/> and go back there after the upload.
+/// that is not solid is emitted: its mesh turned by its <c>dir</c> (a block marked with
+/// <see cref="CubeFaces"/> only with the faces that no neighbour hides: none against a solid
+/// block, none between two water blocks), and, with colliders on, one collision cube (solid or
+/// non-blocking) or its own mesh as a solid collider. The lists come from
+/// <see cref="ListPool{T}"/> and go back there after the upload.
 /// </summary>
-public sealed class SBSThread
+public sealed partial class SBSThread
 {
     private static readonly (int X, int Y, int Z)[] s_steps =
     {
@@ -83,25 +85,9 @@ public sealed class SBSThread
             m_Chunk.GetNeighbors();
             // A chunk removed while its worker waited has no cells; nobody waits for its mesh.
             CustomVoxelData[]? cells = m_Chunk.customVoxelData;
-            int s = SideLength;
-            for (int x = 0; x < s && cells is not null && m_Chunk.IsAlive; x++)
+            if (cells is not null && m_Chunk.IsAlive)
             {
-                for (int y = 0; y < s; y++)
-                {
-                    for (int z = 0; z < s; z++)
-                    {
-                        ushort id = cells[x + (y * s) + (z * s * s)].data;
-                        if (id == 0)
-                        {
-                            continue;
-                        }
-                        Voxel? type = TypeOf(id);
-                        if (!AllAdjacentSolid(cells, x, y, z))
-                        {
-                            CreateCustomMesh(id, x, y, z, type);
-                        }
-                    }
-                }
+                MeshCells(cells);
             }
         }
         catch (Exception exception)
@@ -119,7 +105,7 @@ public sealed class SBSThread
     {
         foreach ((int dx, int dy, int dz) in s_steps)
         {
-            if (!IsSolid(m_Chunk.GetVoxel(x + dx, y + dy, z + dz).data))
+            if (TypeOf(m_Chunk.GetVoxel(x + dx, y + dy, z + dz).data).VTransparency != Transparency.solid)
             {
                 return false;
             }
@@ -127,64 +113,13 @@ public sealed class SBSThread
         return true;
     }
 
-    // The same test as CheckAllAdjacent, in the same direction order; inner cells read their neighbours straight from the array.
-    private bool AllAdjacentSolid(CustomVoxelData[] cells, int x, int y, int z)
-    {
-        int s = SideLength;
-        if (x == 0 || y == 0 || z == 0 || x == s - 1 || y == s - 1 || z == s - 1)
-        {
-            return CheckAllAdjacent(x, y, z);
-        }
-        int r = x + (y * s) + (z * s * s);
-        int layer = s * s;
-        return IsSolid(cells[r + s].data) && IsSolid(cells[r - s].data)
-            && IsSolid(cells[r + 1].data) && IsSolid(cells[r - 1].data)
-            && IsSolid(cells[r + layer].data) && IsSolid(cells[r - layer].data);
-    }
-
-    private static bool IsSolid(ushort id) => TypeOf(id)!.VTransparency == Transparency.solid;
-
-    // The registry lookup without the call when the id is plainly valid; other ids take the logging lookup.
-    private static Voxel? TypeOf(ushort id)
-    {
-        Voxel?[] blocks = Engine.Blocks;
-        return id < blocks.Length && blocks[id] is { } type ? type : Engine.GetSBSVoxelType(id);
-    }
-
-    /// <summary>Emits one block: its mesh turned by the voxel's dir and offset to (x, y, z), and its colliders.</summary>
+    /// <summary>Emits one block whole: its mesh turned by the voxel's dir and offset to (x, y, z), and its colliders.</summary>
     public void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh)
     {
-        if (Faces is null)
-        {
-            Log.Info("Error No Faces");
-        }
-        Voxel type = TypeOf(voxel)!;
-        var offset = new Vector3(x, y, z);
-        bool colliders = Engine.GenerateColliders;
-        if (mesh is { VertexPos: { } vertexPos, UV: { } uv, Triangles: { } triangles })
-        {
-            // A worker always has its chunk, so the voxel's own dir decides the turn, not the type's default.
-            int rot = m_Chunk.GetVoxel(x, y, z).dir;
-            Span<Vector3> placed = Append(Vertices, vertexPos.Length);
-            Rotate(vertexPos, placed, rot, offset);
-            uv.CopyTo(Append(UVs, uv.Length));
-            List<int>? subMesh = Faces?[type.VSubmeshIndex];
-            if (subMesh is not null)
-            {
-                AppendIndices(subMesh, triangles, FaceCount);
-            }
-            FaceCount += vertexPos.Length;
-            if (colliders && type.VColliderType == ColliderType.mesh)
-            {
-                placed.CopyTo(Append(SolidColliderVertices, placed.Length));
-                AppendIndices(SolidColliderFaces, triangles, SolidFaceCount);
-                SolidFaceCount += vertexPos.Length;
-            }
-        }
-        if (colliders)
-        {
-            AddCubeMesh(x, y, z, type.VColliderType == ColliderType.cube);
-        }
+        TypeOf(voxel);
+        int turn = BlockMeshData.TurnOf(m_Chunk.GetVoxel(x, y, z).dir);
+        Span<ulong> entry = stackalloc ulong[] { Entry(x, y, z, voxel, mesh is null ? 0 : AllFaces, turn) };
+        Emit(BlockMeshTable.For(Engine.Blocks), entry, Engine.GenerateColliders);
     }
 
     /// <summary>Emits one collision cube at (x, y, z) into the solid or the non-blocking collision mesh.</summary>
@@ -192,54 +127,13 @@ public sealed class SBSThread
     {
         List<Vector3> vertices = solid ? SolidColliderVertices : NoCollideVertices;
         List<int> faces = solid ? SolidColliderFaces : NoCollideFaces;
-        var offset = new Vector3(x, y, z);
-        Span<Vector3> target = Append(vertices, m_CubeVertices.Length);
-        for (int i = 0; i < target.Length; i++)
-        {
-            target[i] = m_CubeVertices[i] + offset;
-        }
-        if (solid)
-        {
-            AppendIndices(faces, m_CubeTriangles, SolidFaceCount);
-            SolidFaceCount += m_CubeVertexCount;
-        }
-        else
-        {
-            AppendIndices(faces, m_CubeTriangles, NoCollideFaceCount);
-            NoCollideFaceCount += m_CubeVertexCount;
-        }
+        ref int count = ref solid ? ref SolidFaceCount : ref NoCollideFaceCount;
+        int first = Grow(vertices, m_CubeVertices.Length);
+        int firstIndex = Grow(faces, m_CubeTriangles.Length);
+        WriteCube(CollectionsMarshal.AsSpan(vertices).Slice(first), CollectionsMarshal.AsSpan(faces).Slice(firstIndex), new Vector3(x, y, z), count);
+        count += m_CubeVertexCount;
     }
 
-    private static void Rotate(Vector3[] source, Span<Vector3> target, int rot, Vector3 offset)
-    {
-        // Turns about the vertical axis: 3 and 2 are quarter turns in opposite senses, 1 a half turn.
-        for (int i = 0; i < source.Length; i++)
-        {
-            Vector3 v = source[i];
-            target[i] = rot switch
-            {
-                3 => new Vector3(v.Z, v.Y, -v.X),
-                2 => new Vector3(-v.Z, v.Y, v.X),
-                1 => new Vector3(-v.X, v.Y, -v.Z),
-                _ => v,
-            } + offset;
-        }
-    }
-
-    private static void AppendIndices(List<int> target, int[] indices, int baseIndex)
-    {
-        Span<int> span = Append(target, indices.Length);
-        for (int i = 0; i < span.Length; i++)
-        {
-            span[i] = indices[i] + baseIndex;
-        }
-    }
-
-    private static Span<T> Append<T>(List<T> list, int count)
-    {
-        // Grows the list in place and hands back the new tail to write, without an add per element.
-        int start = list.Count;
-        CollectionsMarshal.SetCount(list, start + count);
-        return CollectionsMarshal.AsSpan(list).Slice(start, count);
-    }
+    // The registry's look-up logs a bad id; the work stops there.
+    private static Voxel TypeOf(ushort id) => Engine.GetSBSVoxelType(id) ?? throw new InvalidOperationException("No block type for id " + id);
 }

@@ -8,7 +8,8 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The game scene: the engine object with the engine and the chunk manager, the chunk template,
-/// the block definitions, a sun and the free-flying camera that streams the world around itself.
+/// the block definitions, a sun and the free-flying camera that streams the world around itself
+/// and carries the chunk enabler.
 /// </summary>
 public static partial class GameScene
 {
@@ -24,16 +25,18 @@ public static partial class GameScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build()
     {
-        SceneObject template = WorldObjects.CreateChunkTemplate(CreateChunkMaterials());
-        WorldObjects.CreateEngine(CreateBlocks(), template, Configure);
+        CreateWorld(Configure);
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().intensity = 0.9f;
         sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
 
-        SceneObject player = WorldObjects.CreateFlyingCamera(StartPosition, StartAngles);
+        (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
+        SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
         Camera camera = player.GetComponent<Camera>()!;
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
+        // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
+        WorldObjects.CreateChunkEnabler(player.Transform, viewDistance);
         camera.farClip = viewDistance + 32f;
         RenderSettings render = Runtime.Current.RenderSettings;
         render.FogColor = camera.clearColor;

@@ -67,6 +67,23 @@ public static class WorldObjects
         return player;
     }
 
+    /// <summary>
+    /// Creates the chunk enabler under the camera: a trigger cube that shows a chunk while the
+    /// chunk's collider is inside it and hides it once it has left. A cube of this half extent
+    /// holds the whole sphere of that radius however the camera turns, so nothing nearer than the
+    /// half extent is ever hidden. It lies on the layer that ray casts skip.
+    /// </summary>
+    public static SceneObject CreateChunkEnabler(Transform camera, float halfExtent)
+    {
+        var enabler = new SceneObject("Chunk enabler") { Layer = Layers.IgnoreRayCast };
+        enabler.Transform.SetParent(camera, keepWorldPlacement: false);
+        BoxCollider volume = enabler.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(2f * halfExtent);
+        enabler.AddComponent<ObjectEnabler>();
+        return enabler;
+    }
+
     /// <summary>The collision cube around a voxel centre: 8 corners and 12 triangles, all a collider needs.</summary>
     public static Mesh CollisionCube()
     {

@@ -39,6 +39,9 @@ public sealed partial class ChunkManager
     /// <summary>Set while the queue-working task runs outside a spawn sequence.</summary>
     public bool ProcessChunkQueueLoopActive;
 
+    // Mesh uploads made in this frame, counted from the manager's per-frame work.
+    private int _uploadsThisFrame;
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
@@ -77,6 +80,7 @@ public sealed partial class ChunkManager
             StartSpawnChunks(LastRequest.x, LastRequest.y, LastRequest.z);
         }
         ResetFrameStopwatch();
+        _uploadsThisFrame = 0;
         // Chunks queued after a sequence ended get their meshes now, not at the next sequence.
         if (!SpawningChunks && !StopSpawning && !ProcessChunkQueueLoopActive && ChunkUpdateQueue is { Count: > 0 })
         {
@@ -86,6 +90,21 @@ public sealed partial class ChunkManager
 
     /// <summary>Stops, zeroes and restarts the frame stopwatch.</summary>
     public void ResetFrameStopwatch() => frameStopwatch?.Restart();
+
+    /// <summary>
+    /// Whether a finished mesh may be uploaded in this frame: the first upload of a frame always,
+    /// more while the frame budget lasts, so a burst of finished workers spreads over frames
+    /// instead of stalling one. The uploads and the spawn sequence share the budget.
+    /// </summary>
+    public bool MayUpload()
+    {
+        if (_uploadsThisFrame > 0 && OverBudget())
+        {
+            return false;
+        }
+        _uploadsThisFrame++;
+        return true;
+    }
 
     /// <summary>Asks the engine to release assets that nothing refers to any more.</summary>
     public void CleanScene() => Runtime.Current.ReleaseUnusedAssets();

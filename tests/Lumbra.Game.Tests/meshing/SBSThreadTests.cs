@@ -1,9 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
-using Lumbra.Game.Scenes;
 using Lumbra.Game.Tests.Streaming;
-using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -194,22 +192,5 @@ public sealed class SBSThreadTests
         }
     }
 
-    private static SBSThread Build(Chunk chunk, WorkCompleteHandler? onComplete = null)
-    {
-        Mesh cube = WorldObjects.CollisionCube();
-        var worker = new SBSThread(chunk)
-        {
-            SideLength = chunk.SideLength,
-            Faces = new List<List<int>> { new(), new() },
-            m_CubeVertices = cube.Vertices.ToArray(),
-            m_CubeTriangles = cube.GetTriangles(0).ToArray(),
-            m_CubeVertexCount = cube.VertexCount,
-        };
-        if (onComplete is not null)
-        {
-            worker.OnWorkComplete += onComplete;
-        }
-        worker.DoWork(null);
-        return worker;
-    }
+    private static SBSThread Build(Chunk chunk, WorkCompleteHandler? onComplete = null) => MeshWorkers.Run(chunk, onComplete: onComplete);
 }

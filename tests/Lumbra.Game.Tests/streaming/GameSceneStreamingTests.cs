@@ -7,6 +7,7 @@ using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Input;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Timing;
@@ -21,11 +22,15 @@ public sealed class GameSceneStreamingTests : IDisposable
     public void FlyingTwoHundredUnitsStreamsMeshedSolidChunksInFrontAndRemovesThoseBehind()
     {
         var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory });
+        // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
+        SharedRandom.Seed(2);
         SceneCatalog.Register(runtime.Scenes);
         runtime.Scenes.LoadNow(GameScene.Name);
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;
         camera.speed = 40f;
+        camera.pitch = 0f;
+        camera.Transform.LocalEulerAngles = new Vector3(0f, camera.yaw, 0f);
         Vector3 start = camera.Transform.Position;
         Settle(runtime);
         Index startChunk = Engine.PositionToChunkIndex(start);
@@ -51,6 +56,8 @@ public sealed class GameSceneStreamingTests : IDisposable
         // A chunk whose faces are all hidden has an empty shape; every chunk that shows faces collides.
         Assert.All(solid.Where(c => c.GetComponent<MeshFilter>()!.mesh is { VertexCount: > 0 }),
             c => Assert.True(c.GetComponent<MeshCollider>()!.triangleCount > 0, $"chunk {c.ChunkIndex} has a collision shape"));
+        // The chunk enabler around the camera shows every chunk near it.
+        Assert.All(solid, c => Assert.True(c.GetComponent<MeshRenderer>()!.enabled, $"chunk {c.ChunkIndex} is drawn"));
         Assert.Null(ChunkManager.GetChunkComponent(startChunk));
         Assert.DoesNotContain(ChunkManager.Chunks.Values, c => Horizontal(c.ChunkIndex.ToVector3() - startChunk.ToVector3()).Length() <= 3f);
     }

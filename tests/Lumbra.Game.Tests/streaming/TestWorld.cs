@@ -18,7 +18,8 @@ internal sealed class TestWorld : IDisposable
 {
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-world-" + Guid.NewGuid().ToString("N"));
 
-    public TestWorld(int terrainType = 2, Action<Engine>? configure = null, Vector3? player = null, int randomSeed = 1)
+    /// <param name="catalogue">Use the game's block catalogue and atlas materials instead of the small test registry.</param>
+    public TestWorld(int terrainType = 2, Action<Engine>? configure = null, Vector3? player = null, int randomSeed = 1, bool catalogue = false)
     {
         Directory.CreateDirectory(_directory);
         Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory });
@@ -27,8 +28,7 @@ internal sealed class TestWorld : IDisposable
         Runtime.Settings.SetInt("TerrainType", terrainType);
         Runtime.Scenes.Add("World", () =>
         {
-            ChunkTemplate = WorldObjects.CreateChunkTemplate(new[] { new Material("Opaque"), new Material("Clear", MaterialKind.Translucent) });
-            EngineObject = WorldObjects.CreateEngine(TestBlocks.Create(), ChunkTemplate, engine =>
+            void Configure(Engine engine)
             {
                 engine.lChunkSideLength = 16;
                 engine.lChunkSpawnDistance = 2;
@@ -38,7 +38,17 @@ internal sealed class TestWorld : IDisposable
                 engine.lMaxChunkSaves = 8;
                 engine.lSaveVoxelData = false;
                 configure?.Invoke(engine);
-            });
+            }
+            if (catalogue)
+            {
+                EngineObject = GameScene.CreateWorld(Configure);
+                ChunkTemplate = Manager.ChunkObject!;
+            }
+            else
+            {
+                ChunkTemplate = WorldObjects.CreateChunkTemplate(new[] { new Material("Opaque"), new Material("Clear", MaterialKind.Translucent) });
+                EngineObject = WorldObjects.CreateEngine(TestBlocks.Create(), ChunkTemplate, Configure);
+            }
             if (player is { } position)
             {
                 Player = WorldObjects.CreateFlyingCamera(position, Vector3.Zero);
