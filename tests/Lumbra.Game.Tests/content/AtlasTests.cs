@@ -61,9 +61,9 @@ public sealed class AtlasTests
             RectInt area = TextureAtlas.AreaOf(tile);
             UvRect uv = atlas.UvOf(tile);
             Assert.Equal((area.X + 0.5f) / w, uv.U0, 6);
-            Assert.Equal(1f - ((area.Y + 0.5f) / h), uv.V0, 6);
+            Assert.Equal((area.Y + 0.5f) / h, uv.V0, 6);
             Assert.Equal((area.X + 15.5f) / w, uv.U1, 6);
-            Assert.Equal(1f - ((area.Y + 15.5f) / h), uv.V1, 6);
+            Assert.Equal((area.Y + 15.5f) / h, uv.V1, 6);
             Assert.True(area.X + area.Width <= atlas.Texture.Width && area.Y + area.Height <= atlas.Texture.Height);
         }
     }

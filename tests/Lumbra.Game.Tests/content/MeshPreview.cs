@@ -70,8 +70,7 @@ internal static class MeshPreview
                 }
                 Vector2 uv = (ua * wa) + (ub * wb) + (uc * wc);
                 int tx = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
-                // v grows from the texture's bottom; its rows are stored from the top.
-                int ty = Math.Clamp((int)((1f - uv.Y) * texture.Height), 0, texture.Height - 1);
+                int ty = Math.Clamp((int)(uv.Y * texture.Height), 0, texture.Height - 1);
                 Color32 texel = texture.GetPixel(tx, ty);
                 if (texel.A < 20)
                 {

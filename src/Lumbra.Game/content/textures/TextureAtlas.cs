@@ -63,12 +63,11 @@ public sealed class TextureAtlas
         RectInt area = AreaOf(tile);
         float w = Texture.Width;
         float h = Texture.Height;
-        // The texture stores its rows from the top; texture coordinate v grows from the bottom.
         return new UvRect(
             (area.X + 0.5f) / w,
-            1f - ((area.Y + 0.5f) / h),
+            (area.Y + 0.5f) / h,
             (area.X + area.Width - 0.5f) / w,
-            1f - ((area.Y + area.Height - 0.5f) / h));
+            (area.Y + area.Height - 0.5f) / h);
     }
 
     private static int NextPowerOfTwo(int value)
