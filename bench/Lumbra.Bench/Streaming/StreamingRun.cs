@@ -49,7 +49,7 @@ internal static class StreamingRun
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
     }
 
-    private static bool AllMeshed()
+    internal static bool AllMeshed()
     {
         ChunkManager? manager = Engine.ChunkManagerInstance;
         if (manager is null || !manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0)
