@@ -43,7 +43,12 @@ public class VoxelRaycastBenchmarks
             float pitch = (15f + (45f * (i % 4) / 3f)) * MathF.PI / 180f;
             _directions[i] = Vector3.Normalize(new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)));
         }
+        Hits = LookQuery();
+        Console.WriteLine($"// {Hits} of {Directions} queries hit a block within {Range} units");
     }
+
+    /// <summary>How many of the queries hit a block (the figure is only meaningful when most do).</summary>
+    public int Hits { get; private set; }
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
