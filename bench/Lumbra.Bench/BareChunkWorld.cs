@@ -15,7 +15,7 @@ namespace Lumbra.Bench;
 /// </summary>
 internal sealed class BareChunkWorld : IDisposable
 {
-    private readonly SceneObject _chunkTemplate = SceneObject.CreateTemplate("Chunk");
+    private readonly SceneObject _chunkTemplate;
 
     /// <param name="blocks">Block types in the registry, id 0 first.</param>
     /// <param name="configure">Sets the engine's fields before its start-up.</param>
@@ -43,6 +43,7 @@ internal sealed class BareChunkWorld : IDisposable
         SceneObject.Instantiate(engineTemplate);
         Runtime.RunFrame();
 
+        _chunkTemplate = SceneObject.CreateTemplate("Chunk");
         if (chunkFiles)
         {
             _chunkTemplate.AddComponent<ChunkDataFiles>();
