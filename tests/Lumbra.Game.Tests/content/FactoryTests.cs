@@ -5,11 +5,9 @@ using Lumbra.Game.Content.Textures;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.Tests.Fixtures;
-using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Content;
 
@@ -62,7 +60,7 @@ public sealed class FactoryTests : IDisposable
 
         Assert.DoesNotContain(_runtime.Messages.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(definitions.Count, Engine.Blocks.Length);
-        Assert.Equal(24, Engine.GetVoxelType(FixedBlockIds.GrassTop)!.VertexPos!.Length);
+        Assert.Equal(24, Engine.GetVoxelType(BlockIds.GrassTop)!.VertexPos!.Length);
         Assert.Null(Engine.GetVoxelType(0)!.VertexPos);
     }
 
