@@ -1,12 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
-using Lumbra.Game.Streaming;
-using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Bench.Region;
 
@@ -21,7 +15,7 @@ namespace Lumbra.Bench.Region;
 [MemoryDiagnoser]
 public class ChunkSaveBenchmarks
 {
-    private string _dataDirectory = string.Empty;
+    private BareChunkWorld _world = null!;
     private Chunk? _chunk;
     private string _text = string.Empty;
 
@@ -32,31 +26,12 @@ public class ChunkSaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
-        _dataDirectory = Directory.CreateTempSubdirectory("lumbra-bench-").FullName;
-        var runtime = new Runtime(new DeterministicClock(1 / 30.0), new RuntimeOptions { DataDirectory = _dataDirectory });
-        var engineTemplate = SceneObject.CreateTemplate("Engine");
-        engineTemplate.AddComponent<ChunkManager>();
-        Engine engine = engineTemplate.AddComponent<Engine>();
-        for (int i = 0; i < 216; i++)
+        _world = new BareChunkWorld(blocks: 216, engine =>
         {
-            SceneObject block = SceneObject.CreateTemplate("Block " + i);
-            block.AddComponent<Voxel>();
-            if (Behaviours)
-            {
-                block.AddComponent<DefaultVoxelEvents>();
-            }
-            engine.lBlocks.Add(block);
-        }
-        engine.lSaveVoxelData = true;
-        engine.lGenerateMeshes = false;
-        SceneObject.Instantiate(engineTemplate);
-        Engine.bAutoSave = true;
-        runtime.RunFrame();
-
-        SceneObject chunkTemplate = SceneObject.CreateTemplate("Chunk");
-        chunkTemplate.AddComponent<ChunkDataFiles>();
-        chunkTemplate.AddComponent<Chunk>();
+            engine.lSaveVoxelData = true;
+            engine.lGenerateMeshes = false;
+            Engine.bAutoSave = true;
+        }, Behaviours, chunkFiles: true);
         var cells = new ChunkCellArrays(SurfaceChunk.Side * SurfaceChunk.Side * SurfaceChunk.Side);
         int seed = 0;
         for (int x = -10; x < 10; x++)
@@ -65,8 +40,7 @@ public class ChunkSaveBenchmarks
             {
                 for (int z = 0; z < 10; z++)
                 {
-                    chunkTemplate.Transform.Position = new Vector3(x, y, z);
-                    Chunk chunk = SceneObject.Instantiate(chunkTemplate).GetComponent<Chunk>()!;
+                    Chunk chunk = _world.AddChunk(new Vector3(x, y, z));
                     SurfaceChunk.Fill(cells, seed++);
                     for (int r = 0; r < cells.Length; r++)
                     {
@@ -80,7 +54,7 @@ public class ChunkSaveBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Cleanup() => _world.Dispose();
 
     [Benchmark]
     public string CompressData() => ChunkDataFiles.CompressData(_chunk!);

@@ -5,12 +5,12 @@ using Lumbra.Game.Meshing;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
+using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.Tests.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Mathematics;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -22,11 +22,13 @@ internal sealed class PlayedWorld
 {
     private static readonly ushort[] s_placed = { 16, 25, 167, 140, 7, 142 };
 
-    private PlayedWorld(Runtime runtime) => Runtime = runtime;
+    private readonly HeadlessRuntime _runtime;
 
-    public Runtime Runtime { get; }
+    private PlayedWorld(string dataDirectory) => _runtime = new HeadlessRuntime(dataDirectory);
 
-    public MemoryLogSink Log { get; } = new();
+    public Runtime Runtime => _runtime.Runtime;
+
+    public MemoryLogSink Log => _runtime.Messages;
 
     public FreeFlyCamera Camera => FreeFlyCamera.Active!;
 
@@ -36,8 +38,7 @@ internal sealed class PlayedWorld
     public static PlayedWorld Start(string dataDirectory, string worldName, LoadType loadType)
     {
         SharedRandom.Seed(5);
-        var world = new PlayedWorld(new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = dataDirectory }));
-        Platform.Diagnostics.Log.SetSinks(world.Log);
+        var world = new PlayedWorld(dataDirectory);
         world.Runtime.Settings.SetString("WorldName", worldName);
         Global.loadType = loadType;
         // The options menu sets this from the stored "AutoSave"; it is on by default.
@@ -136,6 +137,6 @@ internal sealed class PlayedWorld
     public void End()
     {
         TestWorld.DestroyAll(Runtime);
-        Platform.Diagnostics.Log.SetSinks(new ConsoleLogSink());
+        _runtime.Dispose();
     }
 }
