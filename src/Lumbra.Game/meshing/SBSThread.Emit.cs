@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
@@ -30,7 +31,7 @@ public sealed partial class SBSThread
         }
         int slots = subMeshes?.Count ?? 0;
         Span<int> indexCounts = stackalloc int[slots];
-        int vertexCount = 0, solidVertices = 0, solidIndices = 0, openVertices = 0, openIndices = 0;
+        int vertexCount = 0, solidVertices = 0, solidIndexCount = 0, openVertices = 0, openIndexCount = 0;
         int valid = entries.Length;
         for (int i = 0; i < entries.Length; i++)
         {
@@ -53,12 +54,12 @@ public sealed partial class SBSThread
             if (colliders && data.Collider == ColliderType.mesh && data.Turned is not null)
             {
                 solidVertices += data.Turned[0].Length;
-                solidIndices += data.Triangles.Length;
+                solidIndexCount += data.Triangles.Length;
             }
             if (colliders)
             {
                 ref int vertices = ref data.Collider == ColliderType.cube ? ref solidVertices : ref openVertices;
-                ref int indices = ref data.Collider == ColliderType.cube ? ref solidIndices : ref openIndices;
+                ref int indices = ref data.Collider == ColliderType.cube ? ref solidIndexCount : ref openIndexCount;
                 vertices += m_CubeVertices.Length;
                 indices += m_CubeTriangles.Length;
             }
@@ -72,14 +73,18 @@ public sealed partial class SBSThread
         {
             indexStart[slot] = Grow(subMeshes![slot], indexCounts[slot]);
         }
-        int solidIndex = Grow(SolidColliderFaces, solidIndices);
-        int openIndex = Grow(NoCollideFaces, openIndices);
+        Span<int> solidIndices = Grown(SolidColliderFaces, solidIndexCount);
+        Span<int> openIndices = Grown(NoCollideFaces, openIndexCount);
+        int solidIndex = 0, openIndex = 0;
+        // Most blocks draw into the slot of the block before them: its list is looked up again only when the slot changes.
+        int currentSlot = -1;
+        Span<int> slotIndices = Span<int>.Empty;
 
         for (int i = 0; i < valid; i++)
         {
             ulong entry = entries[i];
             BlockMeshData data = table.Of(IdOf(entry))!;
-            var offset = new Vector3((int)(entry & 1023), (int)((entry >> 10) & 1023), (int)((entry >> 20) & 1023));
+            var copy = new MeshCopy(new Vector3((int)(entry & 1023), (int)((entry >> 10) & 1023), (int)((entry >> 20) & 1023)));
             int faces = FacesOf(entry);
             // A block type without mesh arrays still gets its collision cube below.
             if (data.Turned is { } turned)
@@ -87,28 +92,35 @@ public sealed partial class SBSThread
                 Vector3[] positions = turned[(int)(entry >> 56) & 3];
                 if (faces != 0)
                 {
-                    Span<int> indices = subMeshes is null ? Span<int>.Empty : CollectionsMarshal.AsSpan(subMeshes[data.SubMesh]).Slice(indexStart[data.SubMesh]);
+                    if (subMeshes is not null && data.SubMesh != currentSlot)
+                    {
+                        currentSlot = data.SubMesh;
+                        slotIndices = CollectionsMarshal.AsSpan(subMeshes[currentSlot]);
+                    }
+                    Span<int> indices = subMeshes is null ? Span<int>.Empty : slotIndices.Slice(indexStart[currentSlot]);
                     int written = data.CubeFaces
-                        ? WriteFaces(data, positions, faces, offset, ref render, indices)
-                        : WriteWhole(data, positions, offset, ref render, indices);
+                        ? WriteFaces(data, positions, faces, copy, ref render, indices)
+                        : WriteWhole(data, positions, copy, ref render, indices);
                     if (subMeshes is not null)
                     {
-                        indexStart[data.SubMesh] += written;
+                        indexStart[currentSlot] += written;
                     }
                 }
                 if (colliders && data.Collider == ColliderType.mesh)
                 {
-                    solidIndex += WriteWhole(data, positions, offset, ref solid, CollectionsMarshal.AsSpan(SolidColliderFaces).Slice(solidIndex));
+                    solidIndex += WriteWhole(data, positions, copy, ref solid, solidIndices.Slice(solidIndex));
                 }
             }
             if (colliders)
             {
-                bool blocks = data.Collider == ColliderType.cube;
-                ref Target target = ref blocks ? ref solid : ref open;
-                List<int> list = blocks ? SolidColliderFaces : NoCollideFaces;
-                ref int index = ref blocks ? ref solidIndex : ref openIndex;
-                WriteCube(target.Take(m_CubeVertices.Length, out int first, out _), CollectionsMarshal.AsSpan(list).Slice(index), offset, first);
-                index += m_CubeTriangles.Length;
+                if (data.Collider == ColliderType.cube)
+                {
+                    solidIndex += WriteCube(solid.Take(m_CubeVertices.Length, out int first, out _), solidIndices.Slice(solidIndex), copy, first);
+                }
+                else
+                {
+                    openIndex += WriteCube(open.Take(m_CubeVertices.Length, out int first, out _), openIndices.Slice(openIndex), copy, first);
+                }
             }
         }
         FaceCount = render.Count;
@@ -125,39 +137,48 @@ public sealed partial class SBSThread
     private static int FacesOf(ulong entry) => (int)(entry >> 48) & AllFaces;
 
     /// <summary>The shown faces of a cube block: four vertices and six indices each; answers the indices written.</summary>
-    private static int WriteFaces(BlockMeshData data, Vector3[] positions, int faces, Vector3 offset, ref Target target, Span<int> indices)
+    private static int WriteFaces(BlockMeshData data, Vector3[] positions, int faces, MeshCopy copy, ref Target target, Span<int> indices)
     {
         int shown = BitOperations.PopCount((uint)faces);
         Span<Vector3> vertices = target.Take(shown * PerFace, out int first, out Span<Vector2> uvs);
-        Vector2[] sourceUvs = data.Uvs;
-        int[] triangles = data.Triangles;
-        int written = 0;
-        for (int rest = faces; rest != 0; rest &= rest - 1, written++)
+        bool withIndices = !indices.IsEmpty;
+        // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
+        // and the taken spans hold every shown face, so the copies below run without further checks.
+        if (positions.Length < CubeLayout.FaceCount * PerFace || data.Uvs.Length < positions.Length || data.Triangles.Length < CubeLayout.FaceCount * IndicesPerFace
+            || (withIndices && indices.Length < shown * IndicesPerFace) || (!uvs.IsEmpty && uvs.Length < vertices.Length))
+        {
+            throw new InvalidOperationException("A cube block's mesh is not one box.");
+        }
+        ref Vector3 fromVertex = ref MemoryMarshal.GetArrayDataReference(positions);
+        ref Vector2 fromUv = ref MemoryMarshal.GetArrayDataReference(data.Uvs);
+        ref int fromIndex = ref MemoryMarshal.GetArrayDataReference(data.Triangles);
+        ref Vector3 toVertex = ref MemoryMarshal.GetReference(vertices);
+        ref Vector2 toUv = ref MemoryMarshal.GetReference(uvs);
+        ref int toIndex = ref MemoryMarshal.GetReference(indices);
+        bool withUvs = !uvs.IsEmpty;
+        int at = 0;
+        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace)
         {
             int face = BitOperations.TrailingZeroCount(rest);
             int source = face * PerFace;
-            int at = written * PerFace;
-            MeshCopy.Offset(positions.AsSpan(source, PerFace), vertices.Slice(at, PerFace), offset);
-            // Four UVs are 32 bytes: copied as two vectors, without a call.
-            ReadOnlySpan<Vector2> faceUvs = sourceUvs.AsSpan(source, PerFace);
-            Span<Vector2> targetUvs = uvs.Slice(at, PerFace);
-            targetUvs[0] = faceUvs[0];
-            targetUvs[1] = faceUvs[1];
-            targetUvs[2] = faceUvs[2];
-            targetUvs[3] = faceUvs[3];
-            if (!indices.IsEmpty)
+            copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
+            if (withUvs)
+            {
+                MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
+            }
+            if (withIndices)
             {
                 // The face's indices name its own four vertices, now at the written face's place.
-                MeshCopy.Raise(triangles.AsSpan(face * IndicesPerFace, IndicesPerFace), indices.Slice(written * IndicesPerFace, IndicesPerFace), first + at - source);
+                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, at / PerFace * IndicesPerFace), first + at - source);
             }
         }
-        return indices.IsEmpty ? 0 : shown * IndicesPerFace;
+        return withIndices ? shown * IndicesPerFace : 0;
     }
 
     /// <summary>A whole turned mesh; answers the indices written.</summary>
-    private static int WriteWhole(BlockMeshData data, Vector3[] positions, Vector3 offset, ref Target target, Span<int> indices)
+    private static int WriteWhole(BlockMeshData data, Vector3[] positions, MeshCopy copy, ref Target target, Span<int> indices)
     {
-        MeshCopy.Offset(positions, target.Take(positions.Length, out int first, out Span<Vector2> uvs), offset);
+        copy.Offset(positions, target.Take(positions.Length, out int first, out Span<Vector2> uvs));
         if (!uvs.IsEmpty)
         {
             data.Uvs.CopyTo(uvs);
@@ -170,10 +191,12 @@ public sealed partial class SBSThread
         return data.Triangles.Length;
     }
 
-    private void WriteCube(Span<Vector3> vertices, Span<int> indices, Vector3 offset, int first)
+    /// <summary>One collision cube, its indices raised by the first vertex's number; answers the indices written.</summary>
+    private int WriteCube(Span<Vector3> vertices, Span<int> indices, MeshCopy copy, int first)
     {
-        MeshCopy.Offset(m_CubeVertices, vertices, offset);
+        copy.Offset(m_CubeVertices, vertices);
         MeshCopy.Raise(m_CubeTriangles, indices, first);
+        return m_CubeTriangles.Length;
     }
 
     /// <summary>Grows a list by a count and answers where the new part starts.</summary>
@@ -184,33 +207,39 @@ public sealed partial class SBSThread
         return start;
     }
 
-    /// <summary>A vertex list (with its UV list for render vertices) grown for a pass, and how far it is filled.</summary>
-    private struct Target
+    /// <summary>Grows a list by a count and answers the new part, taken after the list's array may have moved.</summary>
+    private static Span<T> Grown<T>(List<T> list, int count)
     {
-        private readonly List<Vector3> _vertices;
-        private readonly List<Vector2>? _uvs;
+        int start = Grow(list, count);
+        return CollectionsMarshal.AsSpan(list).Slice(start);
+    }
+
+    /// <summary>The grown part of a vertex list (with its UV list for render vertices) for a pass, and how far it is filled.</summary>
+    private ref struct Target
+    {
+        private readonly int _start;
+        private readonly Span<Vector3> _vertices;
+        private readonly Span<Vector2> _uvs;
+        private int _written;
 
         public Target(List<Vector3> vertices, List<Vector2>? uvs, int count)
         {
-            _vertices = vertices;
-            _uvs = uvs;
-            Count = Grow(vertices, count);
-            if (uvs is not null)
-            {
-                Grow(uvs, count);
-            }
+            _start = vertices.Count;
+            _vertices = Grown(vertices, count);
+            _uvs = uvs is null ? Span<Vector2>.Empty : Grown(uvs, count);
         }
 
-        /// <summary>Vertices written so far: the base of the next block's indices.</summary>
-        public int Count { get; private set; }
+        /// <summary>Vertices in the list so far: the base of the next block's indices.</summary>
+        public readonly int Count => _start + _written;
 
         /// <summary>The next vertices to write, and their UVs where the list has them (empty otherwise).</summary>
         public Span<Vector3> Take(int count, out int first, out Span<Vector2> uvs)
         {
-            first = Count;
-            Count += count;
-            uvs = _uvs is null ? Span<Vector2>.Empty : CollectionsMarshal.AsSpan(_uvs).Slice(first, count);
-            return CollectionsMarshal.AsSpan(_vertices).Slice(first, count);
+            first = _start + _written;
+            uvs = _uvs.IsEmpty ? Span<Vector2>.Empty : _uvs.Slice(_written, count);
+            Span<Vector3> taken = _vertices.Slice(_written, count);
+            _written += count;
+            return taken;
         }
     }
 }

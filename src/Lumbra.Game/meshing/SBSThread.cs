@@ -130,7 +130,7 @@ public sealed partial class SBSThread
         ref int count = ref solid ? ref SolidFaceCount : ref NoCollideFaceCount;
         int first = Grow(vertices, m_CubeVertices.Length);
         int firstIndex = Grow(faces, m_CubeTriangles.Length);
-        WriteCube(CollectionsMarshal.AsSpan(vertices).Slice(first), CollectionsMarshal.AsSpan(faces).Slice(firstIndex), new Vector3(x, y, z), count);
+        WriteCube(CollectionsMarshal.AsSpan(vertices).Slice(first), CollectionsMarshal.AsSpan(faces).Slice(firstIndex), new MeshCopy(new Vector3(x, y, z)), count);
         count += m_CubeVertexCount;
     }
 

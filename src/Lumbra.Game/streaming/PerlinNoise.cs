@@ -41,17 +41,14 @@ public static class PerlinNoise
 
     private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 
-    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
-    {
-        0 => x + y,
-        1 => -x + y,
-        2 => x - y,
-        3 => -x - y,
-        4 => x,
-        5 => -x,
-        6 => y,
-        _ => -y,
-    };
+    // The eight gradients (1, 1), (-1, 1), (1, -1), (-1, -1), (1, 0), (-1, 0), (0, 1), (0, -1) as
+    // coefficient tables: a product with 1, -1 or 0 is exact, so the dot product equals the signed
+    // sum it stands for, without a branch the hash would make unpredictable.
+    private static ReadOnlySpan<float> GradientX => [1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f];
+
+    private static ReadOnlySpan<float> GradientY => [1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f];
+
+    private static float Gradient(int hash, float x, float y) => (GradientX[hash & 7] * x) + (GradientY[hash & 7] * y);
 
     private static byte[] CreatePermutation()
     {

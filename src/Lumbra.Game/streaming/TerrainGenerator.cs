@@ -155,40 +155,52 @@ public sealed class TerrainGenerator : Component
         Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
         Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
         FillColumnHeights(s, origin, stepX, stepZ);
+        Span<CustomVoxelData> cells = target.customVoxelData.AsSpan(0, s * s * s);
 
+        // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
+        // and a later cell's ground overwrites an earlier tree's leaves.
         for (int x = 0; x < s; x++)
         {
+            ReadOnlySpan<float> majors = s_major.AsSpan(x * s, s);
+            ReadOnlySpan<float> minors = s_minor.AsSpan(x * s, s);
             for (int y = 0; y < s; y++)
             {
                 float gy = baseLayer + y;
+                float above = gy + 1;
+                // Only the height of a voxel's position matters: summed in the order the full position would be.
+                float rowHeight = origin.Y + (x * stepX.Y) + (y * stepY.Y);
+                int row = x + (y * s);
                 for (int z = 0; z < s; z++)
                 {
-                    Vector3 pos = origin + (x * stepX) + (y * stepY) + (z * stepZ);
-                    bool deep = !(pos.Y >= DeepHeight);
-                    bool atOrBelowSea = !deep && pos.Y <= seaLevel;
-                    float h = s_major[(x * s) + z];
-                    float m = s_minor[(x * s) + z];
-
-                    if (h > gy + 1 && h > m + gy + 1)
+                    float height = rowHeight + (z * stepZ.Y);
+                    float h = majors[z];
+                    float m = minors[z];
+                    bool deep = !(height >= DeepHeight);
+                    ushort id;
+                    if (h > above && h > m + gy + 1)
                     {
                         // The voxel above is solid too: ground (bedrock when deep), whatever the top test said.
-                        target.SetVoxelSimple(x, y, z, deep ? Bottom : Ground, 0);
-                        continue;
+                        id = deep ? Bottom : Ground;
                     }
-                    bool grass = false;
-                    if (h > gy && h > m + gy)
+                    else
                     {
-                        grass = !atOrBelowSea;
-                        target.SetVoxelSimple(x, y, z, atOrBelowSea ? Sand : Grass, 0);
+                        bool atOrBelowSea = !deep && height <= seaLevel;
+                        if (h > gy && h > m + gy)
+                        {
+                            cells[row + (z * s * s)] = new CustomVoxelData(atOrBelowSea ? Sand : Grass, 0);
+                            if (!atOrBelowSea && !deep)
+                            {
+                                GrowOnGrass(target, x, y, z);
+                            }
+                            continue;
+                        }
+                        if (!atOrBelowSea)
+                        {
+                            continue;
+                        }
+                        id = height < seaLevel ? WaterBody : WaterSurface;
                     }
-                    else if (atOrBelowSea)
-                    {
-                        target.SetVoxelSimple(x, y, z, pos.Y < seaLevel ? WaterBody : WaterSurface, 0);
-                    }
-                    if (grass && !deep)
-                    {
-                        GrowOnGrass(target, x, y, z);
-                    }
+                    cells[row + (z * s * s)] = new CustomVoxelData(id, 0);
                 }
             }
         }
