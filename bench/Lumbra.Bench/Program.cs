@@ -5,5 +5,14 @@ namespace Lumbra.Bench;
 /// <summary>Runs the benchmarks named on the command line (BenchmarkDotNet's switcher).</summary>
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static void Main(string[] args)
+    {
+        // "streaming 4 8" is the headless streaming run; anything else goes to BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "streaming")
+        {
+            Streaming.StreamingRun.Run(args.Skip(1).Select(int.Parse));
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -21,7 +21,8 @@ public static class RaylibHost
     public static int Run(Runtime runtime, WindowOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling is chosen when the window opens; a later change shows from the next start.
+        SetConfigFlags(ConfigFlags.ResizableWindow | (runtime.RenderSettings.AntiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady())
         {
@@ -82,6 +83,8 @@ public static class RaylibHost
             }
             bool screenshotKey = IsKeyPressed(KeyboardKey.F2);
             feeder.Feed(runtime.Input);
+            // The UI lays out for the window's size this frame (it follows resizes and full screen).
+            runtime.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
 
             BeginDrawing();
             runtime.RunFrame();

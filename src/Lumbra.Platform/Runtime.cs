@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Input;
@@ -71,6 +72,9 @@ public sealed partial class Runtime
     /// <summary>This frame's 2D drawing (UI, overlays), drawn on top of the 3D scene.</summary>
     public DrawList2D DrawList2D { get; } = new();
 
+    /// <summary>The window's drawable size in pixels, set by the window every frame; 1280 × 720 headless.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
     /// <summary>Ambient light and fog.</summary>
     public RenderSettings RenderSettings { get; } = new();
 
@@ -120,11 +124,15 @@ public sealed partial class Runtime
         Tasks.RunFrameWaits();
         DelayedCalls.RunDue();
         Dispatch(Objects.LateUpdaters, static c => c.OnLateUpdate(), "OnLateUpdate");
+        EventSystem.DrawCanvases(DrawList2D);
         Renderer?.Render(this);
         Tasks.RunEndOfFrame();
         Destroyer.Flush();
         Scenes.ApplyPendingLoad();
     }
+
+    /// <summary>Asks the window to free the GPU copies of assets that nothing refers to any more.</summary>
+    public void ReleaseUnusedAssets() => Renderer?.ReleaseUnusedAssets();
 
     /// <summary>Pauses the application: every component hears it, and the stored settings are saved.</summary>
     public void Pause() => SetPaused(true);

@@ -1,11 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumbra.Game.Core;
-using Lumbra.Game.Streaming;
-using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Bench.Core;
 
@@ -15,37 +10,21 @@ namespace Lumbra.Bench.Core;
 public class ChunkReadBenchmarks
 {
     private const int Side = 16;
+    private BareChunkWorld _world = null!;
     private Chunk _centre = null!;
-    private string _folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "lumbra-bench-" + Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(new DeterministicClock(), new RuntimeOptions { DataDirectory = _folder });
-        Log.SetSinks();
-        SceneObject chunkTemplate = SceneObject.CreateTemplate("Chunk");
-        chunkTemplate.AddComponent<Chunk>();
-        var root = new SceneObject("World");
-        root.SetActive(false);
-        Engine engine = root.AddComponent<Engine>();
-        root.AddComponent<ChunkManager>().ChunkObject = chunkTemplate;
-        for (int id = 0; id < 4; id++)
+        _world = new BareChunkWorld(blocks: 4, engine =>
         {
-            SceneObject definition = SceneObject.CreateTemplate("Block_" + id);
-            definition.AddComponent<Voxel>();
-            engine.lBlocks.Add(definition);
-        }
-        engine.lChunkSideLength = Side;
-        engine.lSaveVoxelData = false;
-        root.SetActive(true);
-        runtime.RunFrame();
-
+            engine.lChunkSideLength = Side;
+            engine.lSaveVoxelData = false;
+        });
         var chunks = new List<Chunk>();
         foreach (Vector3 at in new[] { Vector3.Zero, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
         {
-            chunkTemplate.Transform.LocalPosition = at;
-            Chunk chunk = SceneObject.Instantiate(chunkTemplate).GetComponent<Chunk>()!;
+            Chunk chunk = _world.AddChunk(at);
             for (int r = 0; r < chunk.GetDataLength(); r++)
             {
                 chunk.SetVoxelSimple(chunk.GetVoxelIndex(r), (ushort)(r % 4), 0);
@@ -57,13 +36,7 @@ public class ChunkReadBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Cleanup() => _world.Dispose();
 
     /// <summary>4096 reads of cells inside the chunk.</summary>
     [Benchmark(OperationsPerInvoke = Side * Side * Side)]

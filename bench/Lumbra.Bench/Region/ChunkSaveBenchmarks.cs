@@ -1,51 +1,37 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumbra.Game.Core;
-using Lumbra.Game.Streaming;
-using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Bench.Region;
 
 /// <summary>
 /// The game's own chunk paths on real chunks: text of one surface chunk written and read back
 /// through the chunk (with its block lookups), and the instant world save of 1,000 surface chunks
-/// in four regions, files included: the main thread's whole cost of that save.
+/// in four regions, files included: the main thread's whole cost of that save. With
+/// <see cref="Behaviours"/>, every block carries the default behaviour, as the block catalogue's do,
+/// so loading a cell also tells its block type.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
 public class ChunkSaveBenchmarks
 {
-    private string _dataDirectory = string.Empty;
+    private BareChunkWorld _world = null!;
     private Chunk? _chunk;
     private string _text = string.Empty;
+
+    /// <summary>Every block has a behaviour (the catalogue's case) instead of none.</summary>
+    [Params(false, true)]
+    public bool Behaviours { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
-        _dataDirectory = Directory.CreateTempSubdirectory("lumbra-bench-").FullName;
-        var runtime = new Runtime(new DeterministicClock(1 / 30.0), new RuntimeOptions { DataDirectory = _dataDirectory });
-        var engineTemplate = SceneObject.CreateTemplate("Engine");
-        engineTemplate.AddComponent<ChunkManager>();
-        Engine engine = engineTemplate.AddComponent<Engine>();
-        for (int i = 0; i < 216; i++)
+        _world = new BareChunkWorld(blocks: 216, engine =>
         {
-            SceneObject block = SceneObject.CreateTemplate("Block " + i);
-            block.AddComponent<Voxel>();
-            engine.lBlocks.Add(block);
-        }
-        engine.lSaveVoxelData = true;
-        engine.lGenerateMeshes = false;
-        SceneObject.Instantiate(engineTemplate);
-        Engine.bAutoSave = true;
-        runtime.RunFrame();
-
-        SceneObject chunkTemplate = SceneObject.CreateTemplate("Chunk");
-        chunkTemplate.AddComponent<ChunkDataFiles>();
-        chunkTemplate.AddComponent<Chunk>();
+            engine.lSaveVoxelData = true;
+            engine.lGenerateMeshes = false;
+            Engine.bAutoSave = true;
+        }, Behaviours, chunkFiles: true);
         var cells = new ChunkCellArrays(SurfaceChunk.Side * SurfaceChunk.Side * SurfaceChunk.Side);
         int seed = 0;
         for (int x = -10; x < 10; x++)
@@ -54,8 +40,7 @@ public class ChunkSaveBenchmarks
             {
                 for (int z = 0; z < 10; z++)
                 {
-                    chunkTemplate.Transform.Position = new Vector3(x, y, z);
-                    Chunk chunk = SceneObject.Instantiate(chunkTemplate).GetComponent<Chunk>()!;
+                    Chunk chunk = _world.AddChunk(new Vector3(x, y, z));
                     SurfaceChunk.Fill(cells, seed++);
                     for (int r = 0; r < cells.Length; r++)
                     {
@@ -69,7 +54,7 @@ public class ChunkSaveBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Cleanup() => _world.Dispose();
 
     [Benchmark]
     public string CompressData() => ChunkDataFiles.CompressData(_chunk!);

@@ -1,6 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Content;
@@ -29,6 +30,10 @@ public static class BlockFactory
             voxel.VColliderType = block.Collider;
             voxel.VSubmeshIndex = block.Slot;
             voxel.VRotation = block.Rotation;
+            if (block.FaceCullable)
+            {
+                definition.AddComponent<CubeFaces>();
+            }
             AttachBehaviour(definition, block);
             definitions.Add(definition);
         }

@@ -11,7 +11,7 @@ public sealed partial class Chunk
     public void SetVoxelSimple(int rawIndex, ushort data, ushort dir)
     {
         customVoxelData![rawIndex] = new CustomVoxelData(data, dir);
-        Engine.GetVoxelEvents(data)?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
+        Engine.GetLoadListener(data)?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
     }
 
     /// <summary>Stores a cell inside the chunk: no event, no flags (used by terrain generation).</summary>

@@ -45,6 +45,7 @@ public sealed partial class ChunkDataFiles
         {
             return true;
         }
+        OpenWorldFolder();
         string[]? slots = RegionFile.Read(GetRegionPath(regionIndex), MaxRegionBytes());
         if (slots is null)
         {

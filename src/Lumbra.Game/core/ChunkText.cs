@@ -15,7 +15,7 @@ public static class ChunkText
     public const ushort PastEnd = 65535;
 
     /// <summary>Id that replaces saved ids beyond the block registry.</summary>
-    public const ushort UnknownBlockId = 25;
+    public const ushort UnknownBlockId = BlockIds.GrassTop;
 
     /// <summary>Longest run written: counts stay below the surrogate range for any chunk size.</summary>
     public const int MaxRunLength = 0xD7FF;

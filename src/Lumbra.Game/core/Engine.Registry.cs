@@ -8,6 +8,7 @@ namespace Lumbra.Game.Core;
 public sealed partial class Engine
 {
     private static VoxelEvents?[] s_blockEvents = Array.Empty<VoxelEvents?>();
+    private static VoxelEvents?[] s_loadListeners = Array.Empty<VoxelEvents?>();
 
     /// <summary>The block type of an id; null (logged) for an id without a type. 65535 reads as 0.</summary>
     public static Voxel? GetVoxelType(ushort voxelId) => Lookup(voxelId);
@@ -44,6 +45,16 @@ public sealed partial class Engine
         }
         Lookup(voxelId);
         return events.Length > 0 ? events[0] : null;
+    }
+
+    /// <summary>
+    /// The behaviour of an id when it reacts to cells unpacked from saved data, else null; most do
+    /// not, and a chunk load asks for each of its cells.
+    /// </summary>
+    internal static VoxelEvents? GetLoadListener(ushort voxelId)
+    {
+        VoxelEvents?[] listeners = s_loadListeners;
+        return voxelId < listeners.Length ? listeners[voxelId] : GetVoxelEvents(voxelId);
     }
 
     private static Voxel? Lookup(ushort voxelId)

@@ -62,12 +62,20 @@ public sealed partial class Engine
     {
         Blocks = new Voxel?[lBlocks.Count];
         s_blockEvents = new VoxelEvents?[lBlocks.Count];
+        s_loadListeners = new VoxelEvents?[lBlocks.Count];
         for (int i = 0; i < lBlocks.Count; i++)
         {
             Blocks[i] = lBlocks[i] == null ? null : lBlocks[i]!.GetComponent<Voxel>();
             Blocks[i]?.Init();
             s_blockEvents[i] = lBlocks[i] == null ? null : lBlocks[i]!.GetComponent<VoxelEvents>();
+            s_loadListeners[i] = ListensToLoads(s_blockEvents[i]) ? s_blockEvents[i] : null;
         }
+    }
+
+    private static bool ListensToLoads(VoxelEvents? events)
+    {
+        return events is not null
+            && events.GetType().GetMethod(nameof(VoxelEvents.OnBlockSetSimple))!.DeclaringType != typeof(VoxelEvents);
     }
 
     private void CopySceneSettings()

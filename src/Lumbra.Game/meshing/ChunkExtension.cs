@@ -1,8 +1,20 @@
+using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Meshing;
 
-/// <summary>Marks a chunk's non-blocking collider object. Its owner (mesh upload) fills it in; the voxel ray cast looks for it.</summary>
-public class ChunkExtension : Component
+/// <summary>Puts a chunk's non-blocking collider object on the layer that collides with nothing.</summary>
+public sealed class ChunkExtension : Component
 {
+    /// <summary>The layer that the engine sets to collide with no layer.</summary>
+    public const int NoCollideLayer = 26;
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        if (GetComponent<MeshRenderer>() is null)
+        {
+            SceneObject.Layer = NoCollideLayer;
+        }
+    }
 }

@@ -24,14 +24,36 @@ public static class DemoScene
     /// <summary>The label's font size in pixels.</summary>
     public const float LabelSize = 48f;
 
+    /// <summary>
+    /// Characters drawn one by one in a row under the label, <see cref="GlyphSpacing"/> apart: two
+    /// that the font has and one it lacks (drawn as its fallback), to compare real glyphs with it.
+    /// </summary>
+    public static readonly string[] GlyphRow = { "你", "好", "\u263A" };
+
+    /// <summary>Where the glyph row starts, in window pixels.</summary>
+    public static readonly Vector2 GlyphRowPosition = new(40f, 112f);
+
+    /// <summary>Distance between the characters of the glyph row.</summary>
+    public const float GlyphSpacing = 64f;
+
+    /// <summary>The sky: the camera's clear colour and the fog's colour.</summary>
+    public static readonly Color SkyColor = new(0.53f, 0.75f, 0.95f);
+
+    /// <summary>The unlit colour of the translucent pane; half of it shows, over half of what lies behind.</summary>
+    public static readonly Color WaterColor = new(0.15f, 0.35f, 0.95f, 0.5f);
+
     /// <summary>Creates the scene's objects.</summary>
     public static void Build()
     {
         var cameraObject = new SceneObject("Main Camera");
-        Camera camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<Camera>().clearColor = SkyColor;
         cameraObject.Transform.Position = new Vector3(0f, 3f, -7f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        Lumbra.Platform.Runtime.Current.RenderSettings.FogColor = camera.clearColor;
+        RenderSettings settings = Lumbra.Platform.Runtime.Current.RenderSettings;
+        settings.FogColor = SkyColor;
+        // Close fog, so the far edge of the ground fades into the sky.
+        settings.FogStart = 10f;
+        settings.FogEnd = 26f;
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().intensity = 0.9f;
@@ -46,8 +68,8 @@ public static class DemoScene
         AddObject("Crate Right", cube, new Material("Crate Red") { Texture = crate, Color = new Color(1f, 0.25f, 0.2f) }, new Vector3(2.2f, 0.5f, 0f));
         AddObject("Lattice", QuadMesh(new Vector3(-1.1f, 1.4f, 2.5f), new Vector3(2.4f, 0f, 0f), new Vector3(0f, 2.4f, 0f)),
             new Material("Leaves", MaterialKind.Cutout) { Texture = LatticeTexture(), DoubleSided = true });
-        AddObject("Water Pane", QuadMesh(new Vector3(1.4f, 1.1f, -2.2f), new Vector3(2.2f, 0f, 0f), new Vector3(0f, 2.6f, 0f)),
-            new Material("Water", MaterialKind.Translucent) { Color = new Color(0.15f, 0.35f, 0.95f, 0.5f), DoubleSided = true });
+        AddObject("Water Pane", QuadMesh(new Vector3(0.2f, 2.2f, -1.2f), new Vector3(1.6f, 0f, 0f), new Vector3(0f, 4.4f, 0f)),
+            new Material("Water", MaterialKind.Translucent) { Color = WaterColor, DoubleSided = true, Lit = false });
 
         new SceneObject("Label").AddComponent<Label>();
     }
@@ -99,7 +121,7 @@ public static class DemoScene
         int first = vertices.Count;
         vertices.AddRange(new[] { center - right + up, center + right + up, center + right - up, center - right - up });
         normals.AddRange(new[] { normal, normal, normal, normal });
-        uvs.AddRange(new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f) });
+        uvs.AddRange(new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) });
         // Top left, top right, bottom right: clockwise as seen from the front.
         triangles.AddRange(new[] { first, first + 1, first + 2, first, first + 2, first + 3 });
     }
@@ -155,14 +177,18 @@ public static class DemoScene
         }
     }
 
-    /// <summary>Draws the bilingual label on a dark panel.</summary>
+    /// <summary>Draws the bilingual label and the glyph row on a dark panel.</summary>
     private sealed class Label : Component
     {
         protected override void OnLateUpdate()
         {
             DrawList2D drawList = Lumbra.Platform.Runtime.Current.DrawList2D;
-            drawList.FillRect(new Rect(LabelPosition.X - 16f, LabelPosition.Y - 12f, 360f, LabelSize + 24f), new Color(0f, 0f, 0f, 0.55f));
+            drawList.FillRect(new Rect(LabelPosition.X - 16f, LabelPosition.Y - 12f, 360f, 140f), new Color(0f, 0f, 0f, 0.55f));
             drawList.DrawText(LabelText, LabelPosition, LabelSize, Color.White);
+            for (int i = 0; i < GlyphRow.Length; i++)
+            {
+                drawList.DrawText(GlyphRow[i], GlyphRowPosition + new Vector2(i * GlyphSpacing, 0f), LabelSize, Color.White);
+            }
         }
     }
 }

@@ -6,13 +6,15 @@ namespace Lumbra.Game.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene the program opens when none is named.</summary>
-    public const string FirstScene = PlaceholderScene.Name;
+    public const string FirstScene = GameScene.Name;
 
     /// <summary>Adds the scenes to the build list.</summary>
     public static void Register(SceneManager scenes)
     {
         scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
         scenes.Add(DemoScene.Name, DemoScene.Build);
+        scenes.Add(GameScene.Name, GameScene.Build);
+        scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>

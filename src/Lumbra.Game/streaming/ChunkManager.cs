@@ -26,12 +26,6 @@ public sealed partial class ChunkManager : Component
     /// <summary>The running spawn sequence must end at its next test.</summary>
     public static bool StopSpawning;
 
-    protected override void OnStart()
-    {
-        Chunks = new ConcurrentDictionary<string, Chunk>();
-        ChunkUpdateQueue = new List<Chunk>();
-    }
-
     /// <summary>Adds a chunk under its index text; a second chunk for the same index is refused.</summary>
     public static void RegisterChunk(Chunk chunk)
     {

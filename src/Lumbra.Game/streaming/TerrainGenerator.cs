@@ -1,10 +1,251 @@
+using System.Numerics;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Streaming;
 
-/// <summary>Fills a new chunk from the world seed. Its owner (terrain) fills it in; chunks call InitializeGenerator.</summary>
-public class TerrainGenerator : Component
+/// <summary>
+/// Fills a new chunk that has no saved data: a landscape of hills, sea, trees and plants
+/// (terrain type 0) or a flat world (type 1). The land and the sea follow the world seed; trees
+/// and plants are drawn from the shared random generator.
+/// </summary>
+public sealed class TerrainGenerator : Component
 {
-    /// <summary>Writes the chunk's voxels and sets its Empty and VoxelsDone flags.</summary>
-    public void InitializeGenerator() { }
+    private const ushort Grass = 25;
+    private const ushort Sand = 167;
+    private const ushort Ground = 16;
+    private const ushort Bottom = 140;
+    private const ushort WaterBody = 208;
+    private const ushort WaterSurface = 95;
+    private const ushort Plant = 102;
+    private const ushort FirstFlower = 80;
+    private const ushort LeafBlock = 19;
+    private const ushort RareTrunk = 7;
+    private const ushort Trunk = 142;
+    private const float DeepHeight = -110f;
+
+    // One height pair per column; generation runs on the main thread only, so one scratch serves all chunks.
+    private static float[] s_major = Array.Empty<float>();
+    private static float[] s_minor = Array.Empty<float>();
+
+    /// <summary>Amplitude, in voxels, of the large-scale height noise.</summary>
+    public float m_MajorHeight = 38f;
+
+    /// <summary>Amplitude, in voxels, of the small-scale detail noise.</summary>
+    public float m_MinorHeight = 5.2f;
+
+    /// <summary>The chunk being generated, found at the start of generation.</summary>
+    [NotConfigured]
+    public Chunk? chunk;
+
+    /// <summary>The world seed, copied from the engine.</summary>
+    [NotConfigured]
+    public int seed;
+
+    /// <summary>Generates the chunk's voxels, then sets its Empty and VoxelsDone flags.</summary>
+    public void InitializeGenerator()
+    {
+        while (Engine.WorldSeed == 0)
+        {
+            Engine.GetSeed();
+        }
+        seed = Engine.WorldSeed;
+        chunk = GetComponent<Chunk>();
+        if (chunk is null)
+        {
+            return;
+        }
+        GenerateVoxelData();
+        chunk.Empty = true;
+        int length = chunk.GetDataLength();
+        for (int r = 0; r < length; r++)
+        {
+            if (chunk.GetVoxelSimple(r).data != 0)
+            {
+                chunk.Empty = false;
+                break;
+            }
+        }
+        chunk.VoxelsDone = true;
+    }
+
+    /// <summary>Writes the voxels of the whole chunk for the current terrain type.</summary>
+    public void GenerateVoxelData()
+    {
+        Chunk target = chunk ??= GetComponent<Chunk>()!;
+        switch (Engine.TerrainType)
+        {
+            case 0:
+                GenerateLandscape(target);
+                break;
+            case 1:
+                GenerateFlat(target);
+                break;
+        }
+    }
+
+    /// <summary>True when a tree rooted on top of voxel (x, y, z) stays inside the chunk.</summary>
+    public bool TreeCanFit(int x, int y, int z)
+    {
+        int s = Engine.ChunkSideLength;
+        return x >= 1 && x <= s - 2 && z >= 1 && z <= s - 2 && y + 5 < s;
+    }
+
+    /// <summary>True when a plant on top of layer y stays inside the chunk.</summary>
+    public bool PlantCanFit(int y) => y + 1 < Engine.ChunkSideLength;
+
+    /// <summary>Writes one tree whose trunk starts at (x, y, z): four trunk voxels, eight leaves on each of the top two, one leaf on top.</summary>
+    public void AddTree(int x, int y, int z)
+    {
+        Chunk target = chunk ??= GetComponent<Chunk>()!;
+        ushort trunk = SharedRandom.Range(0, 10) <= 2 ? RareTrunk : Trunk;
+        for (int i = 0; i < 4; i++)
+        {
+            target.SetVoxelSimple(x, y + i, z, trunk, 0);
+        }
+        for (int layer = y + 2; layer <= y + 3; layer++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    if (dx != 0 || dz != 0)
+                    {
+                        target.SetVoxelSimple(x + dx, layer, z + dz, LeafBlock, 0);
+                    }
+                }
+            }
+        }
+        target.SetVoxel(x, y + 4, z, LeafBlock, 0, false);
+    }
+
+    private void GenerateFlat(Chunk target)
+    {
+        int s = Engine.ChunkSideLength;
+        int top = s > 8 ? 8 : s - 1;
+        int baseLayer = target.ChunkIndex.y * s;
+        for (int x = 0; x < s; x++)
+        {
+            for (int y = 0; y < s; y++)
+            {
+                int gy = baseLayer + y;
+                if (gy >= top)
+                {
+                    continue;
+                }
+                for (int z = 0; z < s; z++)
+                {
+                    ushort id = target.VoxelIndexToPosition(x, y, z).Y < DeepHeight ? Bottom : gy < top - 1 ? Ground : Grass;
+                    target.SetVoxelSimple(x, y, z, id, 0);
+                }
+            }
+        }
+    }
+
+    private void GenerateLandscape(Chunk target)
+    {
+        int s = Engine.ChunkSideLength;
+        float seaLevel = Engine.SeaLevel;
+        int baseLayer = target.ChunkIndex.y * s;
+
+        // The chunk's placement is affine, so a voxel's position is the origin plus a step per axis.
+        Vector3 origin = target.VoxelIndexToPosition(0, 0, 0);
+        Vector3 stepX = target.VoxelIndexToPosition(1, 0, 0) - origin;
+        Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
+        Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
+        FillColumnHeights(s, origin, stepX, stepZ);
+        Span<CustomVoxelData> cells = target.customVoxelData.AsSpan(0, s * s * s);
+
+        // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
+        // and a later cell's ground overwrites an earlier tree's leaves.
+        for (int x = 0; x < s; x++)
+        {
+            ReadOnlySpan<float> majors = s_major.AsSpan(x * s, s);
+            ReadOnlySpan<float> minors = s_minor.AsSpan(x * s, s);
+            for (int y = 0; y < s; y++)
+            {
+                float gy = baseLayer + y;
+                float above = gy + 1;
+                // Only the height of a voxel's position matters: summed in the order the full position would be.
+                float rowHeight = origin.Y + (x * stepX.Y) + (y * stepY.Y);
+                int row = x + (y * s);
+                for (int z = 0; z < s; z++)
+                {
+                    float height = rowHeight + (z * stepZ.Y);
+                    float h = majors[z];
+                    float m = minors[z];
+                    bool deep = !(height >= DeepHeight);
+                    ushort id;
+                    if (h > above && h > m + gy + 1)
+                    {
+                        // The voxel above is solid too: ground (bedrock when deep), whatever the top test said.
+                        id = deep ? Bottom : Ground;
+                    }
+                    else
+                    {
+                        bool atOrBelowSea = !deep && height <= seaLevel;
+                        if (h > gy && h > m + gy)
+                        {
+                            cells[row + (z * s * s)] = new CustomVoxelData(atOrBelowSea ? Sand : Grass, 0);
+                            if (!atOrBelowSea && !deep)
+                            {
+                                GrowOnGrass(target, x, y, z);
+                            }
+                            continue;
+                        }
+                        if (!atOrBelowSea)
+                        {
+                            continue;
+                        }
+                        id = height < seaLevel ? WaterBody : WaterSurface;
+                    }
+                    cells[row + (z * s * s)] = new CustomVoxelData(id, 0);
+                }
+            }
+        }
+    }
+
+    private void GrowOnGrass(Chunk target, int x, int y, int z)
+    {
+        if (TreeCanFit(x, y, z) && SharedRandom.Value < 0.01f)
+        {
+            AddTree(x, y + 1, z);
+            return;
+        }
+        if (!PlantCanFit(y))
+        {
+            return;
+        }
+        float r = SharedRandom.Value;
+        if (r < 0.07f)
+        {
+            target.SetVoxelSimple(x, y + 1, z, Plant, 0);
+        }
+        else if (r > 0.795f && r < 0.8f)
+        {
+            target.SetVoxelSimple(x, y + 1, z, (ushort)SharedRandom.Range(FirstFlower, FirstFlower + 4), 0);
+        }
+    }
+
+    private void FillColumnHeights(int s, Vector3 origin, Vector3 stepX, Vector3 stepZ)
+    {
+        // The land shape depends only on a column's world x and z: two noise samples per column, not per voxel.
+        if (s_major.Length < s * s)
+        {
+            s_major = new float[s * s];
+            s_minor = new float[s * s];
+        }
+        for (int x = 0; x < s; x++)
+        {
+            for (int z = 0; z < s; z++)
+            {
+                Vector3 column = origin + (x * stepX) + (z * stepZ);
+                float sx = column.X + seed;
+                float sz = column.Z + seed;
+                s_major[(x * s) + z] = PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * m_MajorHeight;
+                s_minor[(x * s) + z] = PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * m_MinorHeight;
+            }
+        }
+    }
 }

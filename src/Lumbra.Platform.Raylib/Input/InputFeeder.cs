@@ -7,11 +7,18 @@ namespace Lumbra.Platform.Raylib.Input;
 
 /// <summary>
 /// Turns the window's keyboard and mouse into platform input events before each frame: keys,
-/// typed characters, the left mouse button as finger 0, hover, the wheel, and mouse motion while
+/// typed characters, mouse buttons as keys, the left mouse button also as finger 0, hover, the wheel, and mouse motion while
 /// the game has captured the mouse.
 /// </summary>
 internal sealed class InputFeeder
 {
+    private static readonly (Key Key, MouseButton Button)[] s_mouseButtons =
+    {
+        (Key.MouseLeft, MouseButton.Left),
+        (Key.MouseRight, MouseButton.Right),
+        (Key.MouseMiddle, MouseButton.Middle),
+    };
+
     private bool _pointerDown;
     private Vector2 _lastPointer;
     private bool _captured;
@@ -26,6 +33,17 @@ internal sealed class InputFeeder
                 input.Enqueue(InputEvent.KeyDown(key));
             }
             if (IsKeyReleased(raylibKey))
+            {
+                input.Enqueue(InputEvent.KeyUp(key));
+            }
+        }
+        foreach ((Key key, MouseButton button) in s_mouseButtons)
+        {
+            if (IsMouseButtonPressed(button))
+            {
+                input.Enqueue(InputEvent.KeyDown(key));
+            }
+            if (IsMouseButtonReleased(button))
             {
                 input.Enqueue(InputEvent.KeyUp(key));
             }

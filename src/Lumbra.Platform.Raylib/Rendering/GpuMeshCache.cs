@@ -6,38 +6,43 @@ namespace Lumbra.Platform.Raylib.Rendering;
 /// Keeps one GPU copy per mesh: uploads when the mesh's version changes, frees it when the mesh
 /// is released or, after renderers were destroyed, when no live renderer uses the mesh any more.
 /// </summary>
-internal sealed class GpuMeshCache
+internal sealed class GpuMeshCache<TGpu>
 {
-    private readonly Dictionary<Mesh, GpuMesh> _uploaded = new();
-    private readonly MeshPieceBuilder _builder = new();
+    private readonly IMeshUploader<TGpu> _uploader;
+    private readonly Dictionary<Mesh, (TGpu Gpu, int Version)> _uploaded = new();
     private readonly HashSet<Mesh> _inUse = new();
     private readonly List<Mesh> _unused = new();
     private int _destroyedSeen;
 
+    public GpuMeshCache(IMeshUploader<TGpu> uploader)
+    {
+        _uploader = uploader;
+    }
+
     /// <summary>Number of meshes with a GPU copy.</summary>
     public int Count => _uploaded.Count;
 
-    /// <summary>The GPU copy of a mesh, uploaded now if it is missing or old; null for a released or empty mesh.</summary>
-    public GpuMesh? Get(Mesh mesh)
+    /// <summary>The GPU copy of a mesh, uploaded now if it is missing or old; false for a released mesh.</summary>
+    public bool TryGet(Mesh mesh, out TGpu gpu)
     {
         if (mesh.Released)
         {
             Free(mesh);
-            return null;
+            gpu = default!;
+            return false;
         }
-        if (_uploaded.TryGetValue(mesh, out GpuMesh? gpu) && gpu.Version == mesh.Version)
+        if (_uploaded.TryGetValue(mesh, out (TGpu Gpu, int Version) entry))
         {
-            return gpu;
+            if (entry.Version == mesh.Version)
+            {
+                gpu = entry.Gpu;
+                return true;
+            }
+            _uploader.Free(entry.Gpu);
         }
-        gpu?.Free();
-        int skippedBefore = _builder.SkippedTriangles;
-        gpu = GpuMesh.Upload(mesh, _builder);
-        if (_builder.SkippedTriangles != skippedBefore)
-        {
-            Diagnostics.Log.Warning($"Mesh \"{mesh.Name}\" has triangles with vertex numbers it does not have; they are not drawn.");
-        }
-        _uploaded[mesh] = gpu;
-        return gpu;
+        gpu = _uploader.Upload(mesh);
+        _uploaded[mesh] = (gpu, mesh.Version);
+        return true;
     }
 
     /// <summary>Frees copies of released meshes, and of meshes nothing draws once renderers were destroyed.</summary>
@@ -73,18 +78,18 @@ internal sealed class GpuMeshCache
     /// <summary>Frees every copy (the window closes).</summary>
     public void Clear()
     {
-        foreach (GpuMesh gpu in _uploaded.Values)
+        foreach ((TGpu gpu, int _) in _uploaded.Values)
         {
-            gpu.Free();
+            _uploader.Free(gpu);
         }
         _uploaded.Clear();
     }
 
     private void Free(Mesh mesh)
     {
-        if (_uploaded.Remove(mesh, out GpuMesh? gpu))
+        if (_uploaded.Remove(mesh, out (TGpu Gpu, int Version) entry))
         {
-            gpu.Free();
+            _uploader.Free(entry.Gpu);
         }
     }
 }

@@ -31,7 +31,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Texture rows are stored top first while texture coordinate v grows upwards, hence 1 - v.
+    // Texture coordinate v counts from the texture's top row, the order in which rows are uploaded.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -51,7 +51,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)) * colDiffuse * fragColor;
+            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (color.a < alphaCutoff)
             {
                 discard;

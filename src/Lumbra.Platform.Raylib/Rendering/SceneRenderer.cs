@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     private static readonly Material s_fallbackMaterial = new("Fallback");
 
-    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuMeshCache<GpuMesh> _meshes = new(new RlglMeshUploader());
     private readonly TextureCache _textures = new();
     private readonly LitShader _shader = new();
     private readonly Overlay2D _overlay;
@@ -121,8 +121,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 CulledCount++;
                 continue;
             }
-            GpuMesh? gpu = _meshes.Get(mesh);
-            if (gpu is null)
+            if (!_meshes.TryGet(mesh, out GpuMesh gpu))
             {
                 continue;
             }

@@ -5,4 +5,9 @@ public interface IFrameRenderer
 {
     /// <summary>Draws one frame.</summary>
     void Render(Runtime runtime);
+
+    /// <summary>Frees the GPU copies of meshes and textures that nothing draws any more.</summary>
+    void ReleaseUnusedAssets()
+    {
+    }
 }

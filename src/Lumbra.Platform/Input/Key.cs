@@ -11,4 +11,8 @@ public enum Key
     Up, Down, Left, Right, Home, End, PageUp, PageDown,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equals, LeftBracket, RightBracket, Semicolon, Apostrophe, Comma, Period, Slash, Backslash, Grave,
+
+    // Mouse buttons are reported as keys as well, so the game can read them while the mouse is
+    // captured (no pointer then) and read the right and middle buttons at any time.
+    MouseLeft, MouseRight, MouseMiddle,
 }

@@ -7,7 +7,8 @@ namespace Lumbra.Platform.Rendering;
 /// Vertices with normals and UVs, and one triangle list per sub-mesh (each drawn with its own
 /// material). Setting data copies it into arrays the mesh keeps and reuses, and raises
 /// <see cref="Version"/> so the window uploads it again. A triangle faces the side from which its
-/// corners run clockwise; texture coordinate (0, 0) is the texture's bottom-left corner.
+/// corners run clockwise; texture coordinate (0, 0) is the texture's top-left corner (v counts rows
+/// from the top, as <see cref="Texture2D"/> stores them).
 /// </summary>
 public sealed class Mesh
 {

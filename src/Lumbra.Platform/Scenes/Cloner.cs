@@ -13,7 +13,7 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
 
-    public static SceneObject Clone(SceneObject original, Transform? parent)
+    public static SceneObject Clone(SceneObject original, Transform? parent, (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? placement = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
@@ -27,6 +27,11 @@ internal static class Cloner
         bool rootActive = original.ActiveSelf;
         root.SetActive(false);
         root.Transform.SetParent(parent, keepWorldPlacement: false);
+        if (placement is { } world)
+        {
+            root.Transform.Position = world.Position;
+            root.Transform.Rotation = world.Rotation;
+        }
         root.SetActive(rootActive);
         return root;
     }

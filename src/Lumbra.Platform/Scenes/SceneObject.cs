@@ -196,6 +196,10 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
         => Cloner.Clone(original, parent);
 
+    /// <summary>Clones an object placed at a world position and rotation before its created calls run.</summary>
+    public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+        => Cloner.Clone(original, parent, (position, rotation));
+
     /// <summary>A destroyed object compares equal to null.</summary>
     public static bool operator ==(SceneObject? a, SceneObject? b)
         => NotSet.Equal(a, a is not null && a.IsAlive, b, b is not null && b.IsAlive);

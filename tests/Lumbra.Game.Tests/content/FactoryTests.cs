@@ -4,25 +4,16 @@ using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Textures;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
-using Lumbra.Platform;
+using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Content;
 
 public sealed class FactoryTests : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-content-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryLogSink _log = new();
-    private readonly Runtime _runtime;
-
-    public FactoryTests()
-    {
-        _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _dataDirectory });
-        Log.SetSinks(_log);
-    }
+    private readonly HeadlessRuntime _runtime = new();
 
     [Fact]
     public void Definitions_carry_the_catalogue_rows_in_id_order_and_the_engine_starts_on_them_cleanly()
@@ -67,9 +58,9 @@ public sealed class FactoryTests : IDisposable
         engine.lBlocks = definitions;
         root.SetActive(true);
 
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_runtime.Messages.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(definitions.Count, Engine.Blocks.Length);
-        Assert.Equal(24, Engine.GetVoxelType(FixedBlockIds.GrassTop)!.VertexPos!.Length);
+        Assert.Equal(24, Engine.GetVoxelType(BlockIds.GrassTop)!.VertexPos!.Length);
         Assert.Null(Engine.GetVoxelType(0)!.VertexPos);
     }
 
@@ -85,12 +76,5 @@ public sealed class FactoryTests : IDisposable
         Assert.Null(content.PreviewOf(content.Blocks.Count));
     }
 
-    public void Dispose()
-    {
-        Log.SetSinks();
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
+    public void Dispose() => _runtime.Dispose();
 }

@@ -102,7 +102,7 @@ public sealed class MeshTests
     public void The_side_of_a_cube_shows_its_tile_upright()
     {
         // The grass side's green band is at the tile's top, so the top of the face must map to the tile's top.
-        Mesh mesh = Content.MeshOf(FixedBlockIds.GrassTop)!;
+        Mesh mesh = Content.MeshOf(BlockIds.GrassTop)!;
         UvRect tile = Content.Atlas.UvOf(Tile.GrassSide);
         int right = (int)Direction.right * 4;
         for (int v = right; v < right + 4; v++)
@@ -115,10 +115,10 @@ public sealed class MeshTests
     [Fact]
     public void Water_lies_below_the_cell_top_at_the_surface_and_slopes_down_along_its_flow()
     {
-        Assert.Equal(BlockMeshes.SurfaceHeight, Content.MeshOf(FixedBlockIds.SurfaceWater)!.Bounds.Max.Y);
+        Assert.Equal(BlockMeshes.SurfaceHeight, Content.MeshOf(BlockIds.SurfaceWater)!.Bounds.Max.Y);
         Assert.True(BlockMeshes.SurfaceHeight < 0.5f);
 
-        Mesh side = Content.MeshOf(FixedBlockIds.WaterSide)!;
+        Mesh side = Content.MeshOf(BlockIds.WaterSidePiece)!;
         int top = (int)Direction.up * 4;
         float back = Enumerable.Range(top, 4).Where(v => side.Vertices[v].Z < 0).Max(v => side.Vertices[v].Y);
         float front = Enumerable.Range(top, 4).Where(v => side.Vertices[v].Z > 0).Max(v => side.Vertices[v].Y);

@@ -64,8 +64,8 @@ public sealed class ChunkLifecycleTests
         chunks[1].VoxelsDone = true;
         world.Runtime.RunFrame();
         chunks[0].AddToQueueWhenReady();
-        world.Runtime.RunFrame();
 
+        // Asserted before the next frame: the manager works a queue it finds while idle.
         Assert.Equal(new[] { chunks[0] }, ChunkManager.ChunkUpdateQueue);
     }
 

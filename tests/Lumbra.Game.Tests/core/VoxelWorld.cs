@@ -3,11 +3,11 @@ using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
+using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -19,27 +19,18 @@ internal sealed class VoxelWorld : IDisposable
 {
     public const int RegistrySize = 216;
 
+    private readonly HeadlessRuntime _runtime;
+
     public VoxelWorld(Action<VoxelWorld>? configure = null, string? dataDirectory = null, bool persistentFileSystem = true)
     {
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "lumbra-core-" + Guid.NewGuid().ToString("N"));
-        OwnsDirectory = dataDirectory is null;
-        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = DataDirectory, HasPersistentFileSystem = persistentFileSystem });
-        Log.SetSinks(Messages);
+        _runtime = new HeadlessRuntime(dataDirectory, persistentFileSystem);
         Inventory.HeldBlock = 0;
         Global.loadType = LoadType.None;
         Engine.bAutoSave = false;
         ChunkManager.StopSpawning = false;
         ChunkDataFiles.SavingChunks = false;
 
-        for (int id = 0; id < RegistrySize; id++)
-        {
-            SceneObject definition = SceneObject.CreateTemplate("Block_" + id);
-            Voxel voxel = definition.AddComponent<Voxel>();
-            voxel.VName = "Block " + id;
-            voxel.VTransparency = id == 0 ? Transparency.transparent : Transparency.solid;
-            voxel.VColliderType = id == 0 ? ColliderType.none : ColliderType.cube;
-            Definitions.Add(definition);
-        }
+        Definitions = PlainBlocks.Create(RegistrySize);
 
         ChunkTemplate = SceneObject.CreateTemplate("Chunk");
         ChunkTemplate.AddComponent<Chunk>();
@@ -66,11 +57,11 @@ internal sealed class VoxelWorld : IDisposable
         Runtime.RunFrame();
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => _runtime.DataDirectory;
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _runtime.Runtime;
 
-    public MemoryLogSink Messages { get; } = new();
+    public MemoryLogSink Messages => _runtime.Messages;
 
     public Engine Engine { get; }
 
@@ -79,9 +70,7 @@ internal sealed class VoxelWorld : IDisposable
     public SceneObject ChunkTemplate { get; }
 
     /// <summary>Block definition templates by id; a configure step may add behaviours before start-up.</summary>
-    public List<SceneObject> Definitions { get; } = new();
-
-    private bool OwnsDirectory { get; }
+    public List<SceneObject> Definitions { get; }
 
     /// <summary>Adds a behaviour to the definition of a block id (before start-up, in a configure step).</summary>
     public T Behave<T>(int id) where T : VoxelEvents, new() => Definitions[id].AddComponent<T>();
@@ -104,12 +93,5 @@ internal sealed class VoxelWorld : IDisposable
         return chunks;
     }
 
-    public void Dispose()
-    {
-        Log.SetSinks();
-        if (OwnsDirectory && Directory.Exists(DataDirectory))
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-    }
+    public void Dispose() => _runtime.Dispose();
 }

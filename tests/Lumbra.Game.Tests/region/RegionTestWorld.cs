@@ -1,10 +1,10 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
+using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -14,16 +14,14 @@ namespace Lumbra.Game.Tests.Region;
 /// </summary>
 internal sealed class RegionTestWorld : IDisposable
 {
-    public readonly string DataDirectory = Directory.CreateTempSubdirectory("lumbra-world-").FullName;
-    public readonly MemoryLogSink Log = new();
-    public readonly Runtime Runtime;
+    private readonly HeadlessRuntime _runtime = new();
     private SceneObject? _chunkTemplate;
 
-    public RegionTestWorld()
-    {
-        Runtime = new Runtime(new DeterministicClock(1 / 30.0), new RuntimeOptions { DataDirectory = DataDirectory });
-        Platform.Diagnostics.Log.SetSinks(Log);
-    }
+    public string DataDirectory => _runtime.DataDirectory;
+
+    public MemoryLogSink Log => _runtime.Messages;
+
+    public Runtime Runtime => _runtime.Runtime;
 
     public Engine StartScene(int blocks = 216, int side = 16, int maxChunkSaves = 2, bool autoSave = true)
     {
@@ -36,12 +34,7 @@ internal sealed class RegionTestWorld : IDisposable
         var engineTemplate = SceneObject.CreateTemplate("Engine");
         engineTemplate.AddComponent<ChunkManager>();
         Engine engine = engineTemplate.AddComponent<Engine>();
-        for (int i = 0; i < blocks; i++)
-        {
-            SceneObject block = SceneObject.CreateTemplate("Block " + i);
-            block.AddComponent<Voxel>();
-            engine.lBlocks.Add(block);
-        }
+        engine.lBlocks.AddRange(PlainBlocks.Create(blocks));
         engine.lChunkSideLength = side;
         engine.lMaxChunkSaves = maxChunkSaves;
         engine.lSaveVoxelData = true;
@@ -65,9 +58,5 @@ internal sealed class RegionTestWorld : IDisposable
 
     public string RegionPath(int x, int y, int z) => ChunkDataFiles.GetRegionPath(new Index(x, y, z));
 
-    public void Dispose()
-    {
-        Platform.Diagnostics.Log.SetSinks(new ConsoleLogSink());
-        Directory.Delete(DataDirectory, recursive: true);
-    }
+    public void Dispose() => _runtime.Dispose();
 }

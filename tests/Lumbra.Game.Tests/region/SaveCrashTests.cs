@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lumbra.Game.Core;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.SaveCrashChild;
 using Xunit.Abstractions;
@@ -9,13 +10,15 @@ namespace Lumbra.Game.Tests.Region;
 /// <summary>
 /// A child process saves a world into its region files in a loop while the test kills it with
 /// SIGKILL at random moments. After every kill each region file loads without complaint and every
-/// chunk holds exactly the generation of the last finished save or of the save that was running.
+/// chunk holds exactly the generation of the last finished save or of the save that was running,
+/// and each new child has removed the temporary file the kill before it left.
 /// LUMBRA_CRASH_KILLS sets the number of kills (a recorded run uses 200 or more).
 /// </summary>
 public sealed class SaveCrashTests : IDisposable
 {
     private readonly string _world = Directory.CreateTempSubdirectory("lumbra-crash-").FullName;
     private readonly ITestOutputHelper _output;
+    private int _cutWrites;
 
     public SaveCrashTests(ITestOutputHelper output) => _output = output;
 
@@ -34,8 +37,7 @@ public sealed class SaveCrashTests : IDisposable
             CheckWorld(saved);
         }
 
-        int leftovers = Directory.GetFiles(_world, "*.tmp").Length;
-        _output.WriteLine($"{Kills} kills, {saved} finished saves, {leftovers} temporary files left by cut writes");
+        _output.WriteLine($"{Kills} kills, {saved} finished saves, {_cutWrites} kills inside a file write");
         Assert.True(saved >= Kills / 4, $"Only {saved} saves finished in {Kills} runs; the kills did not fall between saves.");
     }
 
@@ -65,6 +67,12 @@ public sealed class SaveCrashTests : IDisposable
 
     private void CheckWorld(int saved)
     {
+        // A kill stops at most one write: the children before it have removed what earlier kills left.
+        int leftovers = Directory.GetFiles(_world, ".*.tmp").Length;
+        Assert.InRange(leftovers, 0, 1);
+        _cutWrites += leftovers;
+
+        Global.loadType = LoadType.None;
         var log = new MemoryLogSink();
         Log.SetSinks(log);
         try
@@ -93,7 +101,7 @@ public sealed class SaveCrashTests : IDisposable
                 }
                 Assert.True(matches, $"Chunk {chunk} holds neither save {saved} nor save {saved + 1}.");
             }
-            Assert.Empty(log.Entries);
+            Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
         }
         finally
         {

@@ -9,9 +9,9 @@ public static partial class BlockCatalogue
     /// <summary>Ids 140 to 215: bedrock, doors, beds, sofas, fences, ladders, windows, creatures, premium blocks, water.</summary>
     private static IEnumerable<BlockDefinition> Furnishings() => new[]
     {
-        Solid(140, "基岩", "Bedrock", Tile.Bedrock),
+        Solid(FixedBlockIds.BottomLayer, "基岩", "Bedrock", Tile.Bedrock),
         Door(141, "云杉木门", "Spruce door", Tile.DoorSpruce, false, 143),
-        Log(142, "橡木原木", "Oak log", Tile.OakBark, Tile.OakRings),
+        Log(FixedBlockIds.CommonTrunk, "橡木原木", "Oak log", Tile.OakBark, Tile.OakRings),
         Door(143, "云杉木门（开）", "Spruce door (open)", Tile.DoorSpruce, true, 141),
         Door(144, "白桦木门", "Birch door", Tile.DoorBirch, false, 145),
         Door(145, "白桦木门（开）", "Birch door (open)", Tile.DoorBirch, true, 144),
@@ -36,7 +36,7 @@ public static partial class BlockCatalogue
         Fitting(164, "白桦木栅栏", "Birch fence", BlockKind.Fence, BlockShape.Fence, All(Tile.BirchPlanks)),
         Fitting(165, "深色橡木栅栏", "Dark oak fence", BlockKind.Fence, BlockShape.Fence, All(Tile.DarkOakPlanks)),
         Fitting(166, "圆石墙", "Cobblestone wall", BlockKind.Fence, BlockShape.Fence, All(Tile.Cobblestone)),
-        Solid(167, "沙子", "Sand", Tile.Sand),
+        Solid(FixedBlockIds.Shore, "沙子", "Sand", Tile.Sand),
         Fitting(168, "梯子", "Ladder", BlockKind.Ladder, BlockShape.Ladder, All(Tile.Ladder), ColliderType.none),
         Fitting(169, "铁梯子", "Iron ladder", BlockKind.Ladder, BlockShape.Ladder, All(Tile.IronLadder), ColliderType.none),
         Fitting(170, "铁栏杆", "Iron bars", BlockKind.Window, BlockShape.Pane, All(Tile.IronBars)),
@@ -77,13 +77,13 @@ public static partial class BlockCatalogue
         Solid(205, "青色混凝土", "Cyan concrete", Tile.ConcreteCyan),
         Solid(206, "蓝色混凝土", "Blue concrete", Tile.ConcreteBlue),
         Solid(207, "黑色混凝土", "Black concrete", Tile.ConcreteBlack),
-        Water(208, "水体", "Water body", BlockShape.WaterBody, Tile.Water),
+        Water(BlockIds.WaterBody, "水体", "Water body", BlockShape.WaterBody, Tile.Water),
         new BlockDefinition(209, "火把", "Torch", BlockKind.Plain, BlockShape.Torch, All(Tile.Torch), ChunkMaterialSlot.Cutout, Transparency.transparent, ColliderType.none),
         Plant(210, "睡莲", "Lily pad", Tile.LilyPad, BlockShape.Flat) with { Spawn = SpawnType.Water },
         Plant(211, "海草", "Seagrass", Tile.Seagrass),
         Plant(212, "玫瑰丛", "Rose bush", Tile.RoseBush),
         Solid(213, "磨制安山岩", "Polished andesite", Tile.PolishedAndesite),
-        Water(214, "水流", "Water side piece", BlockShape.WaterSide, Tile.WaterFlow),
-        Water(215, "水流转角", "Water corner piece", BlockShape.WaterCorner, Tile.WaterFlow),
+        Water(BlockIds.WaterSidePiece, "水流", "Water side piece", BlockShape.WaterSide, Tile.WaterFlow),
+        Water(BlockIds.WaterCornerPiece, "水流转角", "Water corner piece", BlockShape.WaterCorner, Tile.WaterFlow),
     };
 }

@@ -90,17 +90,17 @@ public static class CatalogueCheck
             (FixedBlockIds.RareTrunk, "a solid tree trunk", SolidCube),
             (FixedBlockIds.Ground, "solid ground", SolidCube),
             (FixedBlockIds.Leaves, "see-through leaves that stop movement", b => b.Shape == BlockShape.Cube && b.Transparency == Transparency.semiTransparent && b.Collider == ColliderType.cube),
-            (FixedBlockIds.GrassTop, "the grass block", b => b.Kind == BlockKind.Grass && b.Shape == BlockShape.Cube && b.Transparency == Transparency.solid),
+            (BlockIds.GrassTop, "the grass block", b => b.Kind == BlockKind.Grass && b.Shape == BlockShape.Cube && b.Transparency == Transparency.solid),
             (FixedBlockIds.Dynamite, "dynamite", b => b.Kind == BlockKind.Dynamite),
-            (FixedBlockIds.SurfaceWater, "surface water", b => Water(b, BlockShape.WaterSurface)),
+            (BlockIds.SurfaceWater, "surface water", b => Water(b, BlockShape.WaterSurface)),
             (FixedBlockIds.TallGrass, "a plant", b => b.Kind == BlockKind.Plant),
             (FixedBlockIds.Fire, "fire", b => b.Kind == BlockKind.Fire),
             (FixedBlockIds.BottomLayer, "the solid bottom layer", SolidCube),
             (FixedBlockIds.CommonTrunk, "a solid tree trunk", SolidCube),
             (FixedBlockIds.Shore, "a solid shore block", SolidCube),
-            (FixedBlockIds.WaterBody, "the water body", b => Water(b, BlockShape.WaterBody)),
-            (FixedBlockIds.WaterSide, "the water side piece", b => Water(b, BlockShape.WaterSide)),
-            (FixedBlockIds.WaterCorner, "the water corner piece", b => Water(b, BlockShape.WaterCorner)),
+            (BlockIds.WaterBody, "the water body", b => Water(b, BlockShape.WaterBody)),
+            (BlockIds.WaterSidePiece, "the water side piece", b => Water(b, BlockShape.WaterSide)),
+            (BlockIds.WaterCornerPiece, "the water corner piece", b => Water(b, BlockShape.WaterCorner)),
         };
         for (ushort id = FixedBlockIds.FirstFlower; id <= FixedBlockIds.LastFlower; id++)
         {

@@ -2,12 +2,12 @@ using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Content.Catalogue;
 
-/// <summary>The ids whose role the world's rules fix; the catalogue puts a fitting block at each.</summary>
+/// <summary>
+/// The ids whose role the terrain and the catalogue fix; the catalogue puts a fitting block at each.
+/// The ids the engine itself relies on (air, the grass top, water) are in <see cref="BlockIds"/>.
+/// </summary>
 public static class FixedBlockIds
 {
-    /// <summary>The empty block.</summary>
-    public const ushort Empty = BlockIds.Empty;
-
     /// <summary>Tree trunk of three trees in ten.</summary>
     public const ushort RareTrunk = 7;
 
@@ -17,9 +17,6 @@ public static class FixedBlockIds
     /// <summary>Tree leaves.</summary>
     public const ushort Leaves = 19;
 
-    /// <summary>The grass top of a terrain column; also what unknown saved ids load as.</summary>
-    public const ushort GrassTop = 25;
-
     /// <summary>The four flowers the terrain scatters on grass: 80, 81, 82 and 83.</summary>
     public const ushort FirstFlower = 80;
 
@@ -28,9 +25,6 @@ public static class FixedBlockIds
 
     /// <summary>Dynamite.</summary>
     public const ushort Dynamite = 87;
-
-    /// <summary>Surface water.</summary>
-    public const ushort SurfaceWater = BlockIds.SurfaceWater;
 
     /// <summary>Tall grass on grass blocks.</summary>
     public const ushort TallGrass = 102;
@@ -46,13 +40,4 @@ public static class FixedBlockIds
 
     /// <summary>Top block of a column at or below sea level (the beach and the sea floor).</summary>
     public const ushort Shore = 167;
-
-    /// <summary>Water body.</summary>
-    public const ushort WaterBody = BlockIds.WaterBody;
-
-    /// <summary>Water side piece.</summary>
-    public const ushort WaterSide = BlockIds.WaterSidePiece;
-
-    /// <summary>Water corner piece.</summary>
-    public const ushort WaterCorner = BlockIds.WaterCornerPiece;
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using PlatformMesh = Lumbra.Platform.Rendering.Mesh;
+
+namespace Lumbra.Bench.Drawing;
+
+/// <summary>The same patches drawn the plain raylib way: one uploaded mesh each, DrawMesh with the default material.</summary>
+internal sealed unsafe class BareRaylibLoop : IDisposable
+{
+    private readonly List<(Mesh Mesh, Matrix4x4 Transform)> _meshes = new();
+    private readonly Material _material;
+    private readonly Texture2D _texture;
+    private readonly Camera3D _camera;
+
+    public BareRaylibLoop((PlatformMesh Mesh, Vector3 Position)[] patches, Lumbra.Platform.Rendering.Texture2D checker)
+    {
+        foreach ((PlatformMesh source, Vector3 position) in patches)
+        {
+            Mesh mesh = Upload(source);
+            // raylib multiplies column vectors, so the row-vector translation goes in transposed.
+            _meshes.Add((mesh, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(position))));
+        }
+        fixed (void* pixels = checker.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = checker.Width, Height = checker.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _texture = LoadTextureFromImage(image);
+        }
+        SetTextureFilter(_texture, TextureFilter.Point);
+        _material = LoadMaterialDefault();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
+        _camera = new Camera3D(BenchScene.CameraPosition, BenchScene.CameraTarget, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    }
+
+    public void DrawFrame()
+    {
+        BeginDrawing();
+        ClearBackground(new Color(135, 191, 242, 255));
+        BeginMode3D(_camera);
+        foreach ((Mesh mesh, Matrix4x4 transform) in _meshes)
+        {
+            DrawMesh(mesh, _material, transform);
+        }
+        EndMode3D();
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach ((Mesh mesh, Matrix4x4 _) in _meshes)
+        {
+            UnloadMesh(mesh);
+        }
+        UnloadTexture(_texture);
+    }
+
+    private static Mesh Upload(PlatformMesh source)
+    {
+        ReadOnlySpan<int> triangles = source.GetTriangles(0);
+        var mesh = new Mesh
+        {
+            VertexCount = source.VertexCount,
+            TriangleCount = triangles.Length / 3,
+            Vertices = (float*)Copy(MemoryMarshal.Cast<Vector3, float>(source.Vertices)),
+            TexCoords = (float*)Copy(MemoryMarshal.Cast<Vector2, float>(source.Uvs)),
+            Normals = (float*)Copy(MemoryMarshal.Cast<Vector3, float>(source.Normals)),
+            Indices = (ushort*)NativeMemory.Alloc((nuint)(triangles.Length * sizeof(ushort))),
+        };
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            mesh.Indices[i] = (ushort)triangles[i];
+        }
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static void* Copy(ReadOnlySpan<float> values)
+    {
+        // raylib frees mesh arrays with free(), so they come from the C heap.
+        void* memory = NativeMemory.Alloc((nuint)(values.Length * sizeof(float)));
+        values.CopyTo(new Span<float>(memory, values.Length));
+        return memory;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
+using Lumbra.Game.Scenes;
+using Lumbra.Game.Streaming;
+using Lumbra.Platform.Rendering;
+
+namespace Lumbra.Bench.Streaming;
+
+/// <summary>
+/// Streams the landscape headless from the start position at a spawn distance until every chunk
+/// in range has its mesh, and reports the time that took, chunks per second, the worst
+/// main-thread frame and memory per loaded chunk. Run: Lumbra.Bench streaming 4 8.
+/// </summary>
+internal static class StreamingRun
+{
+    public static void Run(IEnumerable<int> spawnDistances)
+    {
+        foreach (int distance in spawnDistances)
+        {
+            Measure(distance);
+        }
+    }
+
+    private static void Measure(int distance)
+    {
+        long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
+        using var world = new BenchWorld(distance, GameScene.StartPosition);
+        var total = Stopwatch.StartNew();
+        double worstFrame = 0;
+        int frames = 0;
+        var frame = new Stopwatch();
+        while (!AllMeshed() && total.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            frame.Restart();
+            world.Runtime.RunFrame();
+            worstFrame = Math.Max(worstFrame, frame.Elapsed.TotalSeconds);
+            frames++;
+        }
+        double seconds = total.Elapsed.TotalSeconds;
+        Chunk[] chunks = ChunkManager.Chunks.Values.Where(c => c != null).ToArray();
+        Mesh[] meshes = chunks.Select(c => c.GetComponent<MeshFilter>()!.mesh).OfType<Mesh>().ToArray();
+        long meshBytes = meshes.Sum(MeshBytes);
+        long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"spawn distance {distance}: {chunks.Length} chunks ({meshes.Length} with a mesh) in {seconds:F2} s over {frames} frames");
+        Console.WriteLine($"  chunks per second: {chunks.Length / seconds:F0} created, {meshes.Length / seconds:F0} meshed");
+        Console.WriteLine($"  worst main-thread frame: {worstFrame * 1000:F1} ms (budget 1/30 s = 33.3 ms, target ≤ 50 ms)");
+        Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
+        Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
+    }
+
+    internal static bool AllMeshed()
+    {
+        ChunkManager? manager = Engine.ChunkManagerInstance;
+        if (manager is null || !manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0)
+        {
+            return false;
+        }
+        // Chunks that went through the queue and are not empty must have uploaded their mesh.
+        foreach (Chunk chunk in ChunkManager.Chunks.Values)
+        {
+            if (chunk == null)
+            {
+                continue;
+            }
+            if (chunk.GetComponent<ChunkMeshCreator>()!.updateChunks is not null)
+            {
+                return false;
+            }
+            if (!chunk.Fresh && !chunk.Empty && chunk.GetComponent<MeshFilter>()!.mesh is null)
+            {
+                return false;
+            }
+        }
+        return ChunkManager.Chunks.Count > 0;
+    }
+
+    private static long MeshBytes(Mesh mesh)
+    {
+        long indices = 0;
+        for (int i = 0; i < mesh.SubMeshCount; i++)
+        {
+            indices += mesh.GetTriangles(i).Length;
+        }
+        return (mesh.VertexCount * (12L + 12L + 8L)) + (indices * 4L);
+    }
+}

@@ -1,0 +1,56 @@
+using BenchmarkDotNet.Attributes;
+using Lumbra.Bench.Streaming;
+using Lumbra.Game.Core;
+using Lumbra.Game.Streaming;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Bench.Terrain;
+
+/// <summary>Generating one 16³ landscape chunk, beside its floor: two noise samples per column and a write per cell.</summary>
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
+[MemoryDiagnoser]
+public class TerrainBenchmarks
+{
+    private BenchWorld _world = null!;
+    private Chunk _chunk = null!;
+    private TerrainGenerator _generator = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new BenchWorld(spawnDistance: 1, player: null);
+        _chunk = ChunkManager.SpawnChunk(0, 0, 0)!.GetComponent<Chunk>()!;
+        _generator = _chunk.GetComponent<TerrainGenerator>()!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [Benchmark(Baseline = true, Description = "floor: 256 columns × 2 noise + 4,096 cell writes")]
+    public float Floor()
+    {
+        Array.Clear(_chunk.customVoxelData!);
+        float sum = 0f;
+        for (int x = 0; x < 16; x++)
+        {
+            for (int z = 0; z < 16; z++)
+            {
+                sum += PerlinNoise.Sample((x + 1234) * 0.01f, (z + 1234) * 0.01f);
+                sum += PerlinNoise.Sample((x + 1234) * 0.085f, (z + 1234) * 0.085f);
+                for (int y = 0; y < 16; y++)
+                {
+                    _chunk.SetVoxelSimple(x, y, z, 16, 0);
+                }
+            }
+        }
+        return sum;
+    }
+
+    [Benchmark(Description = "landscape chunk (0, 0, 0)")]
+    public bool Generate()
+    {
+        Array.Clear(_chunk.customVoxelData!);
+        _generator.InitializeGenerator();
+        return _chunk.Empty;
+    }
+}

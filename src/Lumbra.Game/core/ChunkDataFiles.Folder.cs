@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Lumbra.Game.UI;
+using Lumbra.Platform.Diagnostics;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>
+/// The world folder as a game scene first meets it: temporary files of saves that were killed
+/// mid-write are removed, and a new world sets aside region files an earlier world left there.
+/// </summary>
+public sealed partial class ChunkDataFiles
+{
+    /// <summary>The file name ending of region files set aside by a new world.</summary>
+    public const string EarlierWorldExtension = ".earlier";
+
+    private static readonly EnumerationOptions s_folderOnly = new()
+    {
+        AttributesToSkip = 0,
+        IgnoreInaccessible = true,
+        MatchType = MatchType.Simple,
+        RecurseSubdirectories = false,
+    };
+
+    // The engine and folder of the last session that opened its world folder.
+    private static Engine? s_folderEngine;
+    private static string? s_folderPath;
+
+    /// <summary>Runs once per engine and world folder, before the first region file of the session is read.</summary>
+    private static void OpenWorldFolder()
+    {
+        if (ReferenceEquals(s_folderEngine, Engine.EngineInstance) && s_folderPath == Engine.WorldPath)
+        {
+            return;
+        }
+        s_folderEngine = Engine.EngineInstance;
+        s_folderPath = Engine.WorldPath;
+        if (!Directory.Exists(Engine.WorldPath))
+        {
+            return;
+        }
+        try
+        {
+            RemoveLeftOverTemporaryFiles(Engine.WorldPath);
+            if (Global.loadType == LoadType.New)
+            {
+                SetAsideEarlierRegions(Engine.WorldPath);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Tessera: The world folder could not be tidied (" + e.Message + "); the game goes on.");
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files (".name.pid.guid.tmp") of atomic writes that never reached their
+    /// rename. Only regular files directly in the folder, never links, and none of a process that still runs.
+    /// </summary>
+    private static void RemoveLeftOverTemporaryFiles(string folder)
+    {
+        int removed = 0;
+        foreach (FileSystemInfo entry in new DirectoryInfo(folder).EnumerateFileSystemInfos(".*.tmp", s_folderOnly))
+        {
+            Match match = TemporaryFileName().Match(entry.Name);
+            if (entry is not FileInfo || entry.LinkTarget is not null || !match.Success
+                || IsOtherRunningProcess(match.Groups["pid"].Value))
+            {
+                continue;
+            }
+            try
+            {
+                entry.Delete();
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Tessera: Temporary file " + entry.Name + " could not be removed (" + e.Message + ").");
+            }
+        }
+        if (removed > 0)
+        {
+            Log.Info("Tessera: Removed " + removed + " temporary file(s) left in the world folder by saves that were cut short.");
+        }
+    }
+
+    /// <summary>
+    /// A new world reads only chunks it saved itself: region files already in its folder belong to
+    /// an earlier world. They are renamed, not deleted, so nothing of that world is lost.
+    /// </summary>
+    private static void SetAsideEarlierRegions(string folder)
+    {
+        int setAside = 0;
+        foreach (string path in Directory.EnumerateFiles(folder, "*" + RegionFile.Extension, s_folderOnly))
+        {
+            if (!path.EndsWith(RegionFile.Extension, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            string target = path + EarlierWorldExtension;
+            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            {
+                target = path + EarlierWorldExtension + n;
+            }
+            File.Move(path, target);
+            setAside++;
+        }
+        if (setAside > 0)
+        {
+            Log.Warning("Tessera: The new world's folder held " + setAside + " region file(s) of an earlier world; they were renamed to end in " + EarlierWorldExtension + " and are not read.");
+        }
+    }
+
+    private static bool IsOtherRunningProcess(string pidText)
+    {
+        if (!int.TryParse(pidText, out int pid) || pid == Environment.ProcessId)
+        {
+            return false;
+        }
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    [GeneratedRegex(@"^\..+\.(?<pid>[0-9]+)\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryFileName();
+}

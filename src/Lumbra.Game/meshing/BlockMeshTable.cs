@@ -1,0 +1,90 @@
+using Lumbra.Game.Content.Meshes;
+using Lumbra.Game.Core;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>
+/// The block registry prepared for the mesh workers: flags for every possible id (so a cell read
+/// from any chunk needs one array look-up) and each block type's turned mesh. The registry does
+/// not change after start-up, so one table serves every worker until the next start-up.
+/// </summary>
+internal sealed class BlockMeshTable
+{
+    private static BlockMeshTable? s_current;
+
+    // For each dir turn and each set of open world directions, the block-local faces that show.
+    private static readonly byte[] s_localFaces = CreateLocalFaces();
+
+    private readonly Voxel?[] _blocks;
+    private readonly BlockMeshData?[] _data;
+
+    private BlockMeshTable(Voxel?[] blocks)
+    {
+        _blocks = blocks;
+        _data = new BlockMeshData?[blocks.Length];
+        Flags.AsSpan(1).Fill((byte)CellFlags.Present);
+        for (int id = 0; id < blocks.Length; id++)
+        {
+            if (blocks[id] is not { } type)
+            {
+                continue;
+            }
+            _data[id] = new BlockMeshData((ushort)id, type);
+            CellFlags flags = CellFlags.Known | (id == BlockIds.Empty ? 0 : CellFlags.Present);
+            flags |= type.VTransparency == Transparency.solid ? CellFlags.Solid : 0;
+            flags |= BlockIds.IsWater((ushort)id) ? CellFlags.Water : 0;
+            Flags[id] = (byte)flags;
+        }
+        // A cell of a chunk that is not loaded reads as the empty block.
+        Flags[CustomVoxelData.OutsideId] = Flags[BlockIds.Empty];
+    }
+
+    /// <summary>The <see cref="CellFlags"/> of every id from 0 to 65535.</summary>
+    public byte[] Flags { get; } = new byte[ushort.MaxValue + 1];
+
+    /// <summary>The mesh data of an id (65535 reads as the empty block); null where the registry has no type.</summary>
+    public BlockMeshData? Of(ushort id)
+    {
+        int index = id == CustomVoxelData.OutsideId ? BlockIds.Empty : id;
+        return index < _data.Length ? _data[index] : null;
+    }
+
+    /// <summary>The table for the registry, made when the registry is new to the mesh workers.</summary>
+    public static BlockMeshTable For(Voxel?[] blocks)
+    {
+        BlockMeshTable? table = Volatile.Read(ref s_current);
+        if (table is null || !ReferenceEquals(table._blocks, blocks))
+        {
+            // Workers that race here build equal tables; whichever is stored last serves the rest.
+            table = new BlockMeshTable(blocks);
+            Volatile.Write(ref s_current, table);
+        }
+        return table;
+    }
+
+    /// <summary>The block-local faces (bit f for face f) that show for a turn, given the open world directions (bit d for direction d).</summary>
+    public static int LocalFaces(int turn, int openDirections) => s_localFaces[(turn << CubeLayout.FaceCount) | openDirections];
+
+    private static byte[] CreateLocalFaces()
+    {
+        const int sets = 1 << CubeLayout.FaceCount;
+        var table = new byte[4 * sets];
+        for (int turn = 0; turn < 4; turn++)
+        {
+            for (int open = 0; open < sets; open++)
+            {
+                int local = 0;
+                for (int face = 0; face < CubeLayout.FaceCount; face++)
+                {
+                    Direction world = CubeLayout.TurnedFace((Direction)face, (MeshRotation)turn);
+                    if ((open & (1 << (int)world)) != 0)
+                    {
+                        local |= 1 << face;
+                    }
+                }
+                table[(turn * sets) + open] = (byte)local;
+            }
+        }
+        return table;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Physics;
+using Lumbra.Platform.Rendering;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>The upload of a finished data set into the render mesh and the two colliders.</summary>
+public sealed partial class ChunkMeshCreator
+{
+    /// <summary>Uploads a data set into the render mesh and, with colliders on, the solid and non-blocking colliders.</summary>
+    public void UpdateMesh(Mesh mesh, SBS data)
+    {
+        mesh.Clear();
+        mesh.SetVertices(CollectionsMarshal.AsSpan(data.Vertices));
+        mesh.SetSubMeshCount(Math.Max(1, GetComponent<MeshRenderer>()?.materials.Length ?? 1));
+        List<List<int>> faces = data.Faces!;
+        for (int i = 0; i < faces.Count; i++)
+        {
+            mesh.SetTriangles(CollectionsMarshal.AsSpan(faces[i]), i);
+        }
+        mesh.SetUvs(CollectionsMarshal.AsSpan(data.UVs));
+        mesh.RecalculateNormals();
+
+        if (!Engine.GenerateColliders)
+        {
+            return;
+        }
+        MeshCollider? solid = GetComponent<MeshCollider>();
+        if (solid is not null)
+        {
+            solid.SetMesh(CollectionsMarshal.AsSpan(data.SolidColliderVertices), CollectionsMarshal.AsSpan(data.SolidColliderFaces));
+        }
+
+        if (data.NoCollideVertices is { Count: > 0 } && chunk?.ChunkCollider is { } template)
+        {
+            noCollideCollider = SceneObject.Instantiate(template, Transform.Position, Transform.Rotation);
+            noCollideCollider.Transform.SetParent(Transform, keepWorldPlacement: true);
+            MeshCollider? collider = noCollideCollider.GetComponent<MeshCollider>();
+            collider?.SetMesh(CollectionsMarshal.AsSpan(data.NoCollideVertices), CollectionsMarshal.AsSpan(data.NoCollideFaces));
+        }
+        else if (data.NoCollideVertices is not { Count: > 0 } && noCollideCollider != null)
+        {
+            Destroy(noCollideCollider);
+            noCollideCollider = null;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>
+/// The mesh builder's copies: vertices moved by an offset and indices raised by a base, four
+/// numbers at a time. Spans are checked once for length; the copies then read and write through
+/// references. A block's offset is spread into vectors once and serves all of its copies.
+/// </summary>
+internal readonly struct MeshCopy
+{
+    // Four vertices are twelve floats: three vectors whose offsets repeat x y z x, y z x y, z x y z.
+    private readonly Vector128<float> _a;
+    private readonly Vector128<float> _b;
+    private readonly Vector128<float> _c;
+    private readonly Vector3 _offset;
+
+    /// <summary>Copies that move vertices by the offset.</summary>
+    public MeshCopy(Vector3 offset)
+    {
+        _offset = offset;
+        _a = Vector128.Create(offset.X, offset.Y, offset.Z, offset.X);
+        _b = Vector128.Create(offset.Y, offset.Z, offset.X, offset.Y);
+        _c = Vector128.Create(offset.Z, offset.X, offset.Y, offset.Z);
+    }
+
+    /// <summary>target[i] = source[i] + offset, for every vertex of the source.</summary>
+    public void Offset(ReadOnlySpan<Vector3> source, Span<Vector3> target)
+    {
+        if (target.Length < source.Length)
+        {
+            throw new ArgumentException("The target is shorter than the source.", nameof(target));
+        }
+        ref Vector3 from = ref MemoryMarshal.GetReference(source);
+        ref Vector3 to = ref MemoryMarshal.GetReference(target);
+        int v = 0;
+        for (; v + 4 <= source.Length; v += 4)
+        {
+            Quad(ref Unsafe.Add(ref from, v), ref Unsafe.Add(ref to, v));
+        }
+        for (; v < source.Length; v++)
+        {
+            Unsafe.Add(ref to, v) = Unsafe.Add(ref from, v) + _offset;
+        }
+    }
+
+    /// <summary>Four vertices moved by the offset; the caller has checked that both sides hold four.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Quad(ref Vector3 source, ref Vector3 target)
+    {
+        ref float from = ref Unsafe.As<Vector3, float>(ref source);
+        ref float to = ref Unsafe.As<Vector3, float>(ref target);
+        (Vector128.LoadUnsafe(ref from) + _a).StoreUnsafe(ref to);
+        (Vector128.LoadUnsafe(ref from, 4) + _b).StoreUnsafe(ref to, 4);
+        (Vector128.LoadUnsafe(ref from, 8) + _c).StoreUnsafe(ref to, 8);
+    }
+
+    /// <summary>target[i] = source[i] + add, for every index of the source.</summary>
+    public static void Raise(ReadOnlySpan<int> source, Span<int> target, int add)
+    {
+        if (target.Length < source.Length)
+        {
+            throw new ArgumentException("The target is shorter than the source.", nameof(target));
+        }
+        ref int from = ref MemoryMarshal.GetReference(source);
+        ref int to = ref MemoryMarshal.GetReference(target);
+        Vector128<int> step = Vector128.Create(add);
+        nuint i = 0;
+        for (; (int)i + 4 <= source.Length; i += 4)
+        {
+            (Vector128.LoadUnsafe(ref from, i) + step).StoreUnsafe(ref to, i);
+        }
+        for (int k = (int)i; k < source.Length; k++)
+        {
+            Unsafe.Add(ref to, k) = Unsafe.Add(ref from, k) + add;
+        }
+    }
+
+    /// <summary>Six indices raised by a base, as two overlapping runs of four; the caller has checked that both sides hold six.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void RaiseSix(ref int source, ref int target, int add)
+    {
+        Vector128<int> step = Vector128.Create(add);
+        Vector128<int> low = Vector128.LoadUnsafe(ref source) + step;
+        Vector128<int> high = Vector128.LoadUnsafe(ref source, 2) + step;
+        low.StoreUnsafe(ref target);
+        high.StoreUnsafe(ref target, 2);
+    }
+
+    /// <summary>Four texture coordinates, 32 bytes, copied as two vectors.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void FourUvs(ref Vector2 source, ref Vector2 target)
+    {
+        ref float from = ref Unsafe.As<Vector2, float>(ref source);
+        ref float to = ref Unsafe.As<Vector2, float>(ref target);
+        Vector128.LoadUnsafe(ref from).StoreUnsafe(ref to);
+        Vector128.LoadUnsafe(ref from, 4).StoreUnsafe(ref to, 4);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Lumbra.Game.Core;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>
+/// The <see cref="CellFlags"/> of a chunk's cells and of the one-cell layer around it that its six
+/// neighbours share, in one padded (S + 2)³ array: read once per rebuild, so a border cell tests
+/// its neighbours as cheaply as an inner one. Edge and corner cells of the padding are not filled;
+/// no face test reaches them.
+/// </summary>
+internal static class NeighbourGrid
+{
+    /// <summary>Bytes after the grid, so that a row read 16 cells at a time never leaves the array.</summary>
+    public const int Slack = 32;
+
+    [ThreadStatic]
+    private static byte[]? t_grid;
+
+    /// <summary>Fills this thread's grid for the chunk and gives it back; cell (x, y, z) sits at (x + 1, y + 1, z + 1).</summary>
+    public static byte[] Fill(Chunk chunk, CustomVoxelData[] cells, int s, byte[] flags)
+    {
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        byte[] grid = t_grid is { } kept && kept.Length >= p1 * p2 + Slack ? kept : t_grid = new byte[(p1 * p2) + Slack];
+        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s)
+        {
+            throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
+        }
+        // Checked above: every id indexes the flags, and every row lies inside the cells and the grid.
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref CustomVoxelData cell = ref MemoryMarshal.GetArrayDataReference(cells);
+        ref byte padded = ref MemoryMarshal.GetArrayDataReference(grid);
+        for (int z = 0; z < s; z++)
+        {
+            for (int y = 0; y < s; y++)
+            {
+                ref CustomVoxelData row = ref Unsafe.Add(ref cell, (y * s) + (z * s * s));
+                ref byte target = ref Unsafe.Add(ref padded, 1 + ((y + 1) * p1) + ((z + 1) * p2));
+                for (int x = 0; x < s; x++)
+                {
+                    Unsafe.Add(ref target, x) = Unsafe.Add(ref flag, Unsafe.Add(ref row, x).data);
+                }
+            }
+        }
+        Chunk?[]? links = chunk.NeighborChunks;
+        // Each side: the padding's fixed coordinate, the neighbour's layer it copies, and the axis it is fixed on.
+        FillSide(grid, Cells(links, Direction.left), s, flags, 0, s - 1, axis: 0);
+        FillSide(grid, Cells(links, Direction.right), s, flags, s + 1, 0, axis: 0);
+        FillSide(grid, Cells(links, Direction.down), s, flags, 0, s - 1, axis: 1);
+        FillSide(grid, Cells(links, Direction.up), s, flags, s + 1, 0, axis: 1);
+        FillSide(grid, Cells(links, Direction.back), s, flags, 0, s - 1, axis: 2);
+        FillSide(grid, Cells(links, Direction.forward), s, flags, s + 1, 0, axis: 2);
+        return grid;
+    }
+
+    /// <summary>The cells of a live neighbour, or null where none is loaded.</summary>
+    private static CustomVoxelData[]? Cells(Chunk?[]? links, Direction side)
+    {
+        Chunk? neighbor = links?[(int)side];
+        return neighbor is not null && neighbor.IsAlive ? neighbor.customVoxelData : null;
+    }
+
+    private static void FillSide(byte[] grid, CustomVoxelData[]? cells, int s, byte[] flags, int padLayer, int cellLayer, int axis)
+    {
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        // The padding's steps along the two free axes, and the neighbour's.
+        (int padFixed, int padA, int padB, int cellFixed, int cellA, int cellB) = axis switch
+        {
+            0 => (1, p1, p2, 1, s, s * s),
+            1 => (p1, 1, p2, s, 1, s * s),
+            _ => (p2, 1, p1, s * s, 1, s),
+        };
+        byte outside = flags[CustomVoxelData.OutsideId];
+        for (int b = 0; b < s; b++)
+        {
+            int p = (padLayer * padFixed) + padA + ((b + 1) * padB);
+            int r = (cellLayer * cellFixed) + (b * cellB);
+            for (int a = 0; a < s; a++)
+            {
+                grid[p + (a * padA)] = cells is null ? outside : flags[cells[r + (a * cellA)].data];
+            }
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>
+/// The mesh data set of one chunk as it travels from a mesh worker to the main thread: render
+/// vertices, one triangle list per material slot, UVs, and the solid and non-blocking collision
+/// meshes. Positions are chunk-local voxel units. The worker's hand-over and the upload both hold
+/// this object's lock.
+/// </summary>
+public sealed class SBS
+{
+    /// <summary>Render vertices.</summary>
+    public List<Vector3>? Vertices = new();
+
+    /// <summary>One triangle-index list per material slot; empty until the worker hands over.</summary>
+    public List<List<int>>? Faces = new();
+
+    /// <summary>One texture coordinate per render vertex.</summary>
+    public List<Vector2>? UVs = new();
+
+    /// <summary>Number of render vertices written.</summary>
+    public int FaceCount;
+
+    /// <summary>Vertices of the solid collision mesh.</summary>
+    public List<Vector3>? SolidColliderVertices = new();
+
+    /// <summary>Triangle indices of the solid collision mesh.</summary>
+    public List<int>? SolidColliderFaces = new();
+
+    /// <summary>Number of solid collision vertices written.</summary>
+    public int SolidFaceCount;
+
+    /// <summary>Vertices of the non-blocking collision mesh.</summary>
+    public List<Vector3>? NoCollideVertices = new();
+
+    /// <summary>Triangle indices of the non-blocking collision mesh.</summary>
+    public List<int>? NoCollideFaces = new();
+
+    /// <summary>Number of non-blocking collision vertices written.</summary>
+    public int NoCollideFaceCount;
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Lumbra.Game.Content.Meshes;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Diagnostics;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>
+/// The second pass of a rebuild: the emitted blocks' geometry, written straight into the lists,
+/// which grow once per rebuild to the counted size.
+/// </summary>
+public sealed partial class SBSThread
+{
+    private const int PerFace = CubeLayout.VerticesPerFace;
+    private const int IndicesPerFace = CubeLayout.IndicesPerFace;
+
+    /// <summary>
+    /// Emits the blocks of the entries in order: render geometry (the entry's faces of a cube block,
+    /// else the whole turned mesh) and, with colliders on, the collision cube or the block's own
+    /// mesh. A block whose material slot the creator does not have ends the work there; what came
+    /// before it is kept.
+    /// </summary>
+    private void Emit(BlockMeshTable table, ReadOnlySpan<ulong> entries, bool colliders)
+    {
+        List<List<int>>? subMeshes = Faces;
+        if (subMeshes is null)
+        {
+            Log.Info("Error No Faces");
+        }
+        int slots = subMeshes?.Count ?? 0;
+        Span<int> indexCounts = stackalloc int[slots];
+        int vertexCount = 0, solidVertices = 0, solidIndexCount = 0, openVertices = 0, openIndexCount = 0;
+        int valid = entries.Length;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            BlockMeshData data = table.Of(IdOf(entries[i]))!;
+            int faces = FacesOf(entries[i]);
+            if (data.Turned is { } turned && faces != 0)
+            {
+                if (subMeshes is not null && (uint)data.SubMesh >= (uint)slots)
+                {
+                    valid = i;
+                    break;
+                }
+                int shown = data.CubeFaces ? BitOperations.PopCount((uint)faces) : 0;
+                vertexCount += data.CubeFaces ? shown * PerFace : turned[0].Length;
+                if (subMeshes is not null)
+                {
+                    indexCounts[data.SubMesh] += data.CubeFaces ? shown * IndicesPerFace : data.Triangles.Length;
+                }
+            }
+            if (colliders && data.Collider == ColliderType.mesh && data.Turned is not null)
+            {
+                solidVertices += data.Turned[0].Length;
+                solidIndexCount += data.Triangles.Length;
+            }
+            if (colliders)
+            {
+                ref int vertices = ref data.Collider == ColliderType.cube ? ref solidVertices : ref openVertices;
+                ref int indices = ref data.Collider == ColliderType.cube ? ref solidIndexCount : ref openIndexCount;
+                vertices += m_CubeVertices.Length;
+                indices += m_CubeTriangles.Length;
+            }
+        }
+
+        var render = new Target(Vertices, UVs, vertexCount);
+        var solid = new Target(SolidColliderVertices, null, solidVertices);
+        var open = new Target(NoCollideVertices, null, openVertices);
+        Span<int> indexStart = stackalloc int[slots];
+        for (int slot = 0; slot < slots; slot++)
+        {
+            indexStart[slot] = Grow(subMeshes![slot], indexCounts[slot]);
+        }
+        Span<int> solidIndices = Grown(SolidColliderFaces, solidIndexCount);
+        Span<int> openIndices = Grown(NoCollideFaces, openIndexCount);
+        int solidIndex = 0, openIndex = 0;
+        // Most blocks draw into the slot of the block before them: its list is looked up again only when the slot changes.
+        int currentSlot = -1;
+        Span<int> slotIndices = Span<int>.Empty;
+
+        for (int i = 0; i < valid; i++)
+        {
+            ulong entry = entries[i];
+            BlockMeshData data = table.Of(IdOf(entry))!;
+            var copy = new MeshCopy(new Vector3((int)(entry & 1023), (int)((entry >> 10) & 1023), (int)((entry >> 20) & 1023)));
+            int faces = FacesOf(entry);
+            // A block type without mesh arrays still gets its collision cube below.
+            if (data.Turned is { } turned)
+            {
+                Vector3[] positions = turned[(int)(entry >> 56) & 3];
+                if (faces != 0)
+                {
+                    if (subMeshes is not null && data.SubMesh != currentSlot)
+                    {
+                        currentSlot = data.SubMesh;
+                        slotIndices = CollectionsMarshal.AsSpan(subMeshes[currentSlot]);
+                    }
+                    Span<int> indices = subMeshes is null ? Span<int>.Empty : slotIndices.Slice(indexStart[currentSlot]);
+                    int written = data.CubeFaces
+                        ? WriteFaces(data, positions, faces, copy, ref render, indices)
+                        : WriteWhole(data, positions, copy, ref render, indices);
+                    if (subMeshes is not null)
+                    {
+                        indexStart[currentSlot] += written;
+                    }
+                }
+                if (colliders && data.Collider == ColliderType.mesh)
+                {
+                    solidIndex += WriteWhole(data, positions, copy, ref solid, solidIndices.Slice(solidIndex));
+                }
+            }
+            if (colliders)
+            {
+                if (data.Collider == ColliderType.cube)
+                {
+                    solidIndex += WriteCube(solid.Take(m_CubeVertices.Length, out int first, out _), solidIndices.Slice(solidIndex), copy, first);
+                }
+                else
+                {
+                    openIndex += WriteCube(open.Take(m_CubeVertices.Length, out int first, out _), openIndices.Slice(openIndex), copy, first);
+                }
+            }
+        }
+        FaceCount = render.Count;
+        SolidFaceCount = solid.Count;
+        NoCollideFaceCount = open.Count;
+        if (valid < entries.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(Faces), "Block " + IdOf(entries[valid]) + " draws into material slot " + table.Of(IdOf(entries[valid]))!.SubMesh + ", but the chunk has " + slots + ".");
+        }
+    }
+
+    private static ushort IdOf(ulong entry) => (ushort)(entry >> 32);
+
+    private static int FacesOf(ulong entry) => (int)(entry >> 48) & AllFaces;
+
+    /// <summary>The shown faces of a cube block: four vertices and six indices each; answers the indices written.</summary>
+    private static int WriteFaces(BlockMeshData data, Vector3[] positions, int faces, MeshCopy copy, ref Target target, Span<int> indices)
+    {
+        int shown = BitOperations.PopCount((uint)faces);
+        Span<Vector3> vertices = target.Take(shown * PerFace, out int first, out Span<Vector2> uvs);
+        bool withIndices = !indices.IsEmpty;
+        // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
+        // and the taken spans hold every shown face, so the copies below run without further checks.
+        if (positions.Length < CubeLayout.FaceCount * PerFace || data.Uvs.Length < positions.Length || data.Triangles.Length < CubeLayout.FaceCount * IndicesPerFace
+            || (withIndices && indices.Length < shown * IndicesPerFace) || (!uvs.IsEmpty && uvs.Length < vertices.Length))
+        {
+            throw new InvalidOperationException("A cube block's mesh is not one box.");
+        }
+        ref Vector3 fromVertex = ref MemoryMarshal.GetArrayDataReference(positions);
+        ref Vector2 fromUv = ref MemoryMarshal.GetArrayDataReference(data.Uvs);
+        ref int fromIndex = ref MemoryMarshal.GetArrayDataReference(data.Triangles);
+        ref Vector3 toVertex = ref MemoryMarshal.GetReference(vertices);
+        ref Vector2 toUv = ref MemoryMarshal.GetReference(uvs);
+        ref int toIndex = ref MemoryMarshal.GetReference(indices);
+        bool withUvs = !uvs.IsEmpty;
+        int at = 0;
+        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace)
+        {
+            int face = BitOperations.TrailingZeroCount(rest);
+            int source = face * PerFace;
+            copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
+            if (withUvs)
+            {
+                MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
+            }
+            if (withIndices)
+            {
+                // The face's indices name its own four vertices, now at the written face's place.
+                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, at / PerFace * IndicesPerFace), first + at - source);
+            }
+        }
+        return withIndices ? shown * IndicesPerFace : 0;
+    }
+
+    /// <summary>A whole turned mesh; answers the indices written.</summary>
+    private static int WriteWhole(BlockMeshData data, Vector3[] positions, MeshCopy copy, ref Target target, Span<int> indices)
+    {
+        copy.Offset(positions, target.Take(positions.Length, out int first, out Span<Vector2> uvs));
+        if (!uvs.IsEmpty)
+        {
+            data.Uvs.CopyTo(uvs);
+        }
+        if (indices.IsEmpty)
+        {
+            return 0;
+        }
+        MeshCopy.Raise(data.Triangles, indices, first);
+        return data.Triangles.Length;
+    }
+
+    /// <summary>One collision cube, its indices raised by the first vertex's number; answers the indices written.</summary>
+    private int WriteCube(Span<Vector3> vertices, Span<int> indices, MeshCopy copy, int first)
+    {
+        copy.Offset(m_CubeVertices, vertices);
+        MeshCopy.Raise(m_CubeTriangles, indices, first);
+        return m_CubeTriangles.Length;
+    }
+
+    /// <summary>Grows a list by a count and answers where the new part starts.</summary>
+    private static int Grow<T>(List<T> list, int count)
+    {
+        int start = list.Count;
+        CollectionsMarshal.SetCount(list, start + count);
+        return start;
+    }
+
+    /// <summary>Grows a list by a count and answers the new part, taken after the list's array may have moved.</summary>
+    private static Span<T> Grown<T>(List<T> list, int count)
+    {
+        int start = Grow(list, count);
+        return CollectionsMarshal.AsSpan(list).Slice(start);
+    }
+
+    /// <summary>The grown part of a vertex list (with its UV list for render vertices) for a pass, and how far it is filled.</summary>
+    private ref struct Target
+    {
+        private readonly int _start;
+        private readonly Span<Vector3> _vertices;
+        private readonly Span<Vector2> _uvs;
+        private int _written;
+
+        public Target(List<Vector3> vertices, List<Vector2>? uvs, int count)
+        {
+            _start = vertices.Count;
+            _vertices = Grown(vertices, count);
+            _uvs = uvs is null ? Span<Vector2>.Empty : Grown(uvs, count);
+        }
+
+        /// <summary>Vertices in the list so far: the base of the next block's indices.</summary>
+        public readonly int Count => _start + _written;
+
+        /// <summary>The next vertices to write, and their UVs where the list has them (empty otherwise).</summary>
+        public Span<Vector3> Take(int count, out int first, out Span<Vector2> uvs)
+        {
+            first = _start + _written;
+            uvs = _uvs.IsEmpty ? Span<Vector2>.Empty : _uvs.Slice(_written, count);
+            Span<Vector3> taken = _vertices.Slice(_written, count);
+            _written += count;
+            return taken;
+        }
+    }
+}

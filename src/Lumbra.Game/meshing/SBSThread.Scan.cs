@@ -1,0 +1,111 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using Lumbra.Game.Content.Meshes;
+using Lumbra.Game.Core;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>The first pass of a rebuild: which cells are emitted, and with which faces.</summary>
+public sealed partial class SBSThread
+{
+    private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
+    private const int Solid = (int)CellFlags.Solid;
+    private const int Lanes = 16;
+
+    // One entry per emitted block, reused by every rebuild on the same pool thread.
+    [ThreadStatic]
+    private static ulong[]? t_entries;
+
+    /// <summary>
+    /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
+    /// flag grid sixteen cells of a row at a time; for cube blocks the same six flags say which
+    /// faces show. Blocks are emitted in storage order (x fastest, then y, then z), which decides
+    /// only the order of the vertices. The cells are read once: the second pass emits what this
+    /// pass saw, even if the main thread edits the chunk meanwhile.
+    /// </summary>
+    private void MeshCells(CustomVoxelData[] cells)
+    {
+        int s = SideLength;
+        BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
+        byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, table.Flags);
+        ulong[] entries = t_entries is { } kept && kept.Length >= cells.Length ? kept : t_entries = new ulong[cells.Length];
+        int count = 0;
+        ushort unknown = 0;
+        for (int z = 0; z < s && unknown == 0 && m_Chunk.IsAlive; z++)
+        {
+            for (int y = 0; y < s && unknown == 0; y++)
+            {
+                for (int x = 0; x < s && unknown == 0; x += Lanes)
+                {
+                    uint exposed = ExposedCells(grid, s, x, y, z) & (uint)((1UL << Math.Min(Lanes, s - x)) - 1);
+                    count = AddCells(cells, grid, table, s, x, y, z, exposed, entries, count, out unknown);
+                }
+            }
+        }
+        Emit(table, entries.AsSpan(0, count), Engine.GenerateColliders);
+        if (unknown != 0)
+        {
+            TypeOf(unknown);
+        }
+    }
+
+    /// <summary>Bit i: cell (x + i, y, z) holds a block and not all of its six neighbours are solid.</summary>
+    private static uint ExposedCells(byte[] grid, int s, int x, int y, int z)
+    {
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        nuint p = (nuint)(x + 1 + ((y + 1) * p1) + ((z + 1) * p2));
+        ref byte g = ref MemoryMarshal.GetArrayDataReference(grid);
+        Vector128<byte> neighbours = Vector128.LoadUnsafe(ref g, p - 1) & Vector128.LoadUnsafe(ref g, p + 1)
+            & Vector128.LoadUnsafe(ref g, p - (nuint)p1) & Vector128.LoadUnsafe(ref g, p + (nuint)p1)
+            & Vector128.LoadUnsafe(ref g, p - (nuint)p2) & Vector128.LoadUnsafe(ref g, p + (nuint)p2);
+        Vector128<byte> solid = Vector128.Create((byte)Solid);
+        Vector128<byte> buried = Vector128.Equals(neighbours & solid, solid);
+        Vector128<byte> present = ~Vector128.Equals(Vector128.LoadUnsafe(ref g, p) & Vector128.Create((byte)CellFlags.Present), Vector128<byte>.Zero);
+        return Vector128.AndNot(present, buried).ExtractMostSignificantBits();
+    }
+
+    /// <summary>Adds an entry for each exposed cell of the run; stops at an id without a block type and names it.</summary>
+    private static int AddCells(CustomVoxelData[] cells, byte[] grid, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ulong[] entries, int count, out ushort unknown)
+    {
+        unknown = 0;
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        byte[] flags = table.Flags;
+        for (; exposed != 0; exposed &= exposed - 1)
+        {
+            int x = x0 + BitOperations.TrailingZeroCount(exposed);
+            CustomVoxelData cell = cells[x + (y * s) + (z * s * s)];
+            int self = flags[cell.data];
+            if ((self & (int)CellFlags.Present) == 0)
+            {
+                // Emptied by the main thread since the grid was filled.
+                continue;
+            }
+            if ((self & (int)CellFlags.Known) == 0)
+            {
+                unknown = cell.data;
+                return count;
+            }
+            int turn = BlockMeshData.TurnOf(cell.dir);
+            int faces = AllFaces;
+            if (table.Of(cell.data)!.CubeFaces)
+            {
+                int p = x + 1 + ((y + 1) * p1) + ((z + 1) * p2);
+                // A neighbour hides a face when it is solid, or when both blocks are water.
+                int hides = Solid | (self & (int)CellFlags.Water);
+                int open = ((grid[p + p1] & hides) == 0 ? 1 : 0) | ((grid[p - p1] & hides) == 0 ? 2 : 0)
+                    | ((grid[p + 1] & hides) == 0 ? 4 : 0) | ((grid[p - 1] & hides) == 0 ? 8 : 0)
+                    | ((grid[p + p2] & hides) == 0 ? 16 : 0) | ((grid[p - p2] & hides) == 0 ? 32 : 0);
+                faces = BlockMeshTable.LocalFaces(turn, open);
+            }
+            entries[count++] = Entry(x, y, z, cell.data, faces, turn);
+        }
+        return count;
+    }
+
+    /// <summary>An emitted block: cell, id, the faces to draw (0 for no render geometry; any other value draws a non-cube mesh whole) and the turn.</summary>
+    private static ulong Entry(int x, int y, int z, ushort id, int faces, int turn)
+        => (uint)x | ((ulong)(uint)y << 10) | ((ulong)(uint)z << 20) | ((ulong)id << 32) | ((ulong)faces << 48) | ((ulong)turn << 56);
+}

@@ -1,0 +1,27 @@
+using Lumbra.Game.Content;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Scenes;
+
+/// <summary>The voxel world of the game scene: the block catalogue's definitions, the atlas materials and the engine.</summary>
+public static partial class GameScene
+{
+    private static BlockContent? s_content;
+
+    /// <summary>
+    /// The blocks' content (atlas, meshes, materials). Painted once per program: it comes out the
+    /// same every time, and later scene loads reuse what the window has already uploaded.
+    /// </summary>
+    public static BlockContent Content => s_content ??= BlockContent.Create();
+
+    /// <summary>Creates the block definitions, the chunk template drawing the atlas, and the engine object.</summary>
+    public static SceneObject CreateWorld(Action<Engine> configure)
+    {
+        BlockContent content = Content;
+        var definitions = new SceneObject("Block definitions");
+        List<SceneObject?> blocks = BlockFactory.CreateDefinitions(content, definitions.Transform);
+        SceneObject template = WorldObjects.CreateChunkTemplate(content.Materials);
+        return WorldObjects.CreateEngine(blocks, template, configure);
+    }
+}

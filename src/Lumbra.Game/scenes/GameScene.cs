@@ -1,0 +1,61 @@
+using System.Numerics;
+using Lumbra.Game.Core;
+using Lumbra.Platform;
+using Lumbra.Platform.Rendering;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Scenes;
+
+/// <summary>
+/// The game scene: the engine object with the engine and the chunk manager, the chunk template,
+/// the block definitions, a sun and the free-flying camera that streams the world around itself
+/// and carries the chunk enabler.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "Scene_01";
+
+    /// <summary>Where the camera starts, above the hills near the world's origin.</summary>
+    public static readonly Vector3 StartPosition = new(8f, 34f, 8f);
+
+    /// <summary>The camera's starting angles: looking ahead and a little down.</summary>
+    public static readonly Vector3 StartAngles = new(20f, 30f, 0f);
+
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build()
+    {
+        CreateWorld(Configure);
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>().intensity = 0.9f;
+        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
+
+        (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
+        SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
+        Camera camera = player.GetComponent<Camera>()!;
+        float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
+        // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
+        WorldObjects.CreateChunkEnabler(player.Transform, viewDistance);
+        camera.farClip = viewDistance + 32f;
+        RenderSettings render = Runtime.Current.RenderSettings;
+        render.FogColor = camera.clearColor;
+        render.FogStart = viewDistance * 0.55f;
+        render.FogEnd = viewDistance;
+    }
+
+    /// <summary>The scene's world settings.</summary>
+    public static void Configure(Engine engine)
+    {
+        engine.lChunkSideLength = 16;
+        engine.lChunkSpawnDistance = 6;
+        engine.lChunkDespawnDistance = 2;
+        engine.lHeightRange = 2;
+        engine.lTargetFPS = 30;
+        engine.lMaxChunkSaves = 5;
+        engine.lSeaLevel = 11;
+        engine.lGenerateColliders = true;
+        engine.lGenerateMeshes = true;
+        engine.lSaveVoxelData = true;
+    }
+}

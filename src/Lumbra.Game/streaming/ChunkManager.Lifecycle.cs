@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using Lumbra.Game.Core;
+using Lumbra.Platform;
+
+namespace Lumbra.Game.Streaming;
+
+/// <summary>Start-up, the per-frame work and the frame budget of the chunk manager.</summary>
+public sealed partial class ChunkManager
+{
+    /// <summary>A spawn sequence is running.</summary>
+    public static bool SpawningChunks;
+
+    /// <summary>The manager has finished its start-up.</summary>
+    public static bool Initialized;
+
+    /// <summary>No spawn sequence is running; a new request may start one at once.</summary>
+    public bool Done;
+
+    /// <summary>The latest request that arrived while a sequence ran.</summary>
+    public Index? LastRequest;
+
+    /// <summary>1 while <see cref="LastRequest"/> waits to be started, else 0.</summary>
+    public int SpawnQueue;
+
+    /// <summary>The per-frame time budget in seconds, 1 / TargetFPS.</summary>
+    public float targetFrameDuration;
+
+    /// <summary>Restarted once per frame by the per-frame work; the budget is measured on it.</summary>
+    public Stopwatch? frameStopwatch;
+
+    /// <summary>Lowest (x) and highest (y) chunk y index kept during the current sequence.</summary>
+    public Vector2 heightRange;
+
+    /// <summary>The player's chunk index when the current sequence started.</summary>
+    public Index? playerPosToIndex;
+
+    /// <summary>Set while the queue-working task runs outside a spawn sequence.</summary>
+    public bool ProcessChunkQueueLoopActive;
+
+    // Mesh uploads made in this frame, counted from the manager's per-frame work.
+    private int _uploadsThisFrame;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        targetFrameDuration = 1.0f / Engine.TargetFPS;
+        Chunks = new ConcurrentDictionary<string, Chunk>();
+        ChunkUpdateQueue = new List<Chunk>();
+        frameStopwatch = new Stopwatch();
+        if (ChunkObject is not null)
+        {
+            Vector3 scale = ChunkObject.Transform.LocalScale;
+            Engine.ChunkScale = scale;
+            Chunk? template = ChunkObject.GetComponent<Chunk>();
+            if (template?.MeshContainer is not null)
+            {
+                template.MeshContainer.Transform.LocalScale = scale;
+            }
+            if (template?.ChunkCollider is not null)
+            {
+                template.ChunkCollider.Transform.LocalScale = scale;
+            }
+        }
+        Done = true;
+        SpawningChunks = false;
+        // A sequence cut off by the previous scene's end may have left its stop request behind.
+        StopSpawning = false;
+        Initialized = true;
+        InvokeRepeating(nameof(CleanScene), 5f, 5f);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (SpawnQueue == 1 && Done && LastRequest is not null)
+        {
+            SpawnQueue = 0;
+            StartSpawnChunks(LastRequest.x, LastRequest.y, LastRequest.z);
+        }
+        ResetFrameStopwatch();
+        _uploadsThisFrame = 0;
+        // Chunks queued after a sequence ended get their meshes now, not at the next sequence.
+        if (!SpawningChunks && !StopSpawning && !ProcessChunkQueueLoopActive && ChunkUpdateQueue is { Count: > 0 })
+        {
+            StartTask(ProcessChunkQueueLoop());
+        }
+    }
+
+    /// <summary>Stops, zeroes and restarts the frame stopwatch.</summary>
+    public void ResetFrameStopwatch() => frameStopwatch?.Restart();
+
+    /// <summary>
+    /// Whether a finished mesh may be uploaded in this frame: the first upload of a frame always,
+    /// more while the frame budget lasts, so a burst of finished workers spreads over frames
+    /// instead of stalling one. The uploads and the spawn sequence share the budget.
+    /// </summary>
+    public bool MayUpload()
+    {
+        if (_uploadsThisFrame > 0 && OverBudget())
+        {
+            return false;
+        }
+        _uploadsThisFrame++;
+        return true;
+    }
+
+    /// <summary>Asks the engine to release assets that nothing refers to any more.</summary>
+    public void CleanScene() => Runtime.Current.ReleaseUnusedAssets();
+
+    private bool OverBudget() => frameStopwatch is not null && frameStopwatch.Elapsed.TotalSeconds >= targetFrameDuration;
+}

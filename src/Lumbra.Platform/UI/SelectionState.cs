@@ -1,0 +1,10 @@
+namespace Lumbra.Platform.UI;
+
+/// <summary>The states a control shows.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

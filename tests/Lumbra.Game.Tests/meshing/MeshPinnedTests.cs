@@ -1,0 +1,43 @@
+using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
+using Lumbra.Game.Tests.Streaming;
+
+namespace Lumbra.Game.Tests.Meshing;
+
+/// <summary>
+/// The mesh data of real landscape chunks bit for bit, in order: render vertices, UVs, each
+/// material slot's triangles and both collision meshes, as the worker first wrote them. A faster
+/// worker must leave every figure unchanged.
+/// </summary>
+public sealed class MeshPinnedTests
+{
+    [Theory]
+    [InlineData(0, 0, 0, 12f, 13794099214453468400UL)]
+    [InlineData(0, 1, 0, 24f, 8660492129039669407UL)]
+    [InlineData(3, 0, -2, 12f, 15823836385846717377UL)]
+    [InlineData(-5, 1, 4, 40f, 9620990216699888965UL)]
+    public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
+    {
+        using var world = new TestWorld(terrainType: 0, catalogue: true, configure: e => e.lSeaLevel = seaLevel, randomSeed: 7);
+        world.RunFrames(1);
+        Engine.WorldSeed = 1234;
+        Chunk chunk = world.Spawn(x, y, z);
+        foreach (Direction d in Enum.GetValues<Direction>())
+        {
+            Index next = chunk.ChunkIndex.GetAdjacentIndex(d)!;
+            world.Spawn(next.x, next.y, next.z);
+        }
+
+        SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
+
+        var digest = new PinnedOutput().Add(worker.Vertices).Add(worker.UVs).Add(worker.FaceCount);
+        foreach (List<int> slot in worker.Faces!)
+        {
+            digest.Add(slot);
+        }
+        digest.Add(worker.SolidColliderVertices).Add(worker.SolidColliderFaces).Add(worker.SolidFaceCount)
+            .Add(worker.NoCollideVertices).Add(worker.NoCollideFaces).Add(worker.NoCollideFaceCount);
+        Assert.Equal(expected, digest.Value);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
+using Lumbra.Game.Player;
+using Lumbra.Game.Scenes;
+using Lumbra.Game.Streaming;
+using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Game.Tests.Streaming;
+using Lumbra.Game.UI;
+using Lumbra.Platform;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
+
+namespace Lumbra.Game.Tests.Region;
+
+/// <summary>
+/// One run of the game scene, headless, on a data folder that outlives it: the stored world name
+/// and load kind are set as the world menu leaves them, then the scene streams around the camera.
+/// </summary>
+internal sealed class PlayedWorld
+{
+    private static readonly ushort[] s_placed = { 16, 25, 167, 140, 7, 142 };
+
+    private readonly HeadlessRuntime _runtime;
+
+    private PlayedWorld(string dataDirectory) => _runtime = new HeadlessRuntime(dataDirectory);
+
+    public Runtime Runtime => _runtime.Runtime;
+
+    public MemoryLogSink Log => _runtime.Messages;
+
+    public FreeFlyCamera Camera => FreeFlyCamera.Active!;
+
+    /// <summary>Live chunks that have their cells.</summary>
+    public IEnumerable<Chunk> Chunks => ChunkManager.Chunks.Values.Where(c => c != null && c.VoxelsDone);
+
+    public static PlayedWorld Start(string dataDirectory, string worldName, LoadType loadType)
+    {
+        SharedRandom.Seed(5);
+        var world = new PlayedWorld(dataDirectory);
+        world.Runtime.Settings.SetString("WorldName", worldName);
+        Global.loadType = loadType;
+        // The options menu sets this from the stored "AutoSave"; it is on by default.
+        Engine.bAutoSave = true;
+        SceneCatalog.Register(world.Runtime.Scenes);
+        world.Runtime.Scenes.LoadNow(GameScene.Name);
+        Engine.ChunkSpawnDistance = 3;
+        world.Settle();
+        return world;
+    }
+
+    /// <summary>Runs frames until the spawn sequence, the queues, the mesh workers and the removals are done.</summary>
+    public void Settle()
+    {
+        var watch = Stopwatch.StartNew();
+        ChunkManager manager = Engine.ChunkManagerInstance!;
+        do
+        {
+            Runtime.RunFrame();
+            Thread.Sleep(1);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "The world did not settle in time.");
+        }
+        while (!manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0 || ChunkDataFiles.SavingChunks
+               || ChunkManager.Chunks.Values.Any(c => c != null && (c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null || c.FlaggedToRemove)));
+    }
+
+    /// <summary>Flies the camera to a point at 40 units a second, then lets the world settle.</summary>
+    public void FlyTo(Vector3 target)
+    {
+        const float step = 40f / 30f;
+        for (int frame = 0; Vector3.Distance(Camera.Transform.Position, target) > step; frame++)
+        {
+            Assert.True(frame < 10_000, "The camera did not arrive.");
+            Vector3 position = Camera.Transform.Position;
+            Camera.Transform.Position = position + (Vector3.Normalize(target - position) * step);
+            Runtime.RunFrame();
+        }
+        Camera.Transform.Position = target;
+        Settle();
+    }
+
+    /// <summary>
+    /// Places blocks (with a turned dir) into air cells and removes solid ones, a few cells per
+    /// chunk, none of them water, so no water moves; answers every edited cell with its new contents.
+    /// </summary>
+    public static Dictionary<(Index Chunk, int Cell), CustomVoxelData> Edit(IEnumerable<Chunk> chunks, Random random, int perChunk)
+    {
+        var edits = new Dictionary<(Index, int), CustomVoxelData>();
+        foreach (Chunk chunk in chunks.OrderBy(c => c.ChunkIndex.ToString(), StringComparer.Ordinal))
+        {
+            for (int done = 0, tries = 0; done < perChunk; tries++)
+            {
+                Assert.True(tries < 10_000, $"Chunk {chunk.ChunkIndex} has no cell but water.");
+                int x = random.Next(16), y = random.Next(16), z = random.Next(16);
+                if (BlockIds.IsWater(chunk.GetVoxel(x, y, z).data))
+                {
+                    continue;
+                }
+                var cell = new CustomVoxelData(s_placed[random.Next(s_placed.Length)], (ushort)random.Next(4));
+                if (chunk.GetVoxel(x, y, z).data == 0)
+                {
+                    Voxel.PlaceBlock(new VoxelInfo(x, y, z, chunk), cell.data, cell.dir);
+                }
+                else
+                {
+                    cell = new CustomVoxelData(0, 0);
+                    chunk.SetVoxel(x, y, z, 0, 0, true);
+                }
+                CustomVoxelData found = chunk.GetVoxel(x, y, z);
+                Assert.Equal((cell.data, cell.dir), (found.data, found.dir));
+                edits[(chunk.ChunkIndex, x + (16 * y) + (256 * z))] = cell;
+                done++;
+            }
+        }
+        return edits;
+    }
+
+    /// <summary>A copy of every live chunk's cells, by chunk index.</summary>
+    public Dictionary<Index, CustomVoxelData[]> Snapshot() => Chunks.ToDictionary(c => c.ChunkIndex, c => (CustomVoxelData[])c.customVoxelData!.Clone());
+
+    /// <summary>Every cell of the live chunk equals the expected cells.</summary>
+    public static void AssertHolds(Chunk? chunk, Index index, CustomVoxelData[] expected)
+    {
+        Assert.True(chunk is not null, $"Chunk {index} is back in play.");
+        for (int r = 0; r < expected.Length; r++)
+        {
+            CustomVoxelData found = chunk!.customVoxelData![r];
+            if (found.data != expected[r].data || found.dir != expected[r].dir)
+            {
+                Assert.Fail($"Chunk {index}, cell {r}: ({found.data}, {found.dir}) instead of ({expected[r].data}, {expected[r].dir}).");
+            }
+        }
+    }
+
+    /// <summary>Lets the mesh workers finish and ends every object, as the next test expects.</summary>
+    public void End()
+    {
+        TestWorld.DestroyAll(Runtime);
+        _runtime.Dispose();
+    }
+}
