@@ -1,6 +1,9 @@
 namespace Lumbra.Game.Core;
 
-/// <summary>Block ids the world rules themselves rely on; the block catalogue puts a fitting block at each.</summary>
+/// <summary>
+/// Block ids the world rules and the terrain rely on; the block catalogue puts a fitting block at
+/// each (its <c>FixedBlockIds</c> names these same ids for the blocks it places by role).
+/// </summary>
 public static class BlockIds
 {
     /// <summary>The empty block.</summary>
@@ -20,6 +23,33 @@ public static class BlockIds
 
     /// <summary>Water corner piece.</summary>
     public const ushort WaterCornerPiece = 215;
+
+    /// <summary>Top block of a column at or below sea level (the beach and the sea floor).</summary>
+    public const ushort Shore = 167;
+
+    /// <summary>Solid ground under a column's top block.</summary>
+    public const ushort Ground = 16;
+
+    /// <summary>The bottom layer below world height −110, which clicks cannot break.</summary>
+    public const ushort BottomLayer = 140;
+
+    /// <summary>Tall grass on grass blocks.</summary>
+    public const ushort TallGrass = 102;
+
+    /// <summary>The first of the four flowers the terrain scatters on grass: 80, 81, 82 and 83.</summary>
+    public const ushort FirstFlower = 80;
+
+    /// <summary>The last of the four flowers.</summary>
+    public const ushort LastFlower = 83;
+
+    /// <summary>Tree leaves.</summary>
+    public const ushort Leaves = 19;
+
+    /// <summary>Tree trunk of three trees in ten.</summary>
+    public const ushort RareTrunk = 7;
+
+    /// <summary>Tree trunk of seven trees in ten.</summary>
+    public const ushort CommonTrunk = 142;
 
     /// <summary>Surface water and water body: the ids that raise a chunk's water level.</summary>
     public static bool IsFullWater(ushort id) => id is SurfaceWater or WaterBody;

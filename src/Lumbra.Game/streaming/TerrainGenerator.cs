@@ -12,17 +12,6 @@ namespace Lumbra.Game.Streaming;
 /// </summary>
 public sealed class TerrainGenerator : Component
 {
-    private const ushort Grass = 25;
-    private const ushort Sand = 167;
-    private const ushort Ground = 16;
-    private const ushort Bottom = 140;
-    private const ushort WaterBody = 208;
-    private const ushort WaterSurface = 95;
-    private const ushort Plant = 102;
-    private const ushort FirstFlower = 80;
-    private const ushort LeafBlock = 19;
-    private const ushort RareTrunk = 7;
-    private const ushort Trunk = 142;
     private const float DeepHeight = -110f;
 
     // One height pair per column; generation runs on the main thread only, so one scratch serves all chunks.
@@ -61,7 +50,7 @@ public sealed class TerrainGenerator : Component
         int length = chunk.GetDataLength();
         for (int r = 0; r < length; r++)
         {
-            if (chunk.GetVoxelSimple(r).data != 0)
+            if (chunk.GetVoxelSimple(r).data != BlockIds.Empty)
             {
                 chunk.Empty = false;
                 break;
@@ -99,7 +88,7 @@ public sealed class TerrainGenerator : Component
     public void AddTree(int x, int y, int z)
     {
         Chunk target = chunk ??= GetComponent<Chunk>()!;
-        ushort trunk = SharedRandom.Range(0, 10) <= 2 ? RareTrunk : Trunk;
+        ushort trunk = SharedRandom.Range(0, 10) <= 2 ? BlockIds.RareTrunk : BlockIds.CommonTrunk;
         for (int i = 0; i < 4; i++)
         {
             target.SetVoxelSimple(x, y + i, z, trunk, 0);
@@ -112,12 +101,12 @@ public sealed class TerrainGenerator : Component
                 {
                     if (dx != 0 || dz != 0)
                     {
-                        target.SetVoxelSimple(x + dx, layer, z + dz, LeafBlock, 0);
+                        target.SetVoxelSimple(x + dx, layer, z + dz, BlockIds.Leaves, 0);
                     }
                 }
             }
         }
-        target.SetVoxel(x, y + 4, z, LeafBlock, 0, false);
+        target.SetVoxel(x, y + 4, z, BlockIds.Leaves, 0, false);
     }
 
     private void GenerateFlat(Chunk target)
@@ -136,7 +125,7 @@ public sealed class TerrainGenerator : Component
                 }
                 for (int z = 0; z < s; z++)
                 {
-                    ushort id = target.VoxelIndexToPosition(x, y, z).Y < DeepHeight ? Bottom : gy < top - 1 ? Ground : Grass;
+                    ushort id = target.VoxelIndexToPosition(x, y, z).Y < DeepHeight ? BlockIds.BottomLayer : gy < top - 1 ? BlockIds.Ground : BlockIds.GrassTop;
                     target.SetVoxelSimple(x, y, z, id, 0);
                 }
             }
@@ -180,14 +169,14 @@ public sealed class TerrainGenerator : Component
                     if (h > above && h > m + gy + 1)
                     {
                         // The voxel above is solid too: ground (bedrock when deep), whatever the top test said.
-                        id = deep ? Bottom : Ground;
+                        id = deep ? BlockIds.BottomLayer : BlockIds.Ground;
                     }
                     else
                     {
                         bool atOrBelowSea = !deep && height <= seaLevel;
                         if (h > gy && h > m + gy)
                         {
-                            cells[row + (z * s * s)] = new CustomVoxelData(atOrBelowSea ? Sand : Grass, 0);
+                            cells[row + (z * s * s)] = new CustomVoxelData(atOrBelowSea ? BlockIds.Shore : BlockIds.GrassTop, 0);
                             if (!atOrBelowSea && !deep)
                             {
                                 GrowOnGrass(target, x, y, z);
@@ -198,7 +187,7 @@ public sealed class TerrainGenerator : Component
                         {
                             continue;
                         }
-                        id = height < seaLevel ? WaterBody : WaterSurface;
+                        id = height < seaLevel ? BlockIds.WaterBody : BlockIds.SurfaceWater;
                     }
                     cells[row + (z * s * s)] = new CustomVoxelData(id, 0);
                 }
@@ -220,11 +209,11 @@ public sealed class TerrainGenerator : Component
         float r = SharedRandom.Value;
         if (r < 0.07f)
         {
-            target.SetVoxelSimple(x, y + 1, z, Plant, 0);
+            target.SetVoxelSimple(x, y + 1, z, BlockIds.TallGrass, 0);
         }
         else if (r > 0.795f && r < 0.8f)
         {
-            target.SetVoxelSimple(x, y + 1, z, (ushort)SharedRandom.Range(FirstFlower, FirstFlower + 4), 0);
+            target.SetVoxelSimple(x, y + 1, z, (ushort)SharedRandom.Range(BlockIds.FirstFlower, BlockIds.LastFlower + 1), 0);
         }
     }
 
