@@ -11,7 +11,6 @@ public static class SceneCatalog
     /// <summary>Adds the scenes to the build list.</summary>
     public static void Register(SceneManager scenes)
     {
-        scenes.Add(PlaceholderScene.Name, PlaceholderScene.Build);
         scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(GameScene.Name, GameScene.Build);
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
