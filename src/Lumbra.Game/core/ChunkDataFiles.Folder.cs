@@ -97,12 +97,7 @@ public sealed partial class ChunkDataFiles
             {
                 continue;
             }
-            string target = path + EarlierWorldExtension;
-            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            {
-                target = path + EarlierWorldExtension + n;
-            }
-            File.Move(path, target);
+            File.Move(path, FreeName(path, EarlierWorldExtension));
             setAside++;
         }
         if (setAside > 0)

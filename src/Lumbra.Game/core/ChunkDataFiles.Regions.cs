@@ -45,14 +45,13 @@ public sealed partial class ChunkDataFiles
         {
             return true;
         }
-        OpenWorldFolder();
-        string[]? slots = RegionFile.Read(GetRegionPath(regionIndex), MaxRegionBytes());
-        if (slots is null)
+        if (HeldBackRegions.Contains(key))
         {
             return false;
         }
-        LoadedRegions[key] = slots;
-        return true;
+        OpenWorldFolder();
+        string path = GetRegionPath(regionIndex);
+        return TakeRegionRead(key, path, RegionFile.Read(path, MaxRegionBytes()));
     }
 
     /// <summary>The 1000 texts of a region, or null when it has no file.</summary>
@@ -75,14 +74,21 @@ public sealed partial class ChunkDataFiles
 
     /// <summary>
     /// Moves every waiting chunk text into its region and rewrites every cached region file.
-    /// A region that could not be written stays cached for the next save; the answer is then false.
+    /// A region that could not be written stays cached for the next save, and the texts of a held-back
+    /// region stay waiting; the answer is then false.
     /// </summary>
     public static bool WriteLoadedChunks()
     {
+        var heldBack = new Dictionary<string, string>();
         foreach ((string key, string text) in TempChunkData)
         {
             Index index = Index.FromString(key)!;
             Index region = GetParentRegion(index);
+            if (HeldBackRegions.Contains(region.ToString()))
+            {
+                heldBack[key] = text;
+                continue;
+            }
             if (!LoadRegionData(region))
             {
                 TryWrite(region.ToString(), () => CreateRegionFile(region));
@@ -93,7 +99,7 @@ public sealed partial class ChunkDataFiles
             }
             LoadedRegions[region.ToString()][GetChunkRegionIndex(index)] = text;
         }
-        TempChunkData.Clear();
+        TempChunkData = heldBack;
 
         var unwritten = new Dictionary<string, string[]>();
         foreach ((string key, string[] slots) in LoadedRegions)
@@ -104,7 +110,7 @@ public sealed partial class ChunkDataFiles
             }
         }
         LoadedRegions = unwritten;
-        return unwritten.Count == 0;
+        return unwritten.Count == 0 && heldBack.Count == 0;
     }
 
     private static bool TryWrite(string regionKey, Action write)

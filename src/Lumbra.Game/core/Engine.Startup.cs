@@ -34,6 +34,11 @@ public sealed partial class Engine
 
         DataPath = Application.PersistentDataPath + "/Lumbra/Worlds";
         WorldName = Settings.GetString("WorldName");
+        if (!WorldFolderName.IsSafe(WorldName))
+        {
+            Log.Error("Tessera: The stored world name \"" + WorldName + "\" is not a usable folder name; the world \"" + lWorldName + "\" is played instead.");
+            WorldName = lWorldName;
+        }
         WorldSeed = 0;
         UpdateWorldPath();
 
@@ -41,6 +46,7 @@ public sealed partial class Engine
         CopySceneSettings();
         ChunkDataFiles.LoadedRegions = new Dictionary<string, string[]>();
         ChunkDataFiles.TempChunkData = new Dictionary<string, string>();
+        ChunkDataFiles.HeldBackRegions = new HashSet<string>();
         ChunkDataFiles.SavingChunks = false;
         if (!Application.HasPersistentFileSystem)
         {

@@ -35,14 +35,14 @@ public static class RegionFile
     public static void Write(string path, string[] slots) => AtomicFile.WriteAllText(path, Join(slots));
 
     /// <summary>
-    /// Reads a region file: null when it does not exist, otherwise exactly 1000 texts. Slots that
-    /// the file cannot give (unreadable, cut short, not UTF-8) come back empty, with a log entry.
+    /// Reads a region file. Slots that a readable file cannot give (cut short, not UTF-8, too few
+    /// pieces) come back empty, with a log entry; nothing here throws.
     /// </summary>
-    public static string[]? Read(string path, long maxBytes)
+    public static RegionRead Read(string path, long maxBytes)
     {
         if (!File.Exists(path))
         {
-            return null;
+            return new RegionRead(RegionReadOutcome.Missing, null);
         }
         string name = Path.GetFileName(path);
         byte[] bytes;
@@ -51,30 +51,36 @@ public static class RegionFile
             long size = new FileInfo(path).Length;
             if (size > maxBytes)
             {
-                Log.Error($"Tessera: Region file {name} is {size} bytes, more than a region can hold; its chunks count as unsaved.");
-                return NewSlots();
+                Log.Error($"Tessera: Region file {name} is {size} bytes, more than a region can hold.");
+                return new RegionRead(RegionReadOutcome.Unreadable, null);
             }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Tessera: Region file {name} could not be read ({e.Message}); its chunks count as unsaved.");
-            return NewSlots();
+            Log.Error($"Tessera: Region file {name} could not be read ({e.Message}).");
+            return new RegionRead(RegionReadOutcome.Unreadable, null);
         }
-        return Parse(bytes, name);
+        string[] slots = Parse(bytes, name, out bool damaged);
+        return new RegionRead(damaged ? RegionReadOutcome.Damaged : RegionReadOutcome.Whole, slots);
     }
 
-    /// <summary>Splits the bytes of a region file into exactly 1000 texts (see <see cref="Read"/>).</summary>
-    public static string[] Parse(ReadOnlySpan<byte> bytes, string name)
+    /// <summary>
+    /// Splits the bytes of a region file into exactly 1000 texts (see <see cref="Read"/>);
+    /// <paramref name="damaged"/> tells whether any text was lost.
+    /// </summary>
+    public static string[] Parse(ReadOnlySpan<byte> bytes, string name, out bool damaged)
     {
         if (bytes.StartsWith(s_byteOrderMark))
         {
             Log.Warning($"Tessera: Region file {name} starts with a byte-order mark; it is skipped.");
             bytes = bytes[s_byteOrderMark.Length..];
         }
-        List<string> pieces = Utf8.IsValid(bytes)
+        bool valid = Utf8.IsValid(bytes);
+        List<string> pieces = valid
             ? new List<string>(Encoding.UTF8.GetString(bytes).Split(Separator))
             : SplitDamaged(bytes, name);
+        damaged = !valid || pieces.Count != RegionGeometry.SlotCount;
         return ToSlots(pieces, name);
     }
 

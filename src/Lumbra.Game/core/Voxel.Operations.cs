@@ -1,6 +1,5 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Creatures;
-using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Core;
 
@@ -10,15 +9,15 @@ public sealed partial class Voxel
     /// <summary>Puts a block into an empty cell; a creature block spawns its creature instead.</summary>
     public static void PlaceBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
-        SceneObject? definition = Engine.GetVoxelObject(data);
-        VoxelCharacterEvents? creature = definition?.GetComponent<VoxelCharacterEvents>();
-        if (creature is not null)
+        // One lookup: an id outside the registry is logged once and stands for entry 0.
+        VoxelEvents? events = Engine.GetVoxelEvents(data);
+        if (events is VoxelCharacterEvents creature)
         {
             creature.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
             return;
         }
         voxelInfo.chunk.SetVoxel(voxelInfo.index.x, voxelInfo.index.y, voxelInfo.index.z, data, dir, true, voxelInfo);
-        Engine.GetVoxelEvents(data)?.OnBlockPlace(voxelInfo);
+        events?.OnBlockPlace(voxelInfo);
     }
 
     /// <summary>Replaces the block in a cell: the outgoing type hears it before the write, the incoming after.</summary>

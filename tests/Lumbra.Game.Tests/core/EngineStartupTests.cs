@@ -40,6 +40,23 @@ public sealed class EngineStartupTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("..")]
+    [InlineData("../../elsewhere")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("tab\there")]
+    [InlineData("a name of more than sixty-four characters, which no world folder may have")]
+    public void AStoredWorldNameThatIsNoFolderNameFallsBackToTheDefaultWorld(string stored)
+    {
+        using var world = new VoxelWorld(w => Settings.SetString("WorldName", stored));
+
+        Assert.Equal("空白世界", Engine.WorldName);
+        Assert.Equal(Application.PersistentDataPath + "/Lumbra/Worlds/空白世界/", Engine.WorldPath);
+        Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a usable folder name"));
+    }
+
+    [Theory]
     [InlineData("empty", "Tessera: The blocks array is empty!")]
     [InlineData("no air object", "Tessera: Cannot find the empty block prefab (id 0)!")]
     [InlineData("air without type", "Tessera: Voxel id 0 does not have the Voxel component attached!")]

@@ -215,5 +215,36 @@ public sealed class ChunkDataFilesTests : IDisposable
         Assert.Equal(16, firstBack.GetVoxelSimple(0).data);
         Assert.Equal(0, secondBack.GetVoxelSimple(0).data);
         Assert.True(_world.Log.Contains("is not valid UTF-8; 1 chunk text(s)", LogLevel.Warning));
+
+        ChunkDataFiles.SaveAllChunksInstant();
+        Assert.Equal(bytes, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
+        Assert.Equal(RegionReadOutcome.Whole, RegionFile.Read(path, long.MaxValue).Outcome);
+    }
+
+    [Theory]
+    [InlineData("larger than a region can be")]
+    [InlineData("locked by another reader")]
+    public void UnreadableRegionFileIsSetAsideBeforeTheWorldWritesThere(string fault)
+    {
+        _world.StartScene(side: 2);
+        string path = _world.RegionPath(0, 0, 0);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        byte[] original = fault == "larger than a region can be"
+            ? Enumerable.Repeat((byte)'a', 100_000).ToArray()
+            : Encoding.UTF8.GetBytes(string.Join('\uFFFF', RegionFile.NewSlots()));
+        File.WriteAllBytes(path, original);
+
+        Chunk chunk;
+        using (fault == "locked by another reader" ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null)
+        {
+            chunk = _world.AddChunk(0, 0, 0);
+        }
+        chunk.SetVoxelSimple(1, 1, 1, 9, 0);
+        ChunkDataFiles.SaveAllChunksInstant();
+
+        Assert.True(_world.Log.Contains("was renamed to 0,0,0,.region.damaged", LogLevel.Warning));
+        Assert.Equal(original, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
+        _world.StartScene(side: 2);
+        Assert.Equal(9, _world.AddChunk(0, 0, 0).GetVoxel(1, 1, 1).data);
     }
 }

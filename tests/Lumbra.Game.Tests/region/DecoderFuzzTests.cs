@@ -68,7 +68,7 @@ public sealed class DecoderFuzzTests
             for (int i = 0; i < Cases; i++)
             {
                 byte[] bytes = i % 4 == 0 ? RandomBytes(random) : Mutate(seeds[random.Next(seeds.Length)], random);
-                string[] slots = RegionFile.Parse(bytes, "fuzz");
+                string[] slots = RegionFile.Parse(bytes, "fuzz", out _);
                 Assert.Equal(1000, slots.Length);
                 string text = slots[random.Next(slots.Length)];
                 TestCells.Decode(text, 8 * 8 * 8, RegistrySize, out _);

@@ -42,14 +42,15 @@ public sealed class RegionFileTests : IDisposable
 
         string text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
         Assert.Equal(new string('\uFFFF', 5) + Chunk + new string('\uFFFF', 994), text);
-        Assert.Equal(slots, RegionFile.Read(path, long.MaxValue));
+        Assert.Equal(new RegionRead(RegionReadOutcome.Whole, slots), RegionFile.Read(path, long.MaxValue) with { Slots = slots });
+        Assert.Equal(slots, RegionFile.Read(path, long.MaxValue).Slots);
         Assert.Empty(_log.Entries);
     }
 
     [Fact]
     public void MissingFileHasNoSlots()
     {
-        Assert.Null(RegionFile.Read(Path.Combine(_folder, "none,.region"), long.MaxValue));
+        Assert.Equal(new RegionRead(RegionReadOutcome.Missing, null), RegionFile.Read(Path.Combine(_folder, "none,.region"), long.MaxValue));
     }
 
     [Theory]
@@ -59,8 +60,9 @@ public sealed class RegionFileTests : IDisposable
     {
         string[] texts = Enumerable.Repeat(Chunk, pieces).ToArray();
 
-        string[] slots = RegionFile.Parse(Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts)), "r");
+        string[] slots = RegionFile.Parse(Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts)), "r", out bool damaged);
 
+        Assert.True(damaged);
         Assert.Equal(1000, slots.Length);
         Assert.All(slots.Take(kept), s => Assert.Equal(Chunk, s));
         Assert.All(slots.Skip(kept), s => Assert.Equal(string.Empty, s));
@@ -76,8 +78,9 @@ public sealed class RegionFileTests : IDisposable
         byte[] bytes = Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts));
         int cut = Encoding.UTF8.GetByteCount(Chunk + '\uFFFF') + 4;
 
-        string[] slots = RegionFile.Parse(bytes.AsSpan(0, cut), "r");
+        string[] slots = RegionFile.Parse(bytes.AsSpan(0, cut), "r", out bool damaged);
 
+        Assert.True(damaged);
         Assert.Equal(Chunk, slots[0]);
         Assert.All(slots.Skip(1), s => Assert.Equal(string.Empty, s));
         Assert.Contains(_log.Entries, e => e.Message.Contains("not valid UTF-8; 1 chunk text"));
@@ -93,8 +96,9 @@ public sealed class RegionFileTests : IDisposable
         int fourth = Encoding.UTF8.GetByteCount(new string('\uFFFF', 3) + Chunk + '\uFFFF');
         byte[] bytes = [.. good[..fourth], 0xC3, 0x28, 0xED, 0xA0, 0x80, .. good[fourth..]];
 
-        string[] slots = RegionFile.Parse(bytes, "r");
+        string[] slots = RegionFile.Parse(bytes, "r", out bool damaged);
 
+        Assert.True(damaged);
         Assert.Equal(Chunk, slots[3]);
         Assert.Equal(string.Empty, slots[4]);
         Assert.All(slots.Skip(5), s => Assert.Equal(string.Empty, s));
@@ -108,19 +112,17 @@ public sealed class RegionFileTests : IDisposable
         texts[0] = Chunk;
         byte[] bytes = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts))];
 
-        Assert.Equal(texts, RegionFile.Parse(bytes, "r"));
+        Assert.Equal(texts, RegionFile.Parse(bytes, "r", out bool damaged));
+        Assert.False(damaged);
     }
 
     [Fact]
-    public void OversizedFileLoadsNoChunks()
+    public void OversizedFileIsUnreadable()
     {
         string path = Path.Combine(_folder, "big,.region");
         File.WriteAllBytes(path, new byte[5000]);
 
-        string[]? slots = RegionFile.Read(path, 4000);
-
-        Assert.NotNull(slots);
-        Assert.All(slots, s => Assert.Equal(string.Empty, s));
+        Assert.Equal(new RegionRead(RegionReadOutcome.Unreadable, null), RegionFile.Read(path, 4000));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -1,0 +1,84 @@
+using Lumbra.Platform.Diagnostics;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>
+/// Region files that cannot be read whole are kept beside the world before it writes them again,
+/// so a save never destroys chunks that a later tool or a retry could still recover.
+/// </summary>
+public sealed partial class ChunkDataFiles
+{
+    /// <summary>The file name ending of region files kept aside because they could not be read whole.</summary>
+    public const string DamagedExtension = ".damaged";
+
+    /// <summary>
+    /// Regions whose unreadable file could not be set aside either: their chunks are not written in
+    /// this session (they stay in memory), so the file stays as it is.
+    /// </summary>
+    public static HashSet<string> HeldBackRegions = new();
+
+    /// <summary>Caches the texts of a region read from its file; false when the region counts as having no file.</summary>
+    private static bool TakeRegionRead(string key, string path, RegionRead read)
+    {
+        switch (read.Outcome)
+        {
+            case RegionReadOutcome.Whole:
+                break;
+            case RegionReadOutcome.Damaged:
+                KeepDamagedCopy(path);
+                break;
+            case RegionReadOutcome.Unreadable:
+                if (!SetAsideUnreadable(path))
+                {
+                    HeldBackRegions.Add(key);
+                }
+                return false;
+            default:
+                return false;
+        }
+        LoadedRegions[key] = read.Slots!;
+        return true;
+    }
+
+    // The readable texts go on being used; the copy keeps the original bytes of the ones that were lost.
+    private static void KeepDamagedCopy(string path)
+    {
+        string target = FreeName(path, DamagedExtension);
+        try
+        {
+            File.Copy(path, target);
+            Log.Warning("Tessera: A copy of the damaged region file " + Path.GetFileName(path) + " was kept as " + Path.GetFileName(target) + " before the world writes it again.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Tessera: The damaged region file " + Path.GetFileName(path) + " could not be copied aside (" + e.Message + ").");
+        }
+    }
+
+    private static bool SetAsideUnreadable(string path)
+    {
+        string target = FreeName(path, DamagedExtension);
+        try
+        {
+            File.Move(path, target);
+            Log.Warning("Tessera: The unreadable region file " + Path.GetFileName(path) + " was renamed to " + Path.GetFileName(target) + "; its chunks count as unsaved.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Tessera: The unreadable region file " + Path.GetFileName(path) + " could not be set aside (" + e.Message + "); its chunks are not saved in this session, so the file stays as it is.");
+            return false;
+        }
+    }
+
+    /// <summary>The path with the ending added, numbered from 2 when that name is taken.</summary>
+    private static string FreeName(string path, string ending)
+    {
+        string target = path + ending;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = path + ending + n;
+        }
+        return target;
+    }
+}
