@@ -1,3 +1,4 @@
+using Lumbra.Game.Core;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
@@ -6,15 +7,12 @@ namespace Lumbra.Game.Meshing;
 /// <summary>Puts a chunk's non-blocking collider object on the layer that collides with nothing.</summary>
 public sealed class ChunkExtension : Component
 {
-    /// <summary>The layer that the engine sets to collide with no layer.</summary>
-    public const int NoCollideLayer = 26;
-
     /// <inheritdoc/>
     protected override void OnCreate()
     {
         if (GetComponent<MeshRenderer>() is null)
         {
-            SceneObject.Layer = NoCollideLayer;
+            SceneObject.Layer = Engine.NoCollideLayer;
         }
     }
 }
