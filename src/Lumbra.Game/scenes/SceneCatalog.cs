@@ -11,8 +11,9 @@ public static class SceneCatalog
     /// <summary>Adds the scenes to the build list.</summary>
     public static void Register(SceneManager scenes)
     {
-        scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(GameScene.Name, GameScene.Build);
+        // The demo scenes come after the game's own, whose loads go by position in the list.
+        scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
     }
 
