@@ -90,6 +90,16 @@ public sealed partial class Runtime
 
     internal ObjectRegistry Objects { get; } = new();
 
+    /// <summary>Work on the thread pool that a reproducible run finishes before each frame.</summary>
+    public BackgroundWork Work { get; } = new();
+
+    /// <summary>
+    /// A reproducible run (headless): each frame starts after all background work started earlier
+    /// has ended, and frame budgets (<see cref="WorkTimer"/>) never run out, so nothing depends on
+    /// the machine's speed or its thread scheduling.
+    /// </summary>
+    public bool Reproducible { get; set; }
+
     internal TaskRunner Tasks { get; } = new();
 
     internal DelayedCalls DelayedCalls { get; } = new();
@@ -115,6 +125,10 @@ public sealed partial class Runtime
     public void RunFrame()
     {
         s_current = this;
+        if (Reproducible)
+        {
+            Work.WaitForAll();
+        }
         Time.BeginFrame(Clock.NextFrameSeconds());
         Input.BeginFrame(Time.FrameCount);
         EventSystem.Deliver();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Lumbra.Game.Core;
+using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Game.Meshing;
@@ -74,8 +75,8 @@ public sealed partial class SBSThread
     /// <summary>Run on the worker's pool thread when the work ends.</summary>
     public event WorkCompleteHandler? OnWorkComplete;
 
-    /// <summary>Queues the work on the thread pool and returns at once.</summary>
-    public void StartWork() => ThreadPool.QueueUserWorkItem(DoWork);
+    /// <summary>Queues the work on the thread pool (through the runtime, so reproducible runs can wait for it) and returns at once.</summary>
+    public void StartWork() => Runtime.Current.Work.Run(() => DoWork(null));
 
     /// <summary>Meshes the chunk, then runs the completion callbacks; the argument is not used.</summary>
     public void DoWork(object? stateInformation)

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform;
+using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Streaming;
 
@@ -28,7 +28,7 @@ public sealed partial class ChunkManager
     public float targetFrameDuration;
 
     /// <summary>Restarted once per frame by the per-frame work; the budget is measured on it.</summary>
-    public Stopwatch? frameStopwatch;
+    public WorkTimer? frameStopwatch;
 
     /// <summary>Lowest (x) and highest (y) chunk y index kept during the current sequence.</summary>
     public Vector2 heightRange;
@@ -48,7 +48,7 @@ public sealed partial class ChunkManager
         targetFrameDuration = 1.0f / Engine.TargetFPS;
         Chunks = new ConcurrentDictionary<string, Chunk>();
         ChunkUpdateQueue = new List<Chunk>();
-        frameStopwatch = new Stopwatch();
+        frameStopwatch = new WorkTimer();
         if (ChunkObject is not null)
         {
             Vector3 scale = ChunkObject.Transform.LocalScale;
@@ -109,5 +109,5 @@ public sealed partial class ChunkManager
     /// <summary>Asks the engine to release assets that nothing refers to any more.</summary>
     public void CleanScene() => Runtime.Current.ReleaseUnusedAssets();
 
-    private bool OverBudget() => frameStopwatch is not null && frameStopwatch.Elapsed.TotalSeconds >= targetFrameDuration;
+    private bool OverBudget() => frameStopwatch is not null && frameStopwatch.ElapsedSeconds >= targetFrameDuration;
 }

@@ -8,6 +8,7 @@ public static class HeadlessHost
     /// <summary>Runs the frames, quits (pause, so the game saves, then stop) and returns the summary line.</summary>
     public static string Run(Runtime runtime, int frames)
     {
+        runtime.Reproducible = true;
         int ran = 0;
         while (ran < frames && !runtime.Application.QuitRequested)
         {

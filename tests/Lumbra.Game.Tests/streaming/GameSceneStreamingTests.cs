@@ -62,6 +62,36 @@ public sealed class GameSceneStreamingTests : IDisposable
         Assert.DoesNotContain(ChunkManager.Chunks.Values, c => Horizontal(c.ChunkIndex.ToVector3() - startChunk.ToVector3()).Length() <= 3f);
     }
 
+    [Fact]
+    public void AReproducibleRunOfTheGameSceneGivesTheSameFramesEveryTime()
+    {
+        List<string> first = PlayReproducibly(Path.Combine(_directory, "first"));
+        List<string> second = PlayReproducibly(Path.Combine(_directory, "second"));
+
+        Assert.Equal(first, second);
+    }
+
+    // One line per frame: objects alive and every chunk with its mesh's vertex count, in key order.
+    private static List<string> PlayReproducibly(string dataDirectory)
+    {
+        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = dataDirectory }) { Reproducible = true };
+        SharedRandom.Seed(7);
+        SceneCatalog.Register(runtime.Scenes);
+        runtime.Scenes.LoadNow(GameScene.Name);
+        var frames = new List<string>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            runtime.RunFrame();
+            IEnumerable<string> chunks = ChunkManager.Chunks.Values
+                .Where(c => c != null)
+                .Select(c => c.ChunkIndex + ":" + (c.GetComponent<MeshFilter>()!.mesh?.VertexCount ?? -1))
+                .Order(StringComparer.Ordinal);
+            frames.Add(runtime.ObjectCount + " " + string.Join(' ', chunks));
+        }
+        TestWorld.DestroyAll(runtime);
+        return frames;
+    }
+
     public void Dispose()
     {
         if (Runtime.HasCurrent)
