@@ -161,9 +161,15 @@ public sealed partial class Runtime
         {
             return;
         }
-        Pause();
-        // Pause saves only when it changes state; a quit while already paused must save too.
-        Settings.Save();
+        // Pausing saves; only a quit while already paused has to save by itself.
+        if (Application.IsPaused)
+        {
+            Settings.Save();
+        }
+        else
+        {
+            Pause();
+        }
         Application.QuitRequested = true;
     }
 

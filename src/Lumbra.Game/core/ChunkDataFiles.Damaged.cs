@@ -1,4 +1,5 @@
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Storage;
 
 namespace Lumbra.Game.Core;
 
@@ -43,7 +44,7 @@ public sealed partial class ChunkDataFiles
     // The readable texts go on being used; the copy keeps the original bytes of the ones that were lost.
     private static void KeepDamagedCopy(string path)
     {
-        string target = FreeName(path, DamagedExtension);
+        string target = FreeFileName.For(path, DamagedExtension);
         try
         {
             File.Copy(path, target);
@@ -57,7 +58,7 @@ public sealed partial class ChunkDataFiles
 
     private static bool SetAsideUnreadable(string path)
     {
-        string target = FreeName(path, DamagedExtension);
+        string target = FreeFileName.For(path, DamagedExtension);
         try
         {
             File.Move(path, target);
@@ -69,16 +70,5 @@ public sealed partial class ChunkDataFiles
             Log.Error("Tessera: The unreadable region file " + Path.GetFileName(path) + " could not be set aside (" + e.Message + "); its chunks are not saved in this session, so the file stays as it is.");
             return false;
         }
-    }
-
-    /// <summary>The path with the ending added, numbered from 2 when that name is taken.</summary>
-    private static string FreeName(string path, string ending)
-    {
-        string target = path + ending;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = path + ending + n;
-        }
-        return target;
     }
 }

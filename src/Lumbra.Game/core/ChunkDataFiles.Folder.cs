@@ -1,7 +1,6 @@
-using System.Diagnostics;
-using System.Text.RegularExpressions;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Storage;
 
 namespace Lumbra.Game.Core;
 
@@ -41,7 +40,11 @@ public sealed partial class ChunkDataFiles
         }
         try
         {
-            RemoveLeftOverTemporaryFiles(Engine.WorldPath);
+            int removed = AtomicFile.RemoveLeftovers(Engine.WorldPath);
+            if (removed > 0)
+            {
+                Log.Info("Tessera: Removed " + removed + " temporary file(s) left in the world folder by saves that were cut short.");
+            }
             if (Global.loadType == LoadType.New)
             {
                 SetAsideEarlierRegions(Engine.WorldPath);
@@ -50,37 +53,6 @@ public sealed partial class ChunkDataFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Tessera: The world folder could not be tidied (" + e.Message + "); the game goes on.");
-        }
-    }
-
-    /// <summary>
-    /// Removes the temporary files (".name.pid.guid.tmp") of atomic writes that never reached their
-    /// rename. Only regular files directly in the folder, never links, and none of a process that still runs.
-    /// </summary>
-    private static void RemoveLeftOverTemporaryFiles(string folder)
-    {
-        int removed = 0;
-        foreach (FileSystemInfo entry in new DirectoryInfo(folder).EnumerateFileSystemInfos(".*.tmp", s_folderOnly))
-        {
-            Match match = TemporaryFileName().Match(entry.Name);
-            if (entry is not FileInfo || entry.LinkTarget is not null || !match.Success
-                || IsOtherRunningProcess(match.Groups["pid"].Value))
-            {
-                continue;
-            }
-            try
-            {
-                entry.Delete();
-                removed++;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("Tessera: Temporary file " + entry.Name + " could not be removed (" + e.Message + ").");
-            }
-        }
-        if (removed > 0)
-        {
-            Log.Info("Tessera: Removed " + removed + " temporary file(s) left in the world folder by saves that were cut short.");
         }
     }
 
@@ -97,7 +69,7 @@ public sealed partial class ChunkDataFiles
             {
                 continue;
             }
-            File.Move(path, FreeName(path, EarlierWorldExtension));
+            File.Move(path, FreeFileName.For(path, EarlierWorldExtension));
             setAside++;
         }
         if (setAside > 0)
@@ -105,24 +77,4 @@ public sealed partial class ChunkDataFiles
             Log.Warning("Tessera: The new world's folder held " + setAside + " region file(s) of an earlier world; they were renamed to end in " + EarlierWorldExtension + " and are not read.");
         }
     }
-
-    private static bool IsOtherRunningProcess(string pidText)
-    {
-        if (!int.TryParse(pidText, out int pid) || pid == Environment.ProcessId)
-        {
-            return false;
-        }
-        try
-        {
-            using Process process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    [GeneratedRegex(@"^\..+\.(?<pid>[0-9]+)\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
-    private static partial Regex TemporaryFileName();
 }

@@ -18,17 +18,45 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends entries to a file in the data directory.</summary>
+/// <summary>
+/// Writes entries to a file in the data directory, fresh each session. The previous session's log
+/// (the one a bug report needs) is kept beside it as "name.previous.ext", replacing the one before.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _lock = new();
     private readonly StreamWriter _writer;
 
-    /// <summary>Opens (and truncates) the log file.</summary>
+    /// <summary>Keeps the file's earlier log as the previous one and starts the file afresh.</summary>
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
-        _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        bool kept = KeepPrevious(path);
+        // When the earlier log could not be moved, the new entries follow it rather than erase it.
+        _writer = new StreamWriter(path, append: !kept) { AutoFlush = true };
+    }
+
+    /// <summary>Where the previous session's log of the path is kept.</summary>
+    public static string PreviousPath(string path) => Path.ChangeExtension(path, ".previous" + Path.GetExtension(path));
+
+    private static bool KeepPrevious(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return true;
+        }
+        string previous = PreviousPath(path);
+        try
+        {
+            File.Move(path, previous, overwrite: true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The log itself is not open yet, so the console is the only place to say so.
+            new ConsoleLogSink().Write(LogLevel.Warning, $"The previous log could not be kept as {previous} ({exception.Message}); this session's log is added to the end of {path}.");
+            return false;
+        }
     }
 
     /// <inheritdoc/>

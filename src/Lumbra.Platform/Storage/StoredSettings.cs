@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Lumbra.Platform.Diagnostics;
 
@@ -13,6 +12,9 @@ public sealed class StoredSettings
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
+
+    // Set when the file exists but could not be read: saving would replace settings that were never seen.
+    private bool _heldBack;
 
     /// <summary>A store backed by the file at the path (read on first use).</summary>
     public StoredSettings(string filePath)
@@ -63,11 +65,14 @@ public sealed class StoredSettings
         _values.Clear();
     }
 
-    /// <summary>Writes the store to its file if anything changed since the last save or the file is missing.</summary>
+    /// <summary>
+    /// Writes the store to its file if anything changed since the last save or the file is missing;
+    /// never in a session whose file existed but could not be read.
+    /// </summary>
     public void Save()
     {
         EnsureLoaded();
-        if (!_dirty && File.Exists(FilePath))
+        if (_heldBack || (!_dirty && File.Exists(FilePath)))
         {
             return;
         }
@@ -106,24 +111,7 @@ public sealed class StoredSettings
             writer.WriteStartArray("entries");
             foreach ((string key, object value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
             {
-                writer.WriteStartObject();
-                writer.WriteString("key", key);
-                switch (value)
-                {
-                    case int i:
-                        writer.WriteString("type", "int");
-                        writer.WriteString("value", i.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    case float f:
-                        writer.WriteString("type", "float");
-                        writer.WriteString("value", f.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString("type", "string");
-                        writer.WriteString("value", (string)value);
-                        break;
-                }
-                writer.WriteEndObject();
+                StoredEntry.Write(writer, key, value);
             }
             writer.WriteEndArray();
             writer.WriteEndObject();
@@ -138,48 +126,90 @@ public sealed class StoredSettings
             return;
         }
         _loaded = true;
+        RemoveCutSaves();
         if (!File.Exists(FilePath))
         {
             return;
         }
+        byte[] bytes;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            foreach (JsonElement entry in document.RootElement.GetProperty("entries").EnumerateArray())
-            {
-                string key = entry.GetProperty("key").GetString() ?? "";
-                string text = entry.GetProperty("value").GetString() ?? "";
-                object? value = entry.GetProperty("type").GetString() switch
-                {
-                    "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) => i,
-                    "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) => f,
-                    "string" => text,
-                    _ => null,
-                };
-                if (value is null)
-                {
-                    Log.Warning($"The stored setting \"{key}\" could not be read and was skipped.");
-                    continue;
-                }
-                _values[key] = value;
-            }
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception exception) when (exception is JsonException or IOException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Keep the unreadable file beside the new one, so nothing the player had is silently lost.
-            Log.Error($"The settings file {FilePath} is damaged ({exception.Message}); starting from defaults.");
-            _values.Clear();
-            TryKeepDamagedCopy();
-            // The next save replaces the damaged file, so the error is not met again at every start.
+            // The file may be whole and only out of reach for now: replacing it would lose every setting.
+            Log.Error($"The settings file {FilePath} could not be read ({exception.Message}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+            _heldBack = true;
+            return;
+        }
+        int skipped = ReadEntries(bytes);
+        if (skipped != 0)
+        {
+            // Kept beside the new file, so nothing the player had is silently lost.
+            KeepDamagedCopy();
+            // The next save rewrites the file without what was skipped, so the warnings are not met at every start.
             _dirty = true;
         }
     }
 
-    private void TryKeepDamagedCopy()
+    /// <summary>Reads every good entry into the store; the number of entries skipped, or -1 when the whole file is unusable.</summary>
+    private int ReadEntries(byte[] bytes)
     {
+        JsonDocument document;
         try
         {
-            File.Copy(FilePath, FilePath + ".damaged", overwrite: true);
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The settings file {FilePath} is damaged ({exception.Message}); starting from defaults.");
+            return -1;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("entries", out JsonElement entries)
+                || entries.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error($"The settings file {FilePath} is damaged (it holds no list of entries); starting from defaults.");
+                return -1;
+            }
+            int skipped = 0;
+            int index = 0;
+            foreach (JsonElement entry in entries.EnumerateArray())
+            {
+                index++;
+                if (StoredEntry.TryRead(entry, out string key, out object? value, out string problem))
+                {
+                    _values[key] = value!;
+                    continue;
+                }
+                skipped++;
+                string name = key.Length > 0 ? $"\"{key}\"" : $"number {index}";
+                Log.Warning($"The stored setting {name} could not be read ({problem}) and was skipped.");
+            }
+            return skipped;
+        }
+    }
+
+    private void RemoveCutSaves()
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? ".";
+        int removed = AtomicFile.RemoveLeftovers(folder);
+        if (removed > 0)
+        {
+            Log.Info($"Removed {removed} temporary file(s) left in {folder} by saves that were cut short.");
+        }
+    }
+
+    private void KeepDamagedCopy()
+    {
+        string target = FreeFileName.For(FilePath, ".damaged");
+        try
+        {
+            File.Copy(FilePath, target);
+            Log.Warning($"A copy of the damaged settings file was kept as {target}.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

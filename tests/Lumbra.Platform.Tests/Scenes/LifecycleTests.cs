@@ -88,6 +88,24 @@ public sealed class LifecycleTests : RuntimeFixture
         Assert.Equal(7, new Lumbra.Platform.Storage.StoredSettings(Runtime.Settings.FilePath).GetInt("coins"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void QuitSavesTheSettingsOnce(bool alreadyPaused)
+    {
+        // A folder where the file should be makes every save fail, and each failed save logs an error.
+        Directory.CreateDirectory(Runtime.Settings.FilePath);
+        if (alreadyPaused)
+        {
+            Runtime.Pause();
+        }
+        Runtime.Settings.SetInt("coins", 7);
+        LogSink.Clear();
+        Runtime.Quit();
+
+        Assert.Single(LogSink.Messages, m => m.Contains("could not be saved", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void DestroyedRunsOnceAtTheEndOfTheFrame()
     {

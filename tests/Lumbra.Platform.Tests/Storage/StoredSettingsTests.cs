@@ -33,16 +33,18 @@ public sealed class StoredSettingsTests : RuntimeFixture
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"version\": 1, \"entries\": [{\"key\": \"coins\", \"type\": \"int\", \"value\": 5}]}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"key\": \"coins\"}}")]
     [InlineData("")]
-    public void ADamagedFileGivesDefaultsLogsAnErrorAndIsKept(string content)
+    public void ADamagedFileGivesDefaultsLogsAnErrorAndIsKeptBesideEarlierCopies(string content)
     {
         File.WriteAllText(FilePath, content);
+        File.WriteAllText(FilePath + ".damaged", "an earlier copy");
 
         var settings = new StoredSettings(FilePath);
         Assert.Equal(7, settings.GetInt("coins", 7));
         Assert.True(LogSink.Contains("is damaged", LogLevel.Error));
-        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal("an earlier copy", File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged2"));
 
         settings.Save();
         LogSink.Clear();
@@ -50,14 +52,57 @@ public sealed class StoredSettingsTests : RuntimeFixture
         Assert.False(LogSink.Contains("is damaged"));
     }
 
-    [Fact]
-    public void AnEntryOfAnUnknownKindIsSkippedWithAWarning()
+    [Theory]
+    [InlineData("{\"key\": \"volume\", \"type\": \"float\", \"value\": 0.5}", "\"volume\" could not be read (its \"value\" is not text)")]
+    [InlineData("{\"key\": \"a\", \"type\": \"colour\", \"value\": \"red\"}", "\"a\" could not be read (the type \"colour\" is unknown)")]
+    [InlineData("{\"key\": \"n\", \"type\": \"int\", \"value\": \"many\"}", "\"n\" could not be read (\"many\" is no int)")]
+    [InlineData("{\"key\": \"n\", \"value\": \"1\"}", "\"n\" could not be read (it has no \"type\")")]
+    [InlineData("{\"type\": \"int\", \"value\": \"1\"}", "number 2 could not be read (it has no \"key\")")]
+    [InlineData("{\"key\": 5, \"type\": \"int\", \"value\": \"1\"}", "number 2 could not be read (its \"key\" is not text)")]
+    [InlineData("null", "number 2 could not be read (it is not an object)")]
+    public void ABadEntryIsSkippedWithAWarningAndTheOthersAreKept(string badEntry, string warning)
     {
-        File.WriteAllText(FilePath, "{\"version\": 1, \"entries\": [{\"key\": \"a\", \"type\": \"colour\", \"value\": \"red\"}, {\"key\": \"b\", \"type\": \"int\", \"value\": \"3\"}]}");
+        string content = "{\"version\": 1, \"entries\": [{\"key\": \"world\", \"type\": \"string\", \"value\": \"我的世界\"}, "
+            + badEntry + ", {\"key\": \"b\", \"type\": \"int\", \"value\": \"3\"}]}";
+        File.WriteAllText(FilePath, content);
+
         var settings = new StoredSettings(FilePath);
+        Assert.Equal("我的世界", settings.GetString("world"));
         Assert.Equal(3, settings.GetInt("b"));
-        Assert.False(settings.HasKey("a"));
-        Assert.True(LogSink.Contains("\"a\" could not be read", LogLevel.Warning));
+        Assert.False(settings.HasKey("volume") || settings.HasKey("a") || settings.HasKey("n"));
+        Assert.True(LogSink.Contains("The stored setting " + warning + " and was skipped.", LogLevel.Warning), string.Join("\n", LogSink.Messages));
+        Assert.False(LogSink.Contains("is damaged"));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+
+        // The next save drops the bad entry, so the warning is not met again.
+        settings.Save();
+        LogSink.Clear();
+        var restarted = new StoredSettings(FilePath);
+        Assert.Equal("我的世界", restarted.GetString("world"));
+        Assert.Equal(3, restarted.GetInt("b"));
+        Assert.Empty(LogSink.Messages);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadNowIsNeverReplacedInThatSession()
+    {
+        Settings.SetInt("coins", 5);
+        Settings.Save();
+        byte[] original = File.ReadAllBytes(FilePath);
+
+        var settings = new StoredSettings(FilePath);
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(0, settings.GetInt("coins"));
+        }
+        Assert.True(LogSink.Contains("could not be read", LogLevel.Error));
+        settings.SetInt("coins", 9);
+        Assert.Equal(9, settings.GetInt("coins"));
+        settings.Save();
+
+        Assert.Equal(original, File.ReadAllBytes(FilePath));
+        Assert.False(File.Exists(FilePath + ".damaged"));
+        Assert.Equal(5, new StoredSettings(FilePath).GetInt("coins"));
     }
 
     [Fact]
@@ -75,6 +120,9 @@ public sealed class StoredSettingsTests : RuntimeFixture
                 int generation = settings.GetInt("generation");
                 string payload = settings.GetString("payload");
                 Assert.False(LogSink.Contains("is damaged"));
+                // The killed save's temporary file is removed when the settings are next read.
+                Assert.Empty(Directory.EnumerateFiles(directory, ".settings.json.*.tmp"));
+                Assert.True(LogSink.Contains("Removed 1 temporary file(s)", LogLevel.Info));
                 Assert.True(generation >= 1);
                 Assert.Equal(payloadLength, payload.Length);
                 Assert.Equal(new string((char)('a' + (generation % 26)), payloadLength), payload);
