@@ -115,7 +115,7 @@ public sealed partial class Runtime
     public void RunFrame()
     {
         s_current = this;
-        Time.BeginFrame(Clock.NextFrameSeconds());
+        Time.BeginFrame(Input.FrameSeconds(Time.FrameCount + 1, Clock.NextFrameSeconds()));
         Input.BeginFrame(Time.FrameCount);
         EventSystem.Deliver();
         RunPhysicsSteps();
