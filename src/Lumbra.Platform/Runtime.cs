@@ -129,7 +129,7 @@ public sealed partial class Runtime
         {
             Work.WaitForAll();
         }
-        Time.BeginFrame(Clock.NextFrameSeconds());
+        Time.BeginFrame(Input.FrameSeconds(Time.FrameCount + 1, Clock.NextFrameSeconds()));
         Input.BeginFrame(Time.FrameCount);
         EventSystem.Deliver();
         RunPhysicsSteps();

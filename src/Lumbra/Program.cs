@@ -54,7 +54,15 @@ internal static class Program
                 Console.Error.WriteLine($"The replay file \"{options.ReplayFile}\" does not exist.");
                 return 2;
             }
-            runtime.Input.Replay = InputReplay.FromFile(options.ReplayFile);
+            try
+            {
+                runtime.Input.Replay = InputReplay.FromFile(options.ReplayFile);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"The replay file \"{options.ReplayFile}\" cannot be read: {exception.Message}");
+                return 2;
+            }
         }
         InputRecorder? recording = null;
         try

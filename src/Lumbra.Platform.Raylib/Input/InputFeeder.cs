@@ -7,8 +7,8 @@ namespace Lumbra.Platform.Raylib.Input;
 
 /// <summary>
 /// Turns the window's keyboard and mouse into platform input events before each frame: keys,
-/// typed characters, mouse buttons as keys, the left mouse button also as finger 0, hover, the wheel, and mouse motion while
-/// the game has captured the mouse.
+/// typed characters, mouse buttons as keys, the left mouse button also as finger 0, touch points as
+/// fingers 1 and up, hover, the wheel, and mouse motion while the game has captured the mouse.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -19,6 +19,8 @@ internal sealed class InputFeeder
         (Key.MouseMiddle, MouseButton.Middle),
     };
 
+    private readonly TouchPoints _touchPoints = new();
+    private TouchReading[] _touchReadings = Array.Empty<TouchReading>();
     private bool _pointerDown;
     private Vector2 _lastPointer;
     private bool _captured;
@@ -57,14 +59,29 @@ internal sealed class InputFeeder
         {
             input.Enqueue(InputEvent.WheelTurned(wheel));
         }
+        FeedTouches(input);
         FollowCapture(input);
         if (_captured)
         {
             input.SetCapturedMouseDelta(GetMouseDelta());
             return;
         }
-        input.SetCapturedMouseDelta(Vector2.Zero);
         FeedPointer(input);
+    }
+
+    private void FeedTouches(InputState input)
+    {
+        // Zero where the platform has no touch screen (the desktop reports none for the mouse).
+        int count = GetTouchPointCount();
+        if (_touchReadings.Length < count)
+        {
+            _touchReadings = new TouchReading[count];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _touchReadings[i] = new TouchReading(GetTouchPointId(i), GetTouchPosition(i));
+        }
+        _touchPoints.Feed(_touchReadings.AsSpan(0, count), input);
     }
 
     private void FollowCapture(InputState input)

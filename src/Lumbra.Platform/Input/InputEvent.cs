@@ -77,16 +77,17 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
         CultureInfo c = CultureInfo.InvariantCulture;
         switch (words[0])
         {
-            case "key_down" when words.Length == 2 && Enum.TryParse(words[1], out Key down):
+            case "key_down" when words.Length == 2 && TryKey(words[1], out Key down):
                 result = KeyDown(down);
                 return true;
-            case "key_up" when words.Length == 2 && Enum.TryParse(words[1], out Key up):
+            case "key_up" when words.Length == 2 && TryKey(words[1], out Key up):
                 result = KeyUp(up);
                 return true;
-            case "char" when words.Length == 2 && int.TryParse(words[1], NumberStyles.HexNumber, c, out int code) && code is >= 0 and <= 0x10FFFF:
+            case "char" when words.Length == 2 && int.TryParse(words[1], NumberStyles.HexNumber, c, out int code)
+                && code is >= 0 and <= 0x10FFFF && !(code is >= 0xD800 and <= 0xDFFF):
                 result = Char(code);
                 return true;
-            case "wheel" when words.Length == 2 && float.TryParse(words[1], NumberStyles.Float, c, out float wheel):
+            case "wheel" when words.Length == 2 && float.TryParse(words[1], NumberStyles.Float, c, out float wheel) && float.IsFinite(wheel):
                 result = WheelTurned(wheel);
                 return true;
             case "mouse" when words.Length == 3 && TryVector(words[1], words[2], out Vector2 hover):
@@ -96,7 +97,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
                 result = CapturedMouseMoved(look);
                 return true;
             case "ptr_down" or "ptr_move" or "ptr_up" when words.Length == 4
-                && int.TryParse(words[1], NumberStyles.Integer, c, out int finger)
+                && int.TryParse(words[1], NumberStyles.Integer, c, out int finger) && finger >= 0
                 && TryVector(words[2], words[3], out Vector2 position):
                 result = words[0] switch
                 {
@@ -109,6 +110,10 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
                 return false;
         }
     }
+
+    // Only a key's own name: Enum.TryParse also takes numbers ("99999") and lists ("W,A").
+    private static bool TryKey(string name, out Key key)
+        => Enum.TryParse(name, out key) && Enum.IsDefined(key) && key != Key.None && key.ToString() == name;
 
     private static bool TryVector(string x, string y, out Vector2 vector)
     {

@@ -69,7 +69,22 @@ public sealed class InputState
     }
 
     /// <summary>Feeds a captured-mouse motion for the next frame (the window calls it before the frame); it is recorded like any event.</summary>
-    public void SetCapturedMouseDelta(Vector2 delta) => Enqueue(InputEvent.CapturedMouseMoved(delta));
+    public void SetCapturedMouseDelta(Vector2 delta)
+    {
+        // No motion is no event: the window reports one every frame.
+        if (delta != Vector2.Zero)
+        {
+            Enqueue(InputEvent.CapturedMouseMoved(delta));
+        }
+    }
+
+    /// <summary>The time of a frame: the replay's recorded one once it has one, else the clock's; the recording keeps it.</summary>
+    internal double FrameSeconds(int frame, double clockSeconds)
+    {
+        double seconds = Replay?.FrameSeconds(frame) ?? clockSeconds;
+        Recorder?.WriteFrameSeconds(frame, seconds);
+        return seconds;
+    }
 
     internal void BeginFrame(int frame)
     {

@@ -24,9 +24,9 @@ internal sealed class CommandLineOptions
         "  --data-dir DIR        keep worlds and settings in DIR\n" +
         "  --scene NAME          open a scene of the build list or a demo scene\n" +
         "  --random-seed N       start the shared random generator from N\n" +
-        "  --record FILE         write every input event with its frame number to FILE\n" +
-        "  --replay FILE         feed the input events of FILE back\n" +
-        "  --screenshot FILE     save the last frame to FILE (PNG; with --frames)\n" +
+        "  --record FILE         write every input event with its frame number, and the frame times, to FILE\n" +
+        "  --replay FILE         feed the input events of FILE back, on its frame times\n" +
+        "  --screenshot FILE     save the last frame to FILE (PNG; needs a window and --frames)\n" +
         "  --size WxH            window size (default 1280x720)\n";
 
     /// <summary>Parses the arguments; an error message comes back for anything it cannot take.</summary>
@@ -39,7 +39,6 @@ internal sealed class CommandLineOptions
 
     private string? ParseInto(string[] args)
     {
-        CommandLineOptions options = this;
         string? error = null;
         for (int i = 0; i < args.Length && error is null; i++)
         {
@@ -56,16 +55,21 @@ internal sealed class CommandLineOptions
             switch (arg)
             {
                 case "--headless":
-                    options.Headless = true;
+                    Headless = true;
                     break;
                 case "--frames":
-                    options.Frames = ParsePositive(Next(), arg, ref error);
+                    Frames = ParsePositive(Next(), arg, ref error);
                     break;
                 case "--data-dir":
-                    options.DataDirectory = Next();
+                    DataDirectory = Next();
+                    if (DataDirectory is not null && string.IsNullOrWhiteSpace(DataDirectory))
+                    {
+                        // Most likely an unset script variable; the default would be the player's own worlds.
+                        error = "--data-dir needs a directory, not an empty value.";
+                    }
                     break;
                 case "--scene":
-                    options.Scene = Next();
+                    Scene = Next();
                     break;
                 case "--random-seed":
                     string? seed = Next();
@@ -73,7 +77,7 @@ internal sealed class CommandLineOptions
                     {
                         if (int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
                         {
-                            options.RandomSeed = value;
+                            RandomSeed = value;
                         }
                         else
                         {
@@ -82,21 +86,22 @@ internal sealed class CommandLineOptions
                     }
                     break;
                 case "--record":
-                    options.RecordFile = Next();
+                    RecordFile = Next();
                     break;
                 case "--replay":
-                    options.ReplayFile = Next();
+                    ReplayFile = Next();
                     break;
                 case "--screenshot":
-                    options.ScreenshotFile = Next();
+                    ScreenshotFile = Next();
                     break;
                 case "--size":
                     string? size = Next();
                     string[] parts = size?.Split('x') ?? Array.Empty<string>();
-                    if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 200)
+                    if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 200)
                     {
-                        options.Width = w;
-                        options.Height = h;
+                        Width = w;
+                        Height = h;
                     }
                     else if (size is not null)
                     {
@@ -104,18 +109,30 @@ internal sealed class CommandLineOptions
                     }
                     break;
                 case "--help" or "-h":
-                    options.ShowHelp = true;
+                    ShowHelp = true;
                     break;
                 default:
                     error = $"Unknown option \"{arg}\".";
                     break;
             }
         }
-        if (error is null && options.Headless && options.Frames is null)
+        if (error is not null)
         {
-            error = "--headless needs --frames N.";
+            return error;
         }
-        return error;
+        if (Headless && Frames is null)
+        {
+            return "--headless needs --frames N.";
+        }
+        if (ScreenshotFile is not null && Headless)
+        {
+            return "--screenshot needs a window; it does not go with --headless.";
+        }
+        if (ScreenshotFile is not null && Frames is null)
+        {
+            return "--screenshot needs --frames N (the screenshot is of the last frame).";
+        }
+        return null;
     }
 
     private static int? ParsePositive(string? text, string option, ref string? error)

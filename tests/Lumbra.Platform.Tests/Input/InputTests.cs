@@ -149,7 +149,9 @@ public sealed class InputTests : RuntimeFixture
             [7] = new[] { InputEvent.PointerMove(1, new Vector2(30f, 40f)), InputEvent.WheelTurned(-1f), InputEvent.MouseMoved(new Vector2(7f, 8f)), InputEvent.CapturedMouseMoved(new Vector2(-2f, 0.5f)) },
             [9] = new[] { InputEvent.PointerUp(1, new Vector2(30f, 40f)), InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape) },
         };
-        List<string> played = Play(Runtime, feed, 12);
+        // A window's frame times vary; the replay runs on the recorded ones.
+        var steps = new Dictionary<int, double> { [4] = 0.05, [5] = 0.0125, [8] = 1.0 / 30.0 };
+        List<string> played = Play(Runtime, feed, 12, steps);
         State.Recorder.Dispose();
         string[] lines = recording.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(InputRecorder.Header, lines[0]);
@@ -160,6 +162,7 @@ public sealed class InputTests : RuntimeFixture
 
         Assert.Equal(played, replayed);
         Assert.Contains("4 ptr_up 0 640 360.5", lines); // the release waits a frame, and is recorded in the frame it took effect
+        Assert.Equal(new[] { "1 dt 0.03333333333333333", "4 dt 0.05", "5 dt 0.0125", "8 dt 0.03333333333333333" }, lines.Where(l => l.Contains(" dt ")));
         Assert.True(replayRun.Runtime.Input.Replay.Finished);
     }
 
@@ -172,11 +175,66 @@ public sealed class InputTests : RuntimeFixture
         Assert.True(LogSink.Contains("Replay line 5", LogLevel.Warning));
     }
 
-    private static List<string> Play(Runtime runtime, Dictionary<int, InputEvent[]> feed, int frames)
+    [Theory]
+    [InlineData("1 key_down 99999")] // a number, not a key's name
+    [InlineData("1 key_up W,A")]
+    [InlineData("1 key_down None")]
+    [InlineData("1 char D800")] // half of a surrogate pair is no character
+    [InlineData("1 char DFFF")]
+    [InlineData("1 wheel NaN")]
+    [InlineData("1 wheel -Infinity")]
+    [InlineData("1 look 1 Infinity")]
+    [InlineData("1 ptr_down -1 5 5")] // fingers count from 0
+    [InlineData("1 dt NaN")]
+    [InlineData("1 dt Infinity")]
+    [InlineData("1 dt -0.5")]
+    [InlineData("1 dt")]
+    public void ALineThatMakesNoSenseIsSkippedWithAWarning(string line)
+    {
+        var replay = new InputReplay(new[] { line });
+        State.Replay = replay;
+        Runtime.RunFrame();
+
+        Assert.Equal(0, replay.Count);
+        Assert.True(LogSink.Contains("Replay line 1 is not an input event and was skipped", LogLevel.Warning));
+        Assert.Equal(1.0 / 30.0, Time.UnscaledDelta, 6); // a bad frame time leaves the clock's step
+    }
+
+    [Fact]
+    public void ManyEventsOfOneFrameAreReplayedInTheirRecordedOrder()
+    {
+        const string letters = "abcdefghijklmnopqrstuvwxyz";
+        State.Replay = new InputReplay(letters.Select(static c => $"3 char {(int)c:X}"));
+        Runtime.RunFrames(3);
+        Assert.Equal(letters, Lumbra.Platform.Input.Input.TypedText);
+    }
+
+    [Fact]
+    public void ARecordingWritesTheFrameTimeWhenItChangesAndNoMotionlessLook()
+    {
+        var recording = new StringWriter();
+        State.Recorder = new InputRecorder(recording);
+        foreach ((double step, Vector2 look) in new[] { (1.0 / 30.0, Vector2.Zero), (1.0 / 30.0, Vector2.Zero), (0.05, new Vector2(1f, 0f)), (0.05, Vector2.Zero) })
+        {
+            Clock.FrameSeconds = step;
+            State.SetCapturedMouseDelta(look); // the window calls it every frame
+            Runtime.RunFrame();
+        }
+        State.Recorder.Dispose();
+
+        string[] expected = { InputRecorder.Header, "1 dt 0.03333333333333333", "3 dt 0.05", "3 look 1 0" };
+        Assert.Equal(expected, recording.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r')));
+    }
+
+    private static List<string> Play(Runtime runtime, Dictionary<int, InputEvent[]> feed, int frames, Dictionary<int, double>? steps = null)
     {
         var snapshots = new List<string>();
         for (int frame = 1; frame <= frames; frame++)
         {
+            if (steps is not null && steps.TryGetValue(frame, out double step))
+            {
+                ((DeterministicClock)runtime.Clock).FrameSeconds = step;
+            }
             if (feed.TryGetValue(frame, out InputEvent[]? events))
             {
                 foreach (InputEvent e in events)
@@ -186,7 +244,7 @@ public sealed class InputTests : RuntimeFixture
             }
             runtime.RunFrame();
             InputState s = runtime.Input;
-            var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{Time.FrameCount}: "));
+            var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{Time.FrameCount} {Time.Delta} {Time.ElapsedPrecise}: "));
             foreach (Key key in Enum.GetValues<Key>())
             {
                 if (s.GetKey(key) || s.GetKeyDown(key) || s.GetKeyUp(key))
