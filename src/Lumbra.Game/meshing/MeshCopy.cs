@@ -18,13 +18,14 @@ internal readonly struct MeshCopy
     private readonly Vector128<float> _c;
     private readonly Vector3 _offset;
 
-    /// <summary>Copies that move vertices by the offset.</summary>
-    public MeshCopy(Vector3 offset)
+    /// <summary>Copies that move vertices by the cell (x, y, z).</summary>
+    public MeshCopy(int x, int y, int z)
     {
-        _offset = offset;
-        _a = Vector128.Create(offset.X, offset.Y, offset.Z, offset.X);
-        _b = Vector128.Create(offset.Y, offset.Z, offset.X, offset.Y);
-        _c = Vector128.Create(offset.Z, offset.X, offset.Y, offset.Z);
+        // One conversion, then two shuffles: whole numbers of a cell convert exactly.
+        _a = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
+        _b = Vector128.Shuffle(_a, Vector128.Create(1, 2, 0, 1));
+        _c = Vector128.Shuffle(_a, Vector128.Create(2, 0, 1, 2));
+        _offset = _a.AsVector3();
     }
 
     /// <summary>target[i] = source[i] + offset, for every vertex of the source.</summary>

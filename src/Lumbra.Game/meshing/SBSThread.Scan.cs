@@ -30,20 +30,21 @@ public sealed partial class SBSThread
         BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
         byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, table.Flags);
         ulong[] entries = t_entries is { } kept && kept.Length >= cells.Length ? kept : t_entries = new ulong[cells.Length];
+        MeshTally tally = NewTally(stackalloc int[Faces?.Count ?? 0]);
         int count = 0;
         ushort unknown = 0;
-        for (int z = 0; z < s && unknown == 0 && m_Chunk.IsAlive; z++)
+        for (int z = 0; z < s && unknown == 0 && tally.Misplaced < 0 && m_Chunk.IsAlive; z++)
         {
-            for (int y = 0; y < s && unknown == 0; y++)
+            for (int y = 0; y < s && unknown == 0 && tally.Misplaced < 0; y++)
             {
-                for (int x = 0; x < s && unknown == 0; x += Lanes)
+                for (int x = 0; x < s && unknown == 0 && tally.Misplaced < 0; x += Lanes)
                 {
                     uint exposed = ExposedCells(grid, s, x, y, z) & (uint)((1UL << Math.Min(Lanes, s - x)) - 1);
-                    count = AddCells(cells, grid, table, s, x, y, z, exposed, entries, count, out unknown);
+                    count = AddCells(cells, grid, table, s, x, y, z, exposed, entries, count, ref tally, out unknown);
                 }
             }
         }
-        Emit(table, entries.AsSpan(0, count), Engine.GenerateColliders);
+        Emit(table, entries.AsSpan(0, count), ref tally);
         if (unknown != 0)
         {
             TypeOf(unknown);
@@ -66,8 +67,8 @@ public sealed partial class SBSThread
         return Vector128.AndNot(present, buried).ExtractMostSignificantBits();
     }
 
-    /// <summary>Adds an entry for each exposed cell of the run; stops at an id without a block type and names it.</summary>
-    private static int AddCells(CustomVoxelData[] cells, byte[] grid, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ulong[] entries, int count, out ushort unknown)
+    /// <summary>Adds and counts an entry for each exposed cell of the run; stops at an id without a block type (named here) or a misplaced block (named by the tally).</summary>
+    private static int AddCells(CustomVoxelData[] cells, byte[] grid, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ulong[] entries, int count, ref MeshTally tally, out ushort unknown)
     {
         unknown = 0;
         int p1 = s + 2;
@@ -90,7 +91,8 @@ public sealed partial class SBSThread
             }
             int turn = BlockMeshData.TurnOf(cell.dir);
             int faces = AllFaces;
-            if (table.Of(cell.data)!.CubeFaces)
+            BlockMeshData data = table.Of(cell.data)!;
+            if (data.CubeFaces)
             {
                 int p = x + 1 + ((y + 1) * p1) + ((z + 1) * p2);
                 // A neighbour hides a face when it is solid, or when both blocks are water.
@@ -99,6 +101,10 @@ public sealed partial class SBSThread
                     | ((grid[p + 1] & hides) == 0 ? 4 : 0) | ((grid[p - 1] & hides) == 0 ? 8 : 0)
                     | ((grid[p + p2] & hides) == 0 ? 16 : 0) | ((grid[p - p2] & hides) == 0 ? 32 : 0);
                 faces = BlockMeshTable.LocalFaces(turn, open);
+            }
+            if (!tally.Add(data, cell.data, faces))
+            {
+                return count;
             }
             entries[count++] = Entry(x, y, z, cell.data, faces, turn);
         }
