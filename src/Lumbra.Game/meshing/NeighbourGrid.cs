@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Meshing;
@@ -29,19 +30,11 @@ internal static class NeighbourGrid
             throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
         }
         // Checked above: every id indexes the flags, and every row lies inside the cells and the grid.
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        ref CustomVoxelData cell = ref MemoryMarshal.GetArrayDataReference(cells);
-        ref byte padded = ref MemoryMarshal.GetArrayDataReference(grid);
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)
             {
-                ref CustomVoxelData row = ref Unsafe.Add(ref cell, (y * s) + (z * s * s));
-                ref byte target = ref Unsafe.Add(ref padded, 1 + ((y + 1) * p1) + ((z + 1) * p2));
-                for (int x = 0; x < s; x++)
-                {
-                    Unsafe.Add(ref target, x) = Unsafe.Add(ref flag, Unsafe.Add(ref row, x).data);
-                }
+                FillRow(cells, (y * s) + (z * s * s), grid, 1 + ((y + 1) * p1) + ((z + 1) * p2), s, flags);
             }
         }
         Chunk?[]? links = chunk.NeighborChunks;
@@ -78,10 +71,52 @@ internal static class NeighbourGrid
         {
             int p = (padLayer * padFixed) + padA + ((b + 1) * padB);
             int r = (cellLayer * cellFixed) + (b * cellB);
+            if (cells is not null && cellA == 1)
+            {
+                FillRow(cells, r, grid, p, s, flags);
+                continue;
+            }
             for (int a = 0; a < s; a++)
             {
                 grid[p + (a * padA)] = cells is null ? outside : flags[cells[r + (a * cellA)].data];
             }
+        }
+    }
+
+    /// <summary>
+    /// The flags of s cells in a row into s grid bytes. Most rows of a landscape hold runs of one
+    /// block (air above the ground, stone below): eight cells of one id take one look-up and one store.
+    /// </summary>
+    private static void FillRow(CustomVoxelData[] cells, int from, byte[] grid, int to, int s, byte[] flags)
+    {
+        if ((uint)from + (uint)s > (uint)cells.Length || (uint)to + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue)
+        {
+            throw new ArgumentOutOfRangeException(nameof(from), "The row leaves the cells or the grid.");
+        }
+        // Checked above: the row lies inside both arrays and every id indexes the flags.
+        ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from));
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
+        Vector128<uint> ids = Vector128.Create((uint)ushort.MaxValue);
+        int x = 0;
+        for (; x + 8 <= s; x += 8)
+        {
+            uint first = Unsafe.Add(ref cell, x) & ushort.MaxValue;
+            Vector128<uint> same = Vector128.Create(first);
+            if (((Vector128.LoadUnsafe(ref cell, (nuint)x) & ids) == same) && ((Vector128.LoadUnsafe(ref cell, (nuint)x + 4) & ids) == same))
+            {
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref target, x), Unsafe.Add(ref flag, first) * 0x0101010101010101UL);
+                continue;
+            }
+            for (int k = x; k < x + 8; k++)
+            {
+                Unsafe.Add(ref target, k) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, k) & ushort.MaxValue);
+            }
+        }
+        for (; x < s; x++)
+        {
+            Unsafe.Add(ref target, x) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, x) & ushort.MaxValue);
         }
     }
 }
