@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Lumbra.Game.Content.Meshes;
@@ -57,6 +58,7 @@ public sealed partial class SBSThread
     }
 
     /// <summary>Bit i: cell (x + i, y, z) holds a block and not all of its six neighbours are solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint ExposedCells(byte[] grid, int s, int x, int y, int z)
     {
         int p1 = s + 2;
