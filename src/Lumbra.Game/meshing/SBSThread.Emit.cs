@@ -117,7 +117,7 @@ public sealed partial class SBSThread
 
     private static MeshCopy CopyOf(ulong entry) => new((int)(entry & 1023), (int)((entry >> 10) & 1023), (int)((entry >> 20) & 1023));
 
-    /// <summary>The shown faces of a cube block: four vertices and six indices each; answers the indices written.</summary>
+    /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs and six indices each; answers the indices written.</summary>
     private static int WriteFaces(BlockMeshData data, Vector3[] positions, int faces, MeshCopy copy, ref Target target, Span<int> indices)
     {
         int shown = BitOperations.PopCount((uint)faces);
@@ -126,7 +126,7 @@ public sealed partial class SBSThread
         // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
         // and the taken spans hold every shown face, so the copies below run without further checks.
         if (positions.Length < CubeLayout.FaceCount * PerFace || data.Uvs.Length < positions.Length || data.Triangles.Length < CubeLayout.FaceCount * IndicesPerFace
-            || (withIndices && indices.Length < shown * IndicesPerFace) || (!uvs.IsEmpty && uvs.Length < vertices.Length))
+            || (withIndices && indices.Length < shown * IndicesPerFace) || uvs.Length < vertices.Length)
         {
             throw new InvalidOperationException("A cube block's mesh is not one box.");
         }
@@ -136,24 +136,20 @@ public sealed partial class SBSThread
         ref Vector3 toVertex = ref MemoryMarshal.GetReference(vertices);
         ref Vector2 toUv = ref MemoryMarshal.GetReference(uvs);
         ref int toIndex = ref MemoryMarshal.GetReference(indices);
-        bool withUvs = !uvs.IsEmpty;
-        int at = 0;
-        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace)
+        int at = 0, index = 0;
+        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace, index += IndicesPerFace)
         {
             int face = BitOperations.TrailingZeroCount(rest);
             int source = face * PerFace;
             copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
-            if (withUvs)
-            {
-                MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
-            }
+            MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
             if (withIndices)
             {
                 // The face's indices name its own four vertices, now at the written face's place.
-                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, at / PerFace * IndicesPerFace), first + at - source);
+                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, index), first + at - source);
             }
         }
-        return withIndices ? shown * IndicesPerFace : 0;
+        return withIndices ? index : 0;
     }
 
     /// <summary>A whole turned mesh; answers the indices written.</summary>
