@@ -71,15 +71,38 @@ internal static class NeighbourGrid
         {
             int p = (padLayer * padFixed) + padA + ((b + 1) * padB);
             int r = (cellLayer * cellFixed) + (b * cellB);
-            if (cells is not null && cellA == 1)
+            if (cells is null)
+            {
+                for (int a = 0; a < s; a++)
+                {
+                    grid[p + (a * padA)] = outside;
+                }
+            }
+            else if (cellA == 1)
             {
                 FillRow(cells, r, grid, p, s, flags);
-                continue;
             }
-            for (int a = 0; a < s; a++)
+            else
             {
-                grid[p + (a * padA)] = cells is null ? outside : flags[cells[r + (a * cellA)].data];
+                FillColumn(cells, r, cellA, grid, p, padA, s, flags);
             }
+        }
+    }
+
+    /// <summary>The flags of s cells a step apart into s grid bytes a step apart: a side on which x is fixed.</summary>
+    private static void FillColumn(CustomVoxelData[] cells, int from, int step, byte[] grid, int to, int gridStep, int s, byte[] flags)
+    {
+        if ((uint)(from + ((s - 1) * step)) >= (uint)cells.Length || (uint)(to + ((s - 1) * gridStep)) >= (uint)grid.Length || flags.Length <= ushort.MaxValue)
+        {
+            throw new ArgumentOutOfRangeException(nameof(from), "The column leaves the cells or the grid.");
+        }
+        // Checked above, as in FillRow.
+        ref CustomVoxelData cell = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from);
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        for (int a = 0; a < s; a++)
+        {
+            Unsafe.Add(ref target, a * gridStep) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, a * step).data);
         }
     }
 
