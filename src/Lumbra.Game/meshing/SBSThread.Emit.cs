@@ -54,8 +54,6 @@ public sealed partial class SBSThread
     }
 
     /// <summary>The render geometry of every entry; indexStart holds where each slot's next indices go.</summary>
-    // Each pass compiled on its own keeps its loop's values in registers (measured: about 0.2 µs a rebuild).
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void EmitRender(BlockMeshTable table, ReadOnlySpan<ulong> entries, List<List<int>>? subMeshes, Span<int> indexStart, ref Target render)
     {
         // Most blocks draw into the slot of the block before them: its list is looked up again only when the slot changes.
@@ -87,7 +85,6 @@ public sealed partial class SBSThread
     }
 
     /// <summary>Each entry's collision cube (solid or non-blocking), after the block's own mesh where that is its solid collider.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private void EmitColliders(BlockMeshTable table, ReadOnlySpan<ulong> entries, ref Target solid, Span<int> solidIndices, ref Target open, Span<int> openIndices)
     {
         int solidIndex = 0, openIndex = 0;
