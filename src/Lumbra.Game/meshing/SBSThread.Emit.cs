@@ -39,22 +39,16 @@ public sealed partial class SBSThread
             indexStart[slot] = Grow(subMeshes![slot], indexStart[slot]);
         }
         // The render and the collision meshes are separate lists: each is written in one pass over the blocks.
-        EmitRender(table, entries, subMeshes, indexStart, ref render);
-        if (tally.Colliders)
-        {
-            EmitColliders(table, entries, ref solid, solidIndices, ref open, openIndices);
-        }
-        FaceCount = render.Count;
-        SolidFaceCount = solid.Count;
-        NoCollideFaceCount = open.Count;
+        FaceCount = EmitRender(table, entries, subMeshes, indexStart, render);
+        (SolidFaceCount, NoCollideFaceCount) = tally.Colliders ? EmitColliders(table, entries, solid, solidIndices, open, openIndices) : (solid.Count, open.Count);
         if (tally.Misplaced >= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(Faces), "Block " + tally.Misplaced + " draws into material slot " + table.Of((ushort)tally.Misplaced)!.SubMesh + ", but the chunk has " + indexStart.Length + ".");
         }
     }
 
-    /// <summary>The render geometry of every entry; indexStart holds where each slot's next indices go.</summary>
-    private static void EmitRender(BlockMeshTable table, ReadOnlySpan<ulong> entries, List<List<int>>? subMeshes, Span<int> indexStart, ref Target render)
+    /// <summary>The render geometry of every entry; indexStart holds where each slot's next indices go. Answers the render vertex count.</summary>
+    private static int EmitRender(BlockMeshTable table, ReadOnlySpan<ulong> entries, List<List<int>>? subMeshes, Span<int> indexStart, Target render)
     {
         // Most blocks draw into the slot of the block before them: its list is looked up again only when the slot changes.
         int currentSlot = -1;
@@ -82,10 +76,11 @@ public sealed partial class SBSThread
                 indexStart[currentSlot] += written;
             }
         }
+        return render.Count;
     }
 
-    /// <summary>Each entry's collision cube (solid or non-blocking), after the block's own mesh where that is its solid collider.</summary>
-    private void EmitColliders(BlockMeshTable table, ReadOnlySpan<ulong> entries, ref Target solid, Span<int> solidIndices, ref Target open, Span<int> openIndices)
+    /// <summary>Each entry's collision cube (solid or non-blocking), after the block's own mesh where that is its solid collider. Answers both vertex counts.</summary>
+    private (int Solid, int Open) EmitColliders(BlockMeshTable table, ReadOnlySpan<ulong> entries, Target solid, Span<int> solidIndices, Target open, Span<int> openIndices)
     {
         int solidIndex = 0, openIndex = 0;
         foreach (ulong entry in entries)
@@ -104,6 +99,7 @@ public sealed partial class SBSThread
             }
             openIndex += WriteCube(open.Take(m_CubeVertices.Length, out int openFirst, out _), openIndices.Slice(openIndex), copy, openFirst);
         }
+        return (solid.Count, open.Count);
     }
 
     private static ushort IdOf(ulong entry) => (ushort)(entry >> 32);
