@@ -107,8 +107,8 @@ internal static class NeighbourGrid
     }
 
     /// <summary>
-    /// The flags of s cells in a row into s grid bytes. Most rows of a landscape hold runs of one
-    /// block (air above the ground, stone below): eight cells of one id take one look-up and one store.
+    /// The flags of s cells in a row into s grid bytes. Most rows of a landscape hold one block (air
+    /// above the ground, stone below): sixteen cells of one id take one look-up and one store.
     /// </summary>
     private static void FillRow(CustomVoxelData[] cells, int from, byte[] grid, int to, int s, byte[] flags)
     {
@@ -123,16 +123,19 @@ internal static class NeighbourGrid
         // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
         Vector128<uint> ids = Vector128.Create((uint)ushort.MaxValue);
         int x = 0;
-        for (; x + 8 <= s; x += 8)
+        for (; x + 16 <= s; x += 16)
         {
             uint first = Unsafe.Add(ref cell, x) & ushort.MaxValue;
             Vector128<uint> same = Vector128.Create(first);
-            if (((Vector128.LoadUnsafe(ref cell, (nuint)x) & ids) == same) && ((Vector128.LoadUnsafe(ref cell, (nuint)x + 4) & ids) == same))
+            ref uint run = ref Unsafe.Add(ref cell, x);
+            Vector128<uint> differ = ((Vector128.LoadUnsafe(ref run) & ids) ^ same) | ((Vector128.LoadUnsafe(ref run, 4) & ids) ^ same)
+                | ((Vector128.LoadUnsafe(ref run, 8) & ids) ^ same) | ((Vector128.LoadUnsafe(ref run, 12) & ids) ^ same);
+            if (differ == Vector128<uint>.Zero)
             {
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref target, x), Unsafe.Add(ref flag, first) * 0x0101010101010101UL);
+                Vector128.Create(Unsafe.Add(ref flag, first)).StoreUnsafe(ref target, (nuint)x);
                 continue;
             }
-            for (int k = x; k < x + 8; k++)
+            for (int k = x; k < x + 16; k++)
             {
                 Unsafe.Add(ref target, k) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, k) & ushort.MaxValue);
             }
