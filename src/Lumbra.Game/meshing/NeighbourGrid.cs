@@ -29,7 +29,6 @@ internal static class NeighbourGrid
         {
             throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
         }
-        // Checked above: every id indexes the flags, and every row lies inside the cells and the grid.
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)
