@@ -18,13 +18,14 @@ internal readonly struct MeshCopy
     private readonly Vector128<float> _c;
     private readonly Vector3 _offset;
 
-    /// <summary>Copies that move vertices by the offset.</summary>
-    public MeshCopy(Vector3 offset)
+    /// <summary>Copies that move vertices by the cell (x, y, z).</summary>
+    public MeshCopy(int x, int y, int z)
     {
-        _offset = offset;
-        _a = Vector128.Create(offset.X, offset.Y, offset.Z, offset.X);
-        _b = Vector128.Create(offset.Y, offset.Z, offset.X, offset.Y);
-        _c = Vector128.Create(offset.Z, offset.X, offset.Y, offset.Z);
+        // One conversion, then two shuffles: whole numbers of a cell convert exactly.
+        _a = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
+        _b = Vector128.Shuffle(_a, Vector128.Create(1, 2, 0, 1));
+        _c = Vector128.Shuffle(_a, Vector128.Create(2, 0, 1, 2));
+        _offset = _a.AsVector3();
     }
 
     /// <summary>target[i] = source[i] + offset, for every vertex of the source.</summary>
@@ -37,6 +38,19 @@ internal readonly struct MeshCopy
         ref Vector3 from = ref MemoryMarshal.GetReference(source);
         ref Vector3 to = ref MemoryMarshal.GetReference(target);
         int v = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // Eight vertices are 24 floats: the three offset patterns, two at a time.
+            Vector256<float> a = Vector256.Create(_a, _b), b = Vector256.Create(_c, _a), c = Vector256.Create(_b, _c);
+            for (; v + 8 <= source.Length; v += 8)
+            {
+                ref float from8 = ref Unsafe.As<Vector3, float>(ref Unsafe.Add(ref from, v));
+                ref float to8 = ref Unsafe.As<Vector3, float>(ref Unsafe.Add(ref to, v));
+                (Vector256.LoadUnsafe(ref from8) + a).StoreUnsafe(ref to8);
+                (Vector256.LoadUnsafe(ref from8, 8) + b).StoreUnsafe(ref to8, 8);
+                (Vector256.LoadUnsafe(ref from8, 16) + c).StoreUnsafe(ref to8, 16);
+            }
+        }
         for (; v + 4 <= source.Length; v += 4)
         {
             Quad(ref Unsafe.Add(ref from, v), ref Unsafe.Add(ref to, v));
@@ -69,6 +83,14 @@ internal readonly struct MeshCopy
         ref int to = ref MemoryMarshal.GetReference(target);
         Vector128<int> step = Vector128.Create(add);
         nuint i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            Vector256<int> step8 = Vector256.Create(add);
+            for (; (int)i + 8 <= source.Length; i += 8)
+            {
+                (Vector256.LoadUnsafe(ref from, i) + step8).StoreUnsafe(ref to, i);
+            }
+        }
         for (; (int)i + 4 <= source.Length; i += 4)
         {
             (Vector128.LoadUnsafe(ref from, i) + step).StoreUnsafe(ref to, i);

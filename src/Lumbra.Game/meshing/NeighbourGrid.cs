@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Meshing;
@@ -28,20 +29,11 @@ internal static class NeighbourGrid
         {
             throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
         }
-        // Checked above: every id indexes the flags, and every row lies inside the cells and the grid.
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        ref CustomVoxelData cell = ref MemoryMarshal.GetArrayDataReference(cells);
-        ref byte padded = ref MemoryMarshal.GetArrayDataReference(grid);
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)
             {
-                ref CustomVoxelData row = ref Unsafe.Add(ref cell, (y * s) + (z * s * s));
-                ref byte target = ref Unsafe.Add(ref padded, 1 + ((y + 1) * p1) + ((z + 1) * p2));
-                for (int x = 0; x < s; x++)
-                {
-                    Unsafe.Add(ref target, x) = Unsafe.Add(ref flag, Unsafe.Add(ref row, x).data);
-                }
+                FillRow(cells, (y * s) + (z * s * s), grid, 1 + ((y + 1) * p1) + ((z + 1) * p2), s, flags);
             }
         }
         Chunk?[]? links = chunk.NeighborChunks;
@@ -78,10 +70,78 @@ internal static class NeighbourGrid
         {
             int p = (padLayer * padFixed) + padA + ((b + 1) * padB);
             int r = (cellLayer * cellFixed) + (b * cellB);
-            for (int a = 0; a < s; a++)
+            if (cells is null)
             {
-                grid[p + (a * padA)] = cells is null ? outside : flags[cells[r + (a * cellA)].data];
+                for (int a = 0; a < s; a++)
+                {
+                    grid[p + (a * padA)] = outside;
+                }
             }
+            else if (cellA == 1)
+            {
+                FillRow(cells, r, grid, p, s, flags);
+            }
+            else
+            {
+                FillColumn(cells, r, cellA, grid, p, padA, s, flags);
+            }
+        }
+    }
+
+    /// <summary>The flags of s cells a step apart into s grid bytes a step apart: a side on which x is fixed.</summary>
+    private static void FillColumn(CustomVoxelData[] cells, int from, int step, byte[] grid, int to, int gridStep, int s, byte[] flags)
+    {
+        if ((uint)(from + ((s - 1) * step)) >= (uint)cells.Length || (uint)(to + ((s - 1) * gridStep)) >= (uint)grid.Length || flags.Length <= ushort.MaxValue)
+        {
+            throw new ArgumentOutOfRangeException(nameof(from), "The column leaves the cells or the grid.");
+        }
+        // Checked above, as in FillRow.
+        ref CustomVoxelData cell = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from);
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        for (int a = 0; a < s; a++)
+        {
+            Unsafe.Add(ref target, a * gridStep) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, a * step).data);
+        }
+    }
+
+    /// <summary>
+    /// The flags of s cells in a row into s grid bytes. Most rows of a landscape hold one block (air
+    /// above the ground, stone below): sixteen cells of one id take one look-up and one store.
+    /// </summary>
+    private static void FillRow(CustomVoxelData[] cells, int from, byte[] grid, int to, int s, byte[] flags)
+    {
+        if ((uint)from + (uint)s > (uint)cells.Length || (uint)to + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue)
+        {
+            throw new ArgumentOutOfRangeException(nameof(from), "The row leaves the cells or the grid.");
+        }
+        // Checked above: the row lies inside both arrays and every id indexes the flags.
+        ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from));
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
+        Vector128<uint> ids = Vector128.Create((uint)ushort.MaxValue);
+        int x = 0;
+        for (; x + 16 <= s; x += 16)
+        {
+            uint first = Unsafe.Add(ref cell, x) & ushort.MaxValue;
+            Vector128<uint> same = Vector128.Create(first);
+            ref uint run = ref Unsafe.Add(ref cell, x);
+            Vector128<uint> differ = ((Vector128.LoadUnsafe(ref run) & ids) ^ same) | ((Vector128.LoadUnsafe(ref run, 4) & ids) ^ same)
+                | ((Vector128.LoadUnsafe(ref run, 8) & ids) ^ same) | ((Vector128.LoadUnsafe(ref run, 12) & ids) ^ same);
+            if (differ == Vector128<uint>.Zero)
+            {
+                Vector128.Create(Unsafe.Add(ref flag, first)).StoreUnsafe(ref target, (nuint)x);
+                continue;
+            }
+            for (int k = x; k < x + 16; k++)
+            {
+                Unsafe.Add(ref target, k) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, k) & ushort.MaxValue);
+            }
+        }
+        for (; x < s; x++)
+        {
+            Unsafe.Add(ref target, x) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, x) & ushort.MaxValue);
         }
     }
 }

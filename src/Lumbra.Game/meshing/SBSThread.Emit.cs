@@ -9,7 +9,7 @@ namespace Lumbra.Game.Meshing;
 
 /// <summary>
 /// The second pass of a rebuild: the emitted blocks' geometry, written straight into the lists,
-/// which grow once per rebuild to the counted size.
+/// which grow once per rebuild to the size the scan counted.
 /// </summary>
 public sealed partial class SBSThread
 {
@@ -17,126 +17,100 @@ public sealed partial class SBSThread
     private const int IndicesPerFace = CubeLayout.IndicesPerFace;
 
     /// <summary>
-    /// Emits the blocks of the entries in order: render geometry (the entry's faces of a cube block,
-    /// else the whole turned mesh) and, with colliders on, the collision cube or the block's own
-    /// mesh. A block whose material slot the creator does not have ends the work there; what came
-    /// before it is kept.
+    /// Emits the counted blocks of the entries in order: render geometry (the entry's faces of a
+    /// cube block, else the whole turned mesh) and, with colliders on, the collision cube or the
+    /// block's own mesh. A misplaced block the tally named ends the work after what came before it.
     /// </summary>
-    private void Emit(BlockMeshTable table, ReadOnlySpan<ulong> entries, bool colliders)
+    private void Emit(BlockMeshTable table, ReadOnlySpan<ulong> entries, ref MeshTally tally)
     {
         List<List<int>>? subMeshes = Faces;
         if (subMeshes is null)
         {
             Log.Info("Error No Faces");
         }
-        int slots = subMeshes?.Count ?? 0;
-        Span<int> indexCounts = stackalloc int[slots];
-        int vertexCount = 0, solidVertices = 0, solidIndexCount = 0, openVertices = 0, openIndexCount = 0;
-        int valid = entries.Length;
-        for (int i = 0; i < entries.Length; i++)
+        var render = new Target(Vertices, UVs, tally.RenderVertices);
+        var solid = new Target(SolidColliderVertices, null, tally.SolidVertices);
+        var open = new Target(NoCollideVertices, null, tally.OpenVertices);
+        Span<int> solidIndices = Grown(SolidColliderFaces, tally.SolidIndices);
+        Span<int> openIndices = Grown(NoCollideFaces, tally.OpenIndices);
+        Span<int> indexStart = tally.SlotIndices;
+        for (int slot = 0; slot < indexStart.Length; slot++)
         {
-            BlockMeshData data = table.Of(IdOf(entries[i]))!;
-            int faces = FacesOf(entries[i]);
-            if (data.Turned is { } turned && faces != 0)
-            {
-                if (subMeshes is not null && (uint)data.SubMesh >= (uint)slots)
-                {
-                    valid = i;
-                    break;
-                }
-                int shown = data.CubeFaces ? BitOperations.PopCount((uint)faces) : 0;
-                vertexCount += data.CubeFaces ? shown * PerFace : turned[0].Length;
-                if (subMeshes is not null)
-                {
-                    indexCounts[data.SubMesh] += data.CubeFaces ? shown * IndicesPerFace : data.Triangles.Length;
-                }
-            }
-            if (colliders && data.Collider == ColliderType.mesh && data.Turned is not null)
-            {
-                solidVertices += data.Turned[0].Length;
-                solidIndexCount += data.Triangles.Length;
-            }
-            if (colliders)
-            {
-                ref int vertices = ref data.Collider == ColliderType.cube ? ref solidVertices : ref openVertices;
-                ref int indices = ref data.Collider == ColliderType.cube ? ref solidIndexCount : ref openIndexCount;
-                vertices += m_CubeVertices.Length;
-                indices += m_CubeTriangles.Length;
-            }
+            indexStart[slot] = Grow(subMeshes![slot], indexStart[slot]);
         }
+        // The render and the collision meshes are separate lists: each is written in one pass over the blocks.
+        FaceCount = EmitRender(table, entries, subMeshes, indexStart, render);
+        (SolidFaceCount, NoCollideFaceCount) = tally.Colliders ? EmitColliders(table, entries, solid, solidIndices, open, openIndices) : (solid.Count, open.Count);
+        if (tally.Misplaced >= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(Faces), "Block " + tally.Misplaced + " draws into material slot " + table.Of((ushort)tally.Misplaced)!.SubMesh + ", but the chunk has " + indexStart.Length + ".");
+        }
+    }
 
-        var render = new Target(Vertices, UVs, vertexCount);
-        var solid = new Target(SolidColliderVertices, null, solidVertices);
-        var open = new Target(NoCollideVertices, null, openVertices);
-        Span<int> indexStart = stackalloc int[slots];
-        for (int slot = 0; slot < slots; slot++)
-        {
-            indexStart[slot] = Grow(subMeshes![slot], indexCounts[slot]);
-        }
-        Span<int> solidIndices = Grown(SolidColliderFaces, solidIndexCount);
-        Span<int> openIndices = Grown(NoCollideFaces, openIndexCount);
-        int solidIndex = 0, openIndex = 0;
+    /// <summary>The render geometry of every entry; indexStart holds where each slot's next indices go. Answers the render vertex count.</summary>
+    private static int EmitRender(BlockMeshTable table, ReadOnlySpan<ulong> entries, List<List<int>>? subMeshes, Span<int> indexStart, Target render)
+    {
         // Most blocks draw into the slot of the block before them: its list is looked up again only when the slot changes.
         int currentSlot = -1;
         Span<int> slotIndices = Span<int>.Empty;
-
-        for (int i = 0; i < valid; i++)
+        foreach (ulong entry in entries)
         {
-            ulong entry = entries[i];
             BlockMeshData data = table.Of(IdOf(entry))!;
-            var copy = new MeshCopy(new Vector3((int)(entry & 1023), (int)((entry >> 10) & 1023), (int)((entry >> 20) & 1023)));
             int faces = FacesOf(entry);
-            // A block type without mesh arrays still gets its collision cube below.
-            if (data.Turned is { } turned)
+            if (data.Turned is not { } turned || faces == 0)
             {
-                Vector3[] positions = turned[(int)(entry >> 56) & 3];
-                if (faces != 0)
-                {
-                    if (subMeshes is not null && data.SubMesh != currentSlot)
-                    {
-                        currentSlot = data.SubMesh;
-                        slotIndices = CollectionsMarshal.AsSpan(subMeshes[currentSlot]);
-                    }
-                    Span<int> indices = subMeshes is null ? Span<int>.Empty : slotIndices.Slice(indexStart[currentSlot]);
-                    int written = data.CubeFaces
-                        ? WriteFaces(data, positions, faces, copy, ref render, indices)
-                        : WriteWhole(data, positions, copy, ref render, indices);
-                    if (subMeshes is not null)
-                    {
-                        indexStart[currentSlot] += written;
-                    }
-                }
-                if (colliders && data.Collider == ColliderType.mesh)
-                {
-                    solidIndex += WriteWhole(data, positions, copy, ref solid, solidIndices.Slice(solidIndex));
-                }
+                continue;
             }
-            if (colliders)
+            if (subMeshes is not null && data.SubMesh != currentSlot)
             {
-                if (data.Collider == ColliderType.cube)
-                {
-                    solidIndex += WriteCube(solid.Take(m_CubeVertices.Length, out int first, out _), solidIndices.Slice(solidIndex), copy, first);
-                }
-                else
-                {
-                    openIndex += WriteCube(open.Take(m_CubeVertices.Length, out int first, out _), openIndices.Slice(openIndex), copy, first);
-                }
+                currentSlot = data.SubMesh;
+                slotIndices = CollectionsMarshal.AsSpan(subMeshes[currentSlot]);
+            }
+            Span<int> indices = subMeshes is null ? Span<int>.Empty : slotIndices.Slice(indexStart[currentSlot]);
+            Vector3[] positions = turned[TurnOf(entry)];
+            int written = data.CubeFaces
+                ? WriteFaces(data, positions, faces, CopyOf(entry), ref render, indices)
+                : WriteWhole(data, positions, CopyOf(entry), ref render, indices);
+            if (subMeshes is not null)
+            {
+                indexStart[currentSlot] += written;
             }
         }
-        FaceCount = render.Count;
-        SolidFaceCount = solid.Count;
-        NoCollideFaceCount = open.Count;
-        if (valid < entries.Length)
+        return render.Count;
+    }
+
+    /// <summary>Each entry's collision cube (solid or non-blocking), after the block's own mesh where that is its solid collider. Answers both vertex counts.</summary>
+    private (int Solid, int Open) EmitColliders(BlockMeshTable table, ReadOnlySpan<ulong> entries, Target solid, Span<int> solidIndices, Target open, Span<int> openIndices)
+    {
+        int solidIndex = 0, openIndex = 0;
+        foreach (ulong entry in entries)
         {
-            throw new ArgumentOutOfRangeException(nameof(Faces), "Block " + IdOf(entries[valid]) + " draws into material slot " + table.Of(IdOf(entries[valid]))!.SubMesh + ", but the chunk has " + slots + ".");
+            BlockMeshData data = table.Of(IdOf(entry))!;
+            MeshCopy copy = CopyOf(entry);
+            if (data.Collider == ColliderType.cube)
+            {
+                solidIndex += WriteCube(solid.Take(m_CubeVertices.Length, out int first, out _), solidIndices.Slice(solidIndex), copy, first);
+                continue;
+            }
+            // A block type without mesh arrays still gets its collision cube.
+            if (data.Collider == ColliderType.mesh && data.Turned is { } turned)
+            {
+                solidIndex += WriteWhole(data, turned[TurnOf(entry)], copy, ref solid, solidIndices.Slice(solidIndex));
+            }
+            openIndex += WriteCube(open.Take(m_CubeVertices.Length, out int openFirst, out _), openIndices.Slice(openIndex), copy, openFirst);
         }
+        return (solid.Count, open.Count);
     }
 
     private static ushort IdOf(ulong entry) => (ushort)(entry >> 32);
 
     private static int FacesOf(ulong entry) => (int)(entry >> 48) & AllFaces;
 
-    /// <summary>The shown faces of a cube block: four vertices and six indices each; answers the indices written.</summary>
+    private static int TurnOf(ulong entry) => (int)(entry >> 56) & 3;
+
+    private static MeshCopy CopyOf(ulong entry) => new((int)(entry & 1023), (int)((entry >> 10) & 1023), (int)((entry >> 20) & 1023));
+
+    /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs and six indices each; answers the indices written.</summary>
     private static int WriteFaces(BlockMeshData data, Vector3[] positions, int faces, MeshCopy copy, ref Target target, Span<int> indices)
     {
         int shown = BitOperations.PopCount((uint)faces);
@@ -145,7 +119,7 @@ public sealed partial class SBSThread
         // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
         // and the taken spans hold every shown face, so the copies below run without further checks.
         if (positions.Length < CubeLayout.FaceCount * PerFace || data.Uvs.Length < positions.Length || data.Triangles.Length < CubeLayout.FaceCount * IndicesPerFace
-            || (withIndices && indices.Length < shown * IndicesPerFace) || (!uvs.IsEmpty && uvs.Length < vertices.Length))
+            || (withIndices && indices.Length < shown * IndicesPerFace) || uvs.Length < vertices.Length)
         {
             throw new InvalidOperationException("A cube block's mesh is not one box.");
         }
@@ -155,24 +129,20 @@ public sealed partial class SBSThread
         ref Vector3 toVertex = ref MemoryMarshal.GetReference(vertices);
         ref Vector2 toUv = ref MemoryMarshal.GetReference(uvs);
         ref int toIndex = ref MemoryMarshal.GetReference(indices);
-        bool withUvs = !uvs.IsEmpty;
-        int at = 0;
-        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace)
+        int at = 0, index = 0;
+        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace, index += IndicesPerFace)
         {
             int face = BitOperations.TrailingZeroCount(rest);
             int source = face * PerFace;
             copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
-            if (withUvs)
-            {
-                MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
-            }
+            MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
             if (withIndices)
             {
                 // The face's indices name its own four vertices, now at the written face's place.
-                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, at / PerFace * IndicesPerFace), first + at - source);
+                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, index), first + at - source);
             }
         }
-        return withIndices ? shown * IndicesPerFace : 0;
+        return withIndices ? index : 0;
     }
 
     /// <summary>A whole turned mesh; answers the indices written.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Lumbra.Game.Content.Meshes;
@@ -30,20 +31,26 @@ public sealed partial class SBSThread
         BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
         byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, table.Flags);
         ulong[] entries = t_entries is { } kept && kept.Length >= cells.Length ? kept : t_entries = new ulong[cells.Length];
+        MeshTally tally = NewTally(stackalloc int[Faces?.Count ?? 0]);
+        Span<byte> open = stackalloc byte[2 * Lanes];
         int count = 0;
         ushort unknown = 0;
-        for (int z = 0; z < s && unknown == 0 && m_Chunk.IsAlive; z++)
+        for (int z = 0; z < s && unknown == 0 && tally.Misplaced < 0 && m_Chunk.IsAlive; z++)
         {
-            for (int y = 0; y < s && unknown == 0; y++)
+            for (int y = 0; y < s && unknown == 0 && tally.Misplaced < 0; y++)
             {
-                for (int x = 0; x < s && unknown == 0; x += Lanes)
+                for (int x = 0; x < s && unknown == 0 && tally.Misplaced < 0; x += Lanes)
                 {
                     uint exposed = ExposedCells(grid, s, x, y, z) & (uint)((1UL << Math.Min(Lanes, s - x)) - 1);
-                    count = AddCells(cells, grid, table, s, x, y, z, exposed, entries, count, out unknown);
+                    if (exposed != 0)
+                    {
+                        OpenFaces(grid, s, x, y, z, open);
+                        count = AddCells(cells, open, table, s, x, y, z, exposed, entries, count, ref tally, out unknown);
+                    }
                 }
             }
         }
-        Emit(table, entries.AsSpan(0, count), Engine.GenerateColliders);
+        Emit(table, entries.AsSpan(0, count), ref tally);
         if (unknown != 0)
         {
             TypeOf(unknown);
@@ -51,6 +58,7 @@ public sealed partial class SBSThread
     }
 
     /// <summary>Bit i: cell (x + i, y, z) holds a block and not all of its six neighbours are solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint ExposedCells(byte[] grid, int s, int x, int y, int z)
     {
         int p1 = s + 2;
@@ -66,16 +74,41 @@ public sealed partial class SBSThread
         return Vector128.AndNot(present, buried).ExtractMostSignificantBits();
     }
 
-    /// <summary>Adds an entry for each exposed cell of the run; stops at an id without a block type and names it.</summary>
-    private static int AddCells(CustomVoxelData[] cells, byte[] grid, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ulong[] entries, int count, out ushort unknown)
+    /// <summary>
+    /// For each cell of the run, the directions (bit d for direction d) whose neighbour does not hide
+    /// its faces: bytes 0 to 15 for most blocks (a solid neighbour hides), 16 to 31 for water (water
+    /// hides too). Sixteen cells at a time spare the scan a branch per face.
+    /// </summary>
+    private static void OpenFaces(byte[] grid, int s, int x, int y, int z, Span<byte> open)
     {
-        unknown = 0;
         int p1 = s + 2;
         int p2 = p1 * p1;
+        int p = x + 1 + ((y + 1) * p1) + ((z + 1) * p2);
+        ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
+        Vector128<byte> solid = Vector128.Create((byte)Solid);
+        Vector128<byte> solidOrWater = Vector128.Create((byte)(Solid | (int)CellFlags.Water));
+        Vector128<byte> dry = Vector128<byte>.Zero;
+        Vector128<byte> wet = Vector128<byte>.Zero;
+        for (int d = 0; d < steps.Length; d++)
+        {
+            Vector128<byte> neighbours = Vector128.Create(grid.AsSpan(p + steps[d], Lanes));
+            Vector128<byte> bit = Vector128.Create((byte)(1 << d));
+            dry |= Vector128.Equals(neighbours & solid, Vector128<byte>.Zero) & bit;
+            wet |= Vector128.Equals(neighbours & solidOrWater, Vector128<byte>.Zero) & bit;
+        }
+        dry.CopyTo(open);
+        wet.CopyTo(open.Slice(Lanes));
+    }
+
+    /// <summary>Adds and counts an entry for each exposed cell of the run; stops at an id without a block type (named here) or a misplaced block (named by the tally).</summary>
+    private static int AddCells(CustomVoxelData[] cells, ReadOnlySpan<byte> open, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ulong[] entries, int count, ref MeshTally tally, out ushort unknown)
+    {
+        unknown = 0;
         byte[] flags = table.Flags;
         for (; exposed != 0; exposed &= exposed - 1)
         {
-            int x = x0 + BitOperations.TrailingZeroCount(exposed);
+            int lane = BitOperations.TrailingZeroCount(exposed);
+            int x = x0 + lane;
             CustomVoxelData cell = cells[x + (y * s) + (z * s * s)];
             int self = flags[cell.data];
             if ((self & (int)CellFlags.Present) == 0)
@@ -89,16 +122,12 @@ public sealed partial class SBSThread
                 return count;
             }
             int turn = BlockMeshData.TurnOf(cell.dir);
-            int faces = AllFaces;
-            if (table.Of(cell.data)!.CubeFaces)
+            BlockMeshData data = table.Of(cell.data)!;
+            // Water against water hides the face too; the cell's own flags are read again, as its id is.
+            int faces = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[(self & (int)CellFlags.Water) != 0 ? Lanes + lane : lane]) : AllFaces;
+            if (!tally.Add(data, cell.data, faces))
             {
-                int p = x + 1 + ((y + 1) * p1) + ((z + 1) * p2);
-                // A neighbour hides a face when it is solid, or when both blocks are water.
-                int hides = Solid | (self & (int)CellFlags.Water);
-                int open = ((grid[p + p1] & hides) == 0 ? 1 : 0) | ((grid[p - p1] & hides) == 0 ? 2 : 0)
-                    | ((grid[p + 1] & hides) == 0 ? 4 : 0) | ((grid[p - 1] & hides) == 0 ? 8 : 0)
-                    | ((grid[p + p2] & hides) == 0 ? 16 : 0) | ((grid[p - p2] & hides) == 0 ? 32 : 0);
-                faces = BlockMeshTable.LocalFaces(turn, open);
+                return count;
             }
             entries[count++] = Entry(x, y, z, cell.data, faces, turn);
         }

@@ -119,8 +119,11 @@ public sealed partial class SBSThread
     {
         TypeOf(voxel);
         int turn = BlockMeshData.TurnOf(m_Chunk.GetVoxel(x, y, z).dir);
-        Span<ulong> entry = stackalloc ulong[] { Entry(x, y, z, voxel, mesh is null ? 0 : AllFaces, turn) };
-        Emit(BlockMeshTable.For(Engine.Blocks), entry, Engine.GenerateColliders);
+        int faces = mesh is null ? 0 : AllFaces;
+        BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
+        MeshTally tally = NewTally(stackalloc int[Faces?.Count ?? 0]);
+        Span<ulong> entry = stackalloc ulong[] { Entry(x, y, z, voxel, faces, turn) };
+        Emit(table, tally.Add(table.Of(voxel)!, voxel, faces) ? entry : Span<ulong>.Empty, ref tally);
     }
 
     /// <summary>Emits one collision cube at (x, y, z) into the solid or the non-blocking collision mesh.</summary>
@@ -131,9 +134,12 @@ public sealed partial class SBSThread
         ref int count = ref solid ? ref SolidFaceCount : ref NoCollideFaceCount;
         int first = Grow(vertices, m_CubeVertices.Length);
         int firstIndex = Grow(faces, m_CubeTriangles.Length);
-        WriteCube(CollectionsMarshal.AsSpan(vertices).Slice(first), CollectionsMarshal.AsSpan(faces).Slice(firstIndex), new MeshCopy(new Vector3(x, y, z)), count);
+        WriteCube(CollectionsMarshal.AsSpan(vertices).Slice(first), CollectionsMarshal.AsSpan(faces).Slice(firstIndex), new MeshCopy(x, y, z), count);
         count += m_CubeVertexCount;
     }
+
+    private MeshTally NewTally(Span<int> slotIndices)
+        => new(slotIndices, Faces is not null, Engine.GenerateColliders, m_CubeVertices.Length, m_CubeTriangles.Length);
 
     // The registry's look-up logs a bad id; the work stops there.
     private static Voxel TypeOf(ushort id) => Engine.GetSBSVoxelType(id) ?? throw new InvalidOperationException("No block type for id " + id);
