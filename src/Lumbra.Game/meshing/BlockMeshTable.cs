@@ -33,6 +33,8 @@ internal sealed class BlockMeshTable
             CellFlags flags = CellFlags.Known | (id == BlockIds.Empty ? 0 : CellFlags.Present);
             flags |= type.VTransparency == Transparency.solid ? CellFlags.Solid : 0;
             flags |= BlockIds.IsWater((ushort)id) ? CellFlags.Water : 0;
+            flags |= id == BlockIds.WaterBody ? CellFlags.WaterFillsCell : 0;
+            flags |= id == BlockIds.SurfaceWater ? CellFlags.WaterSurface : 0;
             Flags[id] = (byte)flags;
         }
         // A cell of a chunk that is not loaded reads as the empty block.

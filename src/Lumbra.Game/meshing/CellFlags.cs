@@ -13,9 +13,15 @@ internal enum CellFlags : byte
     /// <summary>The block hides its neighbours' faces.</summary>
     Solid = 2,
 
-    /// <summary>A water block: water faces against it are not drawn.</summary>
+    /// <summary>A water block: the water face above or below it is not drawn.</summary>
     Water = 4,
 
     /// <summary>Any id but the empty block's: the cell may be emitted.</summary>
     Present = 8,
+
+    /// <summary>Water that fills its cell (the body of water): no water side face beside it shows.</summary>
+    WaterFillsCell = 16,
+
+    /// <summary>Water up to the surface height: it hides the sides of surface water beside it, not of fuller water.</summary>
+    WaterSurface = 32,
 }

@@ -32,7 +32,7 @@ public sealed partial class SBSThread
         byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, table.Flags);
         ulong[] entries = t_entries is { } kept && kept.Length >= cells.Length ? kept : t_entries = new ulong[cells.Length];
         MeshTally tally = NewTally(stackalloc int[Faces?.Count ?? 0]);
-        Span<byte> open = stackalloc byte[2 * Lanes];
+        Span<byte> open = stackalloc byte[3 * Lanes];
         int count = 0;
         ushort unknown = 0;
         for (int z = 0; z < s && unknown == 0 && tally.Misplaced < 0 && m_Chunk.IsAlive; z++)
@@ -76,8 +76,10 @@ public sealed partial class SBSThread
 
     /// <summary>
     /// For each cell of the run, the directions (bit d for direction d) whose neighbour does not hide
-    /// its faces: bytes 0 to 15 for most blocks (a solid neighbour hides), 16 to 31 for water (water
-    /// hides too). Sixteen cells at a time spare the scan a branch per face.
+    /// its faces: bytes 0 to 15 for most blocks (a solid neighbour hides), 16 to 31 for the body of
+    /// water and 32 to 47 for surface water. Water above or below hides a water face; beside it, only
+    /// water at least as high does, so a lower flow piece or surface next to fuller water leaves no
+    /// hole. Sixteen cells at a time spare the scan a branch per face.
     /// </summary>
     private static void OpenFaces(byte[] grid, int s, int x, int y, int z, Span<byte> open)
     {
@@ -86,18 +88,24 @@ public sealed partial class SBSThread
         int p = x + 1 + ((y + 1) * p1) + ((z + 1) * p2);
         ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
         Vector128<byte> solid = Vector128.Create((byte)Solid);
-        Vector128<byte> solidOrWater = Vector128.Create((byte)(Solid | (int)CellFlags.Water));
+        Vector128<byte> anyWater = Vector128.Create((byte)(Solid | (int)CellFlags.Water));
+        Vector128<byte> besideBody = Vector128.Create((byte)(Solid | (int)CellFlags.WaterFillsCell));
+        Vector128<byte> besideSurface = Vector128.Create((byte)(Solid | (int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
         Vector128<byte> dry = Vector128<byte>.Zero;
-        Vector128<byte> wet = Vector128<byte>.Zero;
+        Vector128<byte> body = Vector128<byte>.Zero;
+        Vector128<byte> surface = Vector128<byte>.Zero;
         for (int d = 0; d < steps.Length; d++)
         {
             Vector128<byte> neighbours = Vector128.Create(grid.AsSpan(p + steps[d], Lanes));
             Vector128<byte> bit = Vector128.Create((byte)(1 << d));
+            bool vertical = d < 2;
             dry |= Vector128.Equals(neighbours & solid, Vector128<byte>.Zero) & bit;
-            wet |= Vector128.Equals(neighbours & solidOrWater, Vector128<byte>.Zero) & bit;
+            body |= Vector128.Equals(neighbours & (vertical ? anyWater : besideBody), Vector128<byte>.Zero) & bit;
+            surface |= Vector128.Equals(neighbours & (vertical ? anyWater : besideSurface), Vector128<byte>.Zero) & bit;
         }
         dry.CopyTo(open);
-        wet.CopyTo(open.Slice(Lanes));
+        body.CopyTo(open.Slice(Lanes));
+        surface.CopyTo(open.Slice(2 * Lanes));
     }
 
     /// <summary>Adds and counts an entry for each exposed cell of the run; stops at an id without a block type (named here) or a misplaced block (named by the tally).</summary>
@@ -123,8 +131,8 @@ public sealed partial class SBSThread
             }
             int turn = BlockMeshData.TurnOf(cell.dir);
             BlockMeshData data = table.Of(cell.data)!;
-            // Water against water hides the face too; the cell's own flags are read again, as its id is.
-            int faces = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[(self & (int)CellFlags.Water) != 0 ? Lanes + lane : lane]) : AllFaces;
+            // Water hides water faces too; the cell's own flags are read again, as its id is.
+            int faces = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
             if (!tally.Add(data, cell.data, faces))
             {
                 return count;
@@ -133,6 +141,10 @@ public sealed partial class SBSThread
         }
         return count;
     }
+
+    /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills.</summary>
+    private static int OpenFacesRow(int flags)
+        => (flags & (int)CellFlags.WaterFillsCell) != 0 ? Lanes : (flags & (int)CellFlags.WaterSurface) != 0 ? 2 * Lanes : 0;
 
     /// <summary>An emitted block: cell, id, the faces to draw (0 for no render geometry; any other value draws a non-cube mesh whole) and the turn.</summary>
     private static ulong Entry(int x, int y, int z, ushort id, int faces, int turn)

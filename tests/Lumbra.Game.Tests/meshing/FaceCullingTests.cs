@@ -17,6 +17,7 @@ public sealed class FaceCullingTests
     private const ushort Leaves = FixedBlockIds.Leaves;
     private const ushort Water = BlockIds.WaterBody;
     private const ushort Surface = BlockIds.SurfaceWater;
+    private const ushort FlowPiece = BlockIds.WaterSidePiece;
     private const ushort TallGrass = FixedBlockIds.TallGrass;
 
     [Fact]
@@ -43,7 +44,11 @@ public sealed class FaceCullingTests
     [Theory]
     [InlineData(Water, Stone, 5, 6)]
     [InlineData(Stone, Stone, 5, 5)]
-    [InlineData(Surface, Water, 5, 5)]
+    [InlineData(Surface, Water, 5, 6)]
+    [InlineData(Water, Water, 5, 5)]
+    [InlineData(Surface, Surface, 5, 5)]
+    [InlineData(Water, FlowPiece, 6, 6)]
+    [InlineData(Surface, FlowPiece, 6, 6)]
     [InlineData(Leaves, Leaves, 6, 6)]
     [InlineData(Water, Leaves, 6, 6)]
     public void Two_blocks_side_by_side_draw_the_faces_between_them_only_where_nothing_hides_them(ushort left, ushort right, int leftFaces, int rightFaces)
