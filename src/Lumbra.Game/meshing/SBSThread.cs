@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Lumbra.Game.Core;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
@@ -112,30 +111,6 @@ public sealed partial class SBSThread
             }
         }
         return true;
-    }
-
-    /// <summary>Emits one block whole: its mesh turned by the voxel's dir and offset to (x, y, z), and its colliders.</summary>
-    public void CreateCustomMesh(ushort voxel, int x, int y, int z, Voxel? mesh)
-    {
-        TypeOf(voxel);
-        int turn = BlockMeshData.TurnOf(m_Chunk.GetVoxel(x, y, z).dir);
-        int faces = mesh is null ? 0 : AllFaces;
-        BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
-        MeshTally tally = NewTally(stackalloc int[Faces?.Count ?? 0]);
-        Span<ulong> entry = stackalloc ulong[] { Entry(x, y, z, voxel, faces, turn) };
-        Emit(table, tally.Add(table.Of(voxel)!, voxel, faces) ? entry : Span<ulong>.Empty, ref tally);
-    }
-
-    /// <summary>Emits one collision cube at (x, y, z) into the solid or the non-blocking collision mesh.</summary>
-    public void AddCubeMesh(int x, int y, int z, bool solid)
-    {
-        List<Vector3> vertices = solid ? SolidColliderVertices : NoCollideVertices;
-        List<int> faces = solid ? SolidColliderFaces : NoCollideFaces;
-        ref int count = ref solid ? ref SolidFaceCount : ref NoCollideFaceCount;
-        int first = Grow(vertices, m_CubeVertices.Length);
-        int firstIndex = Grow(faces, m_CubeTriangles.Length);
-        WriteCube(CollectionsMarshal.AsSpan(vertices).Slice(first), CollectionsMarshal.AsSpan(faces).Slice(firstIndex), new MeshCopy(x, y, z), count);
-        count += m_CubeVertexCount;
     }
 
     private MeshTally NewTally(Span<int> slotIndices)
