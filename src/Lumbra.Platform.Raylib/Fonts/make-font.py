@@ -3,6 +3,7 @@
 Latin (printable ASCII) comes from DejaVu Sans, everything else from Droid Sans Fallback; the
 missing-glyph box is DejaVu's. Run from this folder: /usr/bin/python3 make-font.py
 """
+import io
 import os
 import sys
 
@@ -28,7 +29,12 @@ def subset_font(path, text, notdef_outline):
     subsetter = subset.Subsetter(options)
     subsetter.populate(text=text)
     subsetter.subset(font)
-    return font
+    # Scaling works on the font as read from a file; on the subsetter's copy in memory it gets the
+    # bounds of composite glyphs wrong.
+    data = io.BytesIO()
+    font.save(data)
+    data.seek(0)
+    return TTFont(data)
 
 
 def add_latin(base, latin):
