@@ -65,8 +65,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// Frees the textures not drawn since the previous release. That happens as the next frame's
-    /// drawing starts: raylib may still hold this frame's draws, which could use them.
+    /// Frees the textures not drawn since the previous release, when the next drawing starts: a call
+    /// made after this frame's drawing (at the end of the frame) would otherwise free textures that
+    /// raylib's queued draws still use.
     /// </summary>
     public void ReleaseUnusedAssets() => _releaseRequested = true;
 
