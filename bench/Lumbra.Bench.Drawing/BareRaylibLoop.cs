@@ -6,7 +6,10 @@ using PlatformMesh = Lumbra.Platform.Rendering.Mesh;
 
 namespace Lumbra.Bench.Drawing;
 
-/// <summary>The same patches drawn the plain raylib way: one uploaded mesh each, DrawMesh with the default material.</summary>
+/// <summary>
+/// The same patches drawn the plain raylib way: one uploaded mesh each, DrawMesh with the default
+/// material, for the patches each frame is given (raylib itself culls nothing).
+/// </summary>
 internal sealed unsafe class BareRaylibLoop : IDisposable
 {
     private readonly List<(Mesh Mesh, Matrix4x4 Transform)> _meshes = new();
@@ -33,13 +36,15 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         _camera = new Camera3D(BenchScene.CameraPosition, BenchScene.CameraTarget, Vector3.UnitY, 60f, CameraProjection.Perspective);
     }
 
-    public void DrawFrame()
+    /// <summary>Draws one frame of the patches with these indices.</summary>
+    public void DrawFrame(IReadOnlyList<int> patches)
     {
         BeginDrawing();
         ClearBackground(new Color(135, 191, 242, 255));
         BeginMode3D(_camera);
-        foreach ((Mesh mesh, Matrix4x4 transform) in _meshes)
+        for (int i = 0; i < patches.Count; i++)
         {
+            (Mesh mesh, Matrix4x4 transform) = _meshes[patches[i]];
             DrawMesh(mesh, _material, transform);
         }
         EndMode3D();

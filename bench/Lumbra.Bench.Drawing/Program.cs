@@ -11,8 +11,10 @@ using static Raylib_cs.Raylib;
 namespace Lumbra.Bench.Drawing;
 
 /// <summary>
-/// Frames per second of our renderer against a bare raylib loop drawing the same 300 meshes with
-/// the same camera, in one window of a fixed size. Usage: [frames per round] [rounds].
+/// Frames per second of our renderer against a bare raylib loop with the same camera, in one
+/// window of a fixed size: once drawing all 300 meshes (raylib's own way, no culling), once drawing
+/// only the meshes in the camera's view, which is the work our renderer does after culling.
+/// Usage: [frames per round] [rounds].
 /// </summary>
 internal static class Program
 {
@@ -48,28 +50,45 @@ internal static class Program
         var renderer = new SceneRenderer(font);
         runtime.Renderer = renderer;
         var bare = new BareRaylibLoop(patches, checker);
+        int[] all = Enumerable.Range(0, patches.Length).ToArray();
+        int[] inView = InView(patches, camera, GetRenderWidth() / (float)GetRenderHeight());
 
-        // Warm up both (uploads, shader compilation), then alternate rounds so drift hits both alike.
+        // Warm up all three (uploads, shader compilation), then alternate rounds so drift hits them alike.
         Measure(5, () => Ours(runtime));
-        Measure(5, bare.DrawFrame);
-        double oursTotal = 0, bareTotal = 0;
+        Measure(5, () => bare.DrawFrame(all));
+        Measure(5, () => bare.DrawFrame(inView));
+        double oursTotal = 0, allTotal = 0, inViewTotal = 0;
         for (int round = 0; round < rounds; round++)
         {
             double ours = Measure(frames, () => Ours(runtime));
-            double plain = Measure(frames, bare.DrawFrame);
+            double plainAll = Measure(frames, () => bare.DrawFrame(all));
+            double plainInView = Measure(frames, () => bare.DrawFrame(inView));
             oursTotal += ours;
-            bareTotal += plain;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round + 1}: ours {ours:F2} fps, bare raylib {plain:F2} fps"));
+            allTotal += plainAll;
+            inViewTotal += plainInView;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"round {round + 1}: ours {ours:F2} fps, bare raylib all {plainAll:F2} fps, bare raylib in view {plainInView:F2} fps"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ours {oursTotal / rounds:F2} fps, bare raylib {bareTotal / rounds:F2} fps, ratio {oursTotal / bareTotal:F2}; "
-            + $"ours drew {renderer.DrawnCount} of {patches.Length} meshes ({renderer.CulledCount} culled), {patches[0].Mesh.GetTriangles(0).Length / 3} triangles each"));
+            $"ours {oursTotal / rounds:F2} fps, bare raylib all {allTotal / rounds:F2} fps (ratio {oursTotal / allTotal:F2}), "
+            + $"bare raylib in view {inViewTotal / rounds:F2} fps (ratio {oursTotal / inViewTotal:F2}); "
+            + $"ours drew {renderer.DrawnCount} of {patches.Length} meshes ({renderer.CulledCount} culled), the in-view loop {inView.Length}; "
+            + $"{patches[0].Mesh.GetTriangles(0).Length / 3} triangles each"));
 
         bare.Dispose();
         renderer.Dispose();
         font.Dispose();
         CloseWindow();
         return 0;
+    }
+
+    /// <summary>The patches whose bounds meet the camera's view, by the same test our renderer culls with.</summary>
+    private static int[] InView((Mesh Mesh, System.Numerics.Vector3 Position)[] patches, Lumbra.Platform.Rendering.Camera camera, float aspect)
+    {
+        var frustum = new Frustum(camera.ViewMatrix * camera.GetProjectionMatrix(aspect));
+        return Enumerable.Range(0, patches.Length)
+            .Where(i => frustum.Intersects(patches[i].Mesh.Bounds.Transform(System.Numerics.Matrix4x4.CreateTranslation(patches[i].Position))))
+            .ToArray();
     }
 
     private static void Ours(Runtime runtime)

@@ -145,7 +145,7 @@ public sealed partial class Runtime
         Scenes.ApplyPendingLoad();
     }
 
-    /// <summary>Asks the window to free the GPU copies of assets that nothing refers to any more.</summary>
+    /// <summary>Asks the window to free the GPU copies of textures not drawn since the last such call.</summary>
     public void ReleaseUnusedAssets() => Renderer?.ReleaseUnusedAssets();
 
     /// <summary>Pauses the application: every component hears it, and the stored settings are saved.</summary>

@@ -47,6 +47,8 @@ public sealed class FrameOrderTests : RuntimeFixture
     private sealed class LoggingRenderer : IFrameRenderer
     {
         public void Render(Runtime runtime) => StageLog.Add("render");
+
+        public void ReleaseUnusedAssets() => StageLog.Add("release");
     }
 
     private sealed class StageRecorder : Component

@@ -11,10 +11,10 @@ namespace Lumbra.Platform.Raylib.Rendering;
 internal sealed class Overlay2D
 {
     private readonly GameFont _font;
-    private readonly TextureCache _textures;
+    private readonly TextureCache<Raylib_cs.Texture2D> _textures;
     private readonly Stack<Rect> _clips = new();
 
-    public Overlay2D(GameFont font, TextureCache textures)
+    public Overlay2D(GameFont font, TextureCache<Raylib_cs.Texture2D> textures)
     {
         _font = font;
         _textures = textures;

@@ -22,11 +22,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private static readonly Material s_fallbackMaterial = new("Fallback");
 
     private readonly GpuMeshCache<GpuMesh> _meshes = new(new RlglMeshUploader());
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache<Raylib_cs.Texture2D> _textures = new(new RaylibTextureUploader());
     private readonly LitShader _shader = new();
     private readonly Overlay2D _overlay;
     private readonly List<DrawItem> _solid = new();
     private readonly List<DrawItem> _translucent = new();
+    private bool _releaseRequested;
 
     /// <summary>A renderer that draws text with the font.</summary>
     public SceneRenderer(GameFont font)
@@ -47,6 +48,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime)
     {
         _meshes.Sweep(MeshRenderer.All, MeshRenderer.DestroyedCount);
+        if (_releaseRequested)
+        {
+            _releaseRequested = false;
+            _textures.ReleaseUndrawn();
+        }
         Camera? camera = Camera.Main;
         RenderSettings settings = runtime.RenderSettings;
         ClearBackground(ToRaylib(camera?.clearColor ?? settings.FogColor));
@@ -57,6 +63,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _overlay.Draw(runtime.DrawList2D);
         runtime.DrawList2D.Clear();
     }
+
+    /// <summary>
+    /// Frees the textures not drawn since the previous release, when the next drawing starts: a call
+    /// made after this frame's drawing (at the end of the frame) would otherwise free textures that
+    /// raylib's queued draws still use.
+    /// </summary>
+    public void ReleaseUnusedAssets() => _releaseRequested = true;
 
     /// <summary>Frees the GPU resources.</summary>
     public void Dispose()

@@ -1,55 +1,74 @@
-using Raylib_cs;
-using PlatformTexture = Lumbra.Platform.Rendering.Texture2D;
-using RaylibTexture = Raylib_cs.Texture2D;
+using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Platform.Raylib.Rendering;
 
-/// <summary>GPU copies of the platform's textures, point-filtered, re-uploaded when a texture's version changes.</summary>
-internal sealed class TextureCache
+/// <summary>
+/// One GPU copy per texture: uploaded when first drawn, refreshed when the texture's version
+/// changes, and freed by <see cref="ReleaseUndrawn"/> when it was not drawn since the last release.
+/// </summary>
+internal sealed class TextureCache<TGpu>
 {
-    private readonly Dictionary<PlatformTexture, (RaylibTexture Texture, int Version)> _uploaded = new();
+    private readonly ITextureUploader<TGpu> _uploader;
+    private readonly Dictionary<Texture2D, (TGpu Gpu, int Version)> _uploaded = new();
+    private readonly HashSet<Texture2D> _drawn = new();
+    private readonly List<Texture2D> _undrawn = new();
 
-    /// <summary>The GPU texture for a platform texture.</summary>
-    public unsafe RaylibTexture Get(PlatformTexture texture)
+    public TextureCache(ITextureUploader<TGpu> uploader)
     {
-        if (_uploaded.TryGetValue(texture, out (RaylibTexture Texture, int Version) entry))
+        _uploader = uploader;
+    }
+
+    /// <summary>Number of textures with a GPU copy.</summary>
+    public int Count => _uploaded.Count;
+
+    /// <summary>The GPU copy of a texture about to be drawn, uploaded or refreshed now if needed.</summary>
+    public TGpu Get(Texture2D texture)
+    {
+        _drawn.Add(texture);
+        if (_uploaded.TryGetValue(texture, out (TGpu Gpu, int Version) entry))
         {
             if (entry.Version != texture.Version)
             {
-                fixed (void* pixels = texture.Pixels)
-                {
-                    Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
-                }
-                _uploaded[texture] = (entry.Texture, texture.Version);
+                _uploader.Update(entry.Gpu, texture);
+                _uploaded[texture] = (entry.Gpu, texture.Version);
             }
-            return entry.Texture;
+            return entry.Gpu;
         }
-        RaylibTexture uploaded;
-        fixed (void* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        }
-        Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Point);
-        Raylib_cs.Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
-        _uploaded[texture] = (uploaded, texture.Version);
-        return uploaded;
+        TGpu gpu = _uploader.Upload(texture);
+        _uploaded[texture] = (gpu, texture.Version);
+        return gpu;
     }
 
-    /// <summary>Frees every texture (the window closes).</summary>
+    /// <summary>
+    /// Frees the copies of textures not drawn since the previous call (they upload again when next
+    /// drawn), which also lets go of the textures themselves.
+    /// </summary>
+    public void ReleaseUndrawn()
+    {
+        foreach (Texture2D texture in _uploaded.Keys)
+        {
+            if (!_drawn.Contains(texture))
+            {
+                _undrawn.Add(texture);
+            }
+        }
+        foreach (Texture2D texture in _undrawn)
+        {
+            _uploader.Free(_uploaded[texture].Gpu);
+            _uploaded.Remove(texture);
+        }
+        _undrawn.Clear();
+        _drawn.Clear();
+    }
+
+    /// <summary>Frees every copy (the window closes).</summary>
     public void Clear()
     {
-        foreach ((RaylibTexture texture, int _) in _uploaded.Values)
+        foreach ((TGpu gpu, int _) in _uploaded.Values)
         {
-            Raylib_cs.Raylib.UnloadTexture(texture);
+            _uploader.Free(gpu);
         }
         _uploaded.Clear();
+        _drawn.Clear();
     }
 }

@@ -6,8 +6,9 @@ public interface IFrameRenderer
     /// <summary>Draws one frame.</summary>
     void Render(Runtime runtime);
 
-    /// <summary>Frees the GPU copies of meshes and textures that nothing draws any more.</summary>
-    void ReleaseUnusedAssets()
-    {
-    }
+    /// <summary>
+    /// Frees the GPU copies of textures not drawn since the previous call; they upload again when
+    /// next drawn. (A mesh's copy goes by itself once nothing draws the mesh.)
+    /// </summary>
+    void ReleaseUnusedAssets();
 }

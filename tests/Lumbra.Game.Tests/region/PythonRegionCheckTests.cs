@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Tests.Fixtures;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;
@@ -53,7 +54,7 @@ public sealed class PythonRegionCheckTests : IDisposable
     private static Dictionary<string, long> Check(string python, string regionPath)
     {
         var start = new ProcessStartInfo(python) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(RepositoryRoot(), "scripts", "check_region.py"));
+        start.ArgumentList.Add(Repository.PathOf("scripts", "check_region.py"));
         start.ArgumentList.Add(regionPath);
         using Process process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();
@@ -67,15 +68,5 @@ public sealed class PythonRegionCheckTests : IDisposable
     {
         string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator);
         return folders.Select(f => Path.Combine(f, "python3")).FirstOrDefault(File.Exists);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Lumbra.slnx")))
-        {
-            folder = folder.Parent;
-        }
-        return folder?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
     }
 }

@@ -53,13 +53,17 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.True(controller.isGrounded);
     }
 
+    /// <summary>0.3 is the controller's own step offset, which the game keeps.</summary>
     [Theory]
-    [InlineData(0.3f, true)]
-    [InlineData(1f, false)]
-    public void LedgesLowerThanTheStepOffsetAreSteppedUp(float ledgeHeight, bool climbs)
+    [InlineData(0.3f, 0.3f, true)]
+    [InlineData(0.3f, 0.5f, false)]
+    [InlineData(0.3f, 1f, false)]
+    [InlineData(0.4f, 0.3f, true)]
+    [InlineData(0.4f, 1f, false)]
+    public void LedgesNoHigherThanTheStepOffsetAreSteppedUp(float stepOffset, float ledgeHeight, bool climbs)
     {
         PhysicsFixture.Box("Ledge", new Vector3(0f, ledgeHeight / 2f, 3f), new Vector3(4f, ledgeHeight, 2f));
-        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero, stepOffset: 0.4f);
+        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero, stepOffset);
 
         _fixture.Walk(controller, new Vector3(0f, Gravity, 0.15f), 20);
 
@@ -73,6 +77,41 @@ public sealed class CharacterControllerTests : IDisposable
         {
             Assert.Equal(1f, position.Y, 2);
             Assert.Equal(1.5f, position.Z, 2);
+        }
+        Assert.True(controller.isGrounded);
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(40f, true)]
+    [InlineData(60f, false)]
+    [InlineData(75f, false)]
+    public void RampsNoSteeperThanTheSlopeLimitAreWalkedUpAndSteeperOnesStopTheController(float degrees, bool climbs)
+    {
+        const float foot = 1f;
+        float angle = degrees * MathF.PI / 180f;
+        Ramp(angle, foot);
+        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero);
+        Assert.Equal(45f, controller.slopeLimit);
+
+        _fixture.Walk(controller, new Vector3(0f, Gravity, 0.1f), 60);
+
+        Vector3 position = controller.Transform.Position;
+        float feet = position.Y - 1f;
+        float radius = controller.radius;
+        if (climbs)
+        {
+            // The capsule's lower sphere touches the ramp along its normal, r / cos(angle) above the surface at its centre.
+            float resting = ((position.Z - foot) * MathF.Tan(angle)) + (radius / MathF.Cos(angle)) - radius;
+            Assert.True(position.Z > 4f, $"got only to z = {position.Z}");
+            Assert.Equal(resting, feet, 2);
+        }
+        else
+        {
+            // Still on the floor, held where the lower sphere first touches the ramp.
+            float touching = foot - (radius * (1f - MathF.Cos(angle)) / MathF.Sin(angle));
+            Assert.Equal(0f, feet, 2);
+            Assert.Equal(touching, position.Z, 2);
         }
         Assert.True(controller.isGrounded);
     }
@@ -190,5 +229,17 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.DoesNotContain(blocks, overlapping);
         Assert.Single(overlapping);
         Assert.Same(controller, overlapping[0]);
+    }
+
+    /// <summary>A 10-long ramp rising along +z at the angle from the floor line z = foot (a tilted box sunk into the floor).</summary>
+    private static void Ramp(float angle, float foot)
+    {
+        const float length = 10f;
+        const float thickness = 1f;
+        Quaternion rotation = Transform.LookRotation(new Vector3(0f, MathF.Sin(angle), MathF.Cos(angle)), Vector3.UnitY);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        BoxCollider ramp = PhysicsFixture.Box("Ramp", new Vector3(0f, 0f, foot) + (forward * (length / 2f)) - (up * (thickness / 2f)), new Vector3(4f, thickness, length));
+        ramp.Transform.Rotation = rotation;
     }
 }
