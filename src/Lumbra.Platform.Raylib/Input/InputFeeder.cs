@@ -34,6 +34,10 @@ internal sealed class InputFeeder
             {
                 input.Enqueue(InputEvent.KeyDown(key));
             }
+            if (IsKeyPressedRepeat(raylibKey))
+            {
+                input.Enqueue(InputEvent.KeyRepeat(key));
+            }
             if (IsKeyReleased(raylibKey))
             {
                 input.Enqueue(InputEvent.KeyUp(key));

@@ -16,6 +16,9 @@ public static class Input
     /// <summary>True in the frame the key went up.</summary>
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>True when the key went down this frame or the system repeated it while held.</summary>
+    public static bool GetKeyRepeated(Key key) => State.GetKeyRepeated(key);
+
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => State.TypedText;
 

@@ -8,6 +8,7 @@ public enum InputEventKind
 {
     KeyDown,
     KeyUp,
+    KeyRepeat,
     Character,
     PointerDown,
     PointerMove,
@@ -25,6 +26,9 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
 
     /// <summary>A key going up.</summary>
     public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, Key: key);
+
+    /// <summary>The system's key repeat while a key is held.</summary>
+    public static InputEvent KeyRepeat(Key key) => new(InputEventKind.KeyRepeat, Key: key);
 
     /// <summary>A typed character (a Unicode code point).</summary>
     public static InputEvent Char(int codePoint) => new(InputEventKind.Character, Character: codePoint);
@@ -55,6 +59,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
         {
             InputEventKind.KeyDown => $"key_down {Key}",
             InputEventKind.KeyUp => $"key_up {Key}",
+            InputEventKind.KeyRepeat => $"key_repeat {Key}",
             InputEventKind.Character => $"char {Character.ToString("X", c)}",
             InputEventKind.PointerDown => $"ptr_down {Finger} {Position.X.ToString("R", c)} {Position.Y.ToString("R", c)}",
             InputEventKind.PointerMove => $"ptr_move {Finger} {Position.X.ToString("R", c)} {Position.Y.ToString("R", c)}",
@@ -82,6 +87,9 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
                 return true;
             case "key_up" when words.Length == 2 && TryKey(words[1], out Key up):
                 result = KeyUp(up);
+                return true;
+            case "key_repeat" when words.Length == 2 && TryKey(words[1], out Key repeated):
+                result = KeyRepeat(repeated);
                 return true;
             case "char" when words.Length == 2 && int.TryParse(words[1], NumberStyles.HexNumber, c, out int code)
                 && code is >= 0 and <= 0x10FFFF && !(code is >= 0xD800 and <= 0xDFFF):

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
+    private readonly HashSet<Key> _repeated = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _previousPositions = new();
     private readonly StringBuilder _typed = new();
@@ -49,6 +50,9 @@ public sealed class InputState
 
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    /// <summary>True in the frame the key went down and in each frame the system repeated it while held (for editing keys).</summary>
+    public bool GetKeyRepeated(Key key) => _down.Contains(key) || _repeated.Contains(key);
 
     /// <summary>True in the frame the key went up.</summary>
     public bool GetKeyUp(Key key) => _up.Contains(key);
@@ -90,6 +94,7 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
+        _repeated.Clear();
         _typed.Clear();
         WheelDelta = 0f;
         CapturedMouseDelta = Vector2.Zero;
@@ -146,6 +151,13 @@ public sealed class InputState
                 if (_held.Add(e.Key))
                 {
                     _down.Add(e.Key);
+                }
+                break;
+            case InputEventKind.KeyRepeat:
+                // A repeat counts only while the key is held.
+                if (_held.Contains(e.Key))
+                {
+                    _repeated.Add(e.Key);
                 }
                 break;
             case InputEventKind.KeyUp:

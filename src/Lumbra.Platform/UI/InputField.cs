@@ -12,7 +12,8 @@ namespace Lumbra.Platform.UI;
 /// <summary>
 /// A one-line text field. A press on it gives it the keyboard; typed characters (Chinese from the
 /// input method too) go in at the caret, Backspace and Delete remove one character, Left, Right,
-/// Home and End move the caret, Enter ends editing. The text never grows past the character limit.
+/// Home and End move the caret, Enter ends editing; the first four act again at the system's key
+/// repeat while held. The text never grows past the character limit.
 /// </summary>
 public sealed class InputField : Selectable, IUiOverlay
 {
@@ -120,22 +121,22 @@ public sealed class InputField : Selectable, IUiOverlay
 
     private void EditWithKeys()
     {
-        if (Keyboard.GetKeyDown(Key.Backspace) && _caret > 0)
+        if (Keyboard.GetKeyRepeated(Key.Backspace) && _caret > 0)
         {
             int start = SnapToCharacter(_caret - 1);
             SetText(_text.Remove(start, _caret - start));
             _caret = start;
         }
-        if (Keyboard.GetKeyDown(Key.Delete) && _caret < _text.Length)
+        if (Keyboard.GetKeyRepeated(Key.Delete) && _caret < _text.Length)
         {
             int end = _caret + (char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1);
             SetText(_text.Remove(_caret, end - _caret));
         }
-        if (Keyboard.GetKeyDown(Key.Left))
+        if (Keyboard.GetKeyRepeated(Key.Left))
         {
             caretPosition = _caret - 1;
         }
-        if (Keyboard.GetKeyDown(Key.Right))
+        if (Keyboard.GetKeyRepeated(Key.Right))
         {
             caretPosition = _caret + (_caret < _text.Length && char.IsHighSurrogate(_text[_caret]) ? 2 : 1);
         }

@@ -144,6 +144,7 @@ public sealed class InputTests : RuntimeFixture
         var feed = new Dictionary<int, InputEvent[]>
         {
             [1] = new[] { InputEvent.KeyDown(Key.W), InputEvent.Char('a') },
+            [2] = new[] { InputEvent.KeyRepeat(Key.W) },
             [3] = new[] { InputEvent.PointerDown(0, new Vector2(640f, 360.5f)), InputEvent.PointerUp(0, new Vector2(640f, 360.5f)), InputEvent.KeyUp(Key.W) },
             [6] = new[] { InputEvent.PointerDown(1, new Vector2(1.25f, 2f)), InputEvent.PointerMove(1, new Vector2(3f, 4f)), InputEvent.Char(0x4E2D) },
             [7] = new[] { InputEvent.PointerMove(1, new Vector2(30f, 40f)), InputEvent.WheelTurned(-1f), InputEvent.MouseMoved(new Vector2(7f, 8f)), InputEvent.CapturedMouseMoved(new Vector2(-2f, 0.5f)) },
@@ -161,6 +162,7 @@ public sealed class InputTests : RuntimeFixture
         List<string> replayed = Play(replayRun.Runtime, new Dictionary<int, InputEvent[]>(), 12);
 
         Assert.Equal(played, replayed);
+        Assert.Contains("2 key_repeat W", lines);
         Assert.Contains("4 ptr_up 0 640 360.5", lines); // the release waits a frame, and is recorded in the frame it took effect
         Assert.Equal(new[] { "1 dt 0.03333333333333333", "4 dt 0.05", "5 dt 0.0125", "8 dt 0.03333333333333333" }, lines.Where(l => l.Contains(" dt ")));
         Assert.True(replayRun.Runtime.Input.Replay.Finished);
@@ -178,6 +180,7 @@ public sealed class InputTests : RuntimeFixture
     [Theory]
     [InlineData("1 key_down 99999")] // a number, not a key's name
     [InlineData("1 key_up W,A")]
+    [InlineData("1 key_repeat 7")]
     [InlineData("1 key_down None")]
     [InlineData("1 char D800")] // half of a surrogate pair is no character
     [InlineData("1 char DFFF")]
@@ -249,7 +252,7 @@ public sealed class InputTests : RuntimeFixture
             {
                 if (s.GetKey(key) || s.GetKeyDown(key) || s.GetKeyUp(key))
                 {
-                    line.Append(CultureInfo.InvariantCulture, $"{key}{(s.GetKeyDown(key) ? "v" : "")}{(s.GetKeyUp(key) ? "^" : "")} ");
+                    line.Append(CultureInfo.InvariantCulture, $"{key}{(s.GetKeyDown(key) ? "v" : "")}{(s.GetKeyUp(key) ? "^" : "")}{(s.GetKeyRepeated(key) && !s.GetKeyDown(key) ? "r" : "")} ");
                 }
             }
             line.Append(CultureInfo.InvariantCulture, $"'{s.TypedText}' {s.WheelDelta} {s.MousePosition} {s.CapturedMouseDelta} [{Touches(s)}]");

@@ -63,6 +63,22 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_held_backspace_deletes_again_at_each_key_repeat_and_a_repeat_without_the_key_held_does_nothing()
+    {
+        _scene.Click(200, 120);
+        Type("世界你好吗");
+
+        _scene.Step(InputEvent.KeyDown(Key.Backspace));
+        _scene.Step(InputEvent.KeyRepeat(Key.Backspace));
+        _scene.Step();
+        _scene.Step(InputEvent.KeyRepeat(Key.Backspace));
+        _scene.Step(InputEvent.KeyUp(Key.Backspace));
+        _scene.Step(InputEvent.KeyRepeat(Key.Backspace));
+
+        Assert.Equal("世界", _field.text);
+    }
+
+    [Fact]
     public void The_character_limit_holds_for_typing_and_for_code_and_enter_ends_editing()
     {
         var ended = new List<string>();
