@@ -34,6 +34,7 @@ public sealed partial class Runtime
         Physics = new PhysicsWorld();
         EventSystem = new EventSystem();
         Scenes = new SceneManager(this);
+        Work = new BackgroundWork(this);
     }
 
     /// <summary>The current runtime.</summary>
@@ -90,13 +91,13 @@ public sealed partial class Runtime
 
     internal ObjectRegistry Objects { get; } = new();
 
-    /// <summary>Work on the thread pool that a reproducible run finishes before each frame.</summary>
-    public BackgroundWork Work { get; } = new();
+    /// <summary>Work off the main thread (on the thread pool; at once in a reproducible run).</summary>
+    public BackgroundWork Work { get; }
 
     /// <summary>
-    /// A reproducible run (headless): each frame starts after all background work started earlier
-    /// has ended, and frame budgets (<see cref="WorkTimer"/>) never run out, so nothing depends on
-    /// the machine's speed or its thread scheduling.
+    /// A reproducible run (headless): background work runs at once on the calling thread, and the
+    /// game's frame budgets never run out, so nothing depends on the machine's speed or its thread
+    /// scheduling.
     /// </summary>
     public bool Reproducible { get; set; }
 
@@ -125,10 +126,6 @@ public sealed partial class Runtime
     public void RunFrame()
     {
         s_current = this;
-        if (Reproducible)
-        {
-            Work.WaitForAll();
-        }
         Time.BeginFrame(Input.FrameSeconds(Time.FrameCount + 1, Clock.NextFrameSeconds()));
         Input.BeginFrame(Time.FrameCount);
         EventSystem.Deliver();

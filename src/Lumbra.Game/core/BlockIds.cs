@@ -1,8 +1,8 @@
 namespace Lumbra.Game.Core;
 
 /// <summary>
-/// Block ids the world rules and the terrain rely on; the block catalogue puts a fitting block at
-/// each (its <c>FixedBlockIds</c> names these same ids for the blocks it places by role).
+/// Block ids whose role is fixed: the world rules, the terrain and block behaviours rely on them,
+/// and the block catalogue puts a fitting block at each.
 /// </summary>
 public static class BlockIds
 {
@@ -50,6 +50,12 @@ public static class BlockIds
 
     /// <summary>Tree trunk of seven trees in ten.</summary>
     public const ushort CommonTrunk = 142;
+
+    /// <summary>Dynamite.</summary>
+    public const ushort Dynamite = 87;
+
+    /// <summary>Fire.</summary>
+    public const ushort Fire = 136;
 
     /// <summary>Surface water and water body: the ids that raise a chunk's water level.</summary>
     public static bool IsFullWater(ushort id) => id is SurfaceWater or WaterBody;

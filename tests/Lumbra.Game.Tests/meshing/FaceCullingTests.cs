@@ -14,11 +14,11 @@ public sealed class FaceCullingTests
 {
     private const ushort Stone = 1;
     private const ushort Furnace = 45;
-    private const ushort Leaves = FixedBlockIds.Leaves;
+    private const ushort Leaves = BlockIds.Leaves;
     private const ushort Water = BlockIds.WaterBody;
     private const ushort Surface = BlockIds.SurfaceWater;
     private const ushort FlowPiece = BlockIds.WaterSidePiece;
-    private const ushort TallGrass = FixedBlockIds.TallGrass;
+    private const ushort TallGrass = BlockIds.TallGrass;
 
     [Fact]
     public void A_body_of_water_draws_only_its_outer_faces_and_keeps_a_collision_cube_per_cell()

@@ -42,7 +42,7 @@ public static partial class BlockCatalogue
             yield return Solid((ushort)(127 + i), TerracottaNames[i].Name + "陶瓦", TerracottaNames[i].English + " terracotta", Tile.TerracottaWhite + i);
         }
         yield return Solid(135, "磨制闪长岩", "Polished diorite", Tile.PolishedDiorite);
-        yield return new BlockDefinition(FixedBlockIds.Fire, "火", "Fire", BlockKind.Fire, BlockShape.Cross, All(Tile.Fire), ChunkMaterialSlot.Cutout, Transparency.transparent, ColliderType.none);
+        yield return new BlockDefinition(BlockIds.Fire, "火", "Fire", BlockKind.Fire, BlockShape.Cross, All(Tile.Fire), ChunkMaterialSlot.Cutout, Transparency.transparent, ColliderType.none);
         yield return Door(137, "橡木门", "Oak door", Tile.DoorOak, false, 138);
         yield return Door(138, "橡木门（开）", "Oak door (open)", Tile.DoorOak, true, 137);
         yield return Solid(139, "磨制花岗岩", "Polished granite", Tile.PolishedGranite);

@@ -9,9 +9,9 @@ public static partial class BlockCatalogue
     /// <summary>Ids 140 to 215: bedrock, doors, beds, sofas, fences, ladders, windows, creatures, premium blocks, water.</summary>
     private static IEnumerable<BlockDefinition> Furnishings() => new[]
     {
-        Solid(FixedBlockIds.BottomLayer, "基岩", "Bedrock", Tile.Bedrock),
+        Solid(BlockIds.BottomLayer, "基岩", "Bedrock", Tile.Bedrock),
         Door(141, "云杉木门", "Spruce door", Tile.DoorSpruce, false, 143),
-        Log(FixedBlockIds.CommonTrunk, "橡木原木", "Oak log", Tile.OakBark, Tile.OakRings),
+        Log(BlockIds.CommonTrunk, "橡木原木", "Oak log", Tile.OakBark, Tile.OakRings),
         Door(143, "云杉木门（开）", "Spruce door (open)", Tile.DoorSpruce, true, 141),
         Door(144, "白桦木门", "Birch door", Tile.DoorBirch, false, 145),
         Door(145, "白桦木门（开）", "Birch door (open)", Tile.DoorBirch, true, 144),
@@ -36,7 +36,7 @@ public static partial class BlockCatalogue
         Fitting(164, "白桦木栅栏", "Birch fence", BlockKind.Fence, BlockShape.Fence, All(Tile.BirchPlanks)),
         Fitting(165, "深色橡木栅栏", "Dark oak fence", BlockKind.Fence, BlockShape.Fence, All(Tile.DarkOakPlanks)),
         Fitting(166, "圆石墙", "Cobblestone wall", BlockKind.Fence, BlockShape.Fence, All(Tile.Cobblestone)),
-        Solid(FixedBlockIds.Shore, "沙子", "Sand", Tile.Sand),
+        Solid(BlockIds.Shore, "沙子", "Sand", Tile.Sand),
         Fitting(168, "梯子", "Ladder", BlockKind.Ladder, BlockShape.Ladder, All(Tile.Ladder), ColliderType.none),
         Fitting(169, "铁梯子", "Iron ladder", BlockKind.Ladder, BlockShape.Ladder, All(Tile.IronLadder), ColliderType.none),
         Fitting(170, "铁栏杆", "Iron bars", BlockKind.Window, BlockShape.Pane, All(Tile.IronBars)),

@@ -87,22 +87,22 @@ public static class CatalogueCheck
         static bool Water(BlockDefinition b, BlockShape shape) => b.Kind == BlockKind.Water && b.Shape == shape;
         var roles = new List<(ushort, string, Func<BlockDefinition, bool>)>
         {
-            (FixedBlockIds.RareTrunk, "a solid tree trunk", SolidCube),
-            (FixedBlockIds.Ground, "solid ground", SolidCube),
-            (FixedBlockIds.Leaves, "see-through leaves that stop movement", b => b.Shape == BlockShape.Cube && b.Transparency == Transparency.semiTransparent && b.Collider == ColliderType.cube),
+            (BlockIds.RareTrunk, "a solid tree trunk", SolidCube),
+            (BlockIds.Ground, "solid ground", SolidCube),
+            (BlockIds.Leaves, "see-through leaves that stop movement", b => b.Shape == BlockShape.Cube && b.Transparency == Transparency.semiTransparent && b.Collider == ColliderType.cube),
             (BlockIds.GrassTop, "the grass block", b => b.Kind == BlockKind.Grass && b.Shape == BlockShape.Cube && b.Transparency == Transparency.solid),
-            (FixedBlockIds.Dynamite, "dynamite", b => b.Kind == BlockKind.Dynamite),
+            (BlockIds.Dynamite, "dynamite", b => b.Kind == BlockKind.Dynamite),
             (BlockIds.SurfaceWater, "surface water", b => Water(b, BlockShape.WaterSurface)),
-            (FixedBlockIds.TallGrass, "a plant", b => b.Kind == BlockKind.Plant),
-            (FixedBlockIds.Fire, "fire", b => b.Kind == BlockKind.Fire),
-            (FixedBlockIds.BottomLayer, "the solid bottom layer", SolidCube),
-            (FixedBlockIds.CommonTrunk, "a solid tree trunk", SolidCube),
-            (FixedBlockIds.Shore, "a solid shore block", SolidCube),
+            (BlockIds.TallGrass, "a plant", b => b.Kind == BlockKind.Plant),
+            (BlockIds.Fire, "fire", b => b.Kind == BlockKind.Fire),
+            (BlockIds.BottomLayer, "the solid bottom layer", SolidCube),
+            (BlockIds.CommonTrunk, "a solid tree trunk", SolidCube),
+            (BlockIds.Shore, "a solid shore block", SolidCube),
             (BlockIds.WaterBody, "the water body", b => Water(b, BlockShape.WaterBody)),
             (BlockIds.WaterSidePiece, "the water side piece", b => Water(b, BlockShape.WaterSide)),
             (BlockIds.WaterCornerPiece, "the water corner piece", b => Water(b, BlockShape.WaterCorner)),
         };
-        for (ushort id = FixedBlockIds.FirstFlower; id <= FixedBlockIds.LastFlower; id++)
+        for (ushort id = BlockIds.FirstFlower; id <= BlockIds.LastFlower; id++)
         {
             roles.Add((id, "a flower", b => b.Kind == BlockKind.Plant));
         }
