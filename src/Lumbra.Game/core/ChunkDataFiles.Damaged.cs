@@ -13,8 +13,8 @@ public sealed partial class ChunkDataFiles
     public const string DamagedExtension = ".damaged";
 
     /// <summary>
-    /// Regions whose unreadable file could not be set aside either: their chunks are not written in
-    /// this session (they stay in memory), so the file stays as it is.
+    /// Regions whose damaged file could be neither copied nor set aside: they are not written in
+    /// this session (their chunks stay in memory), so the file stays as it is.
     /// </summary>
     public static HashSet<string> HeldBackRegions = new();
 
@@ -26,7 +26,10 @@ public sealed partial class ChunkDataFiles
             case RegionReadOutcome.Whole:
                 break;
             case RegionReadOutcome.Damaged:
-                KeepDamagedCopy(path);
+                if (!KeepDamagedCopy(path))
+                {
+                    HeldBackRegions.Add(key);
+                }
                 break;
             case RegionReadOutcome.Unreadable:
                 if (!SetAsideUnreadable(path))
@@ -42,17 +45,19 @@ public sealed partial class ChunkDataFiles
     }
 
     // The readable texts go on being used; the copy keeps the original bytes of the ones that were lost.
-    private static void KeepDamagedCopy(string path)
+    private static bool KeepDamagedCopy(string path)
     {
         string target = FreeFileName.For(path, DamagedExtension);
         try
         {
             File.Copy(path, target);
             Log.Warning("Tessera: A copy of the damaged region file " + Path.GetFileName(path) + " was kept as " + Path.GetFileName(target) + " before the world writes it again.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Tessera: The damaged region file " + Path.GetFileName(path) + " could not be copied aside (" + e.Message + ").");
+            Log.Error("Tessera: The damaged region file " + Path.GetFileName(path) + " could not be copied aside (" + e.Message + "); it is not written in this session, so the file stays as it is.");
+            return false;
         }
     }
 

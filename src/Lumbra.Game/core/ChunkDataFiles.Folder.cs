@@ -13,14 +13,6 @@ public sealed partial class ChunkDataFiles
     /// <summary>The file name ending of region files set aside by a new world.</summary>
     public const string EarlierWorldExtension = ".earlier";
 
-    private static readonly EnumerationOptions s_folderOnly = new()
-    {
-        AttributesToSkip = 0,
-        IgnoreInaccessible = true,
-        MatchType = MatchType.Simple,
-        RecurseSubdirectories = false,
-    };
-
     // The engine and folder of the last session that opened its world folder.
     private static Engine? s_folderEngine;
     private static string? s_folderPath;
@@ -40,11 +32,7 @@ public sealed partial class ChunkDataFiles
         }
         try
         {
-            int removed = AtomicFile.RemoveLeftovers(Engine.WorldPath);
-            if (removed > 0)
-            {
-                Log.Info("Tessera: Removed " + removed + " temporary file(s) left in the world folder by saves that were cut short.");
-            }
+            AtomicFile.RemoveLeftovers(Engine.WorldPath);
             if (Global.loadType == LoadType.New)
             {
                 SetAsideEarlierRegions(Engine.WorldPath);
@@ -63,7 +51,7 @@ public sealed partial class ChunkDataFiles
     private static void SetAsideEarlierRegions(string folder)
     {
         int setAside = 0;
-        foreach (string path in Directory.EnumerateFiles(folder, "*" + RegionFile.Extension, s_folderOnly))
+        foreach (string path in Directory.EnumerateFiles(folder, "*" + RegionFile.Extension, new EnumerationOptions()))
         {
             if (!path.EndsWith(RegionFile.Extension, StringComparison.Ordinal))
             {

@@ -104,7 +104,7 @@ public sealed partial class ChunkDataFiles
         var unwritten = new Dictionary<string, string[]>();
         foreach ((string key, string[] slots) in LoadedRegions)
         {
-            if (!TryWrite(key, () => WriteRegionFile(key)))
+            if (HeldBackRegions.Contains(key) || !TryWrite(key, () => WriteRegionFile(key)))
             {
                 unwritten[key] = slots;
             }

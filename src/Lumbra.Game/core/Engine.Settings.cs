@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Streaming;
+using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Game.Core;
 
@@ -36,8 +37,14 @@ public sealed partial class Engine
     public static int TerrainType;
     public static bool m_CanSendPush;
 
+    /// <summary>Switches to another world's folder; a name that is no usable folder name is refused with an error.</summary>
     public static void SetWorldName(string worldName)
     {
+        if (!WorldFolderName.IsSafe(worldName))
+        {
+            Log.Error("Tessera: \"" + worldName + "\" is not a usable world folder name; the world stays \"" + WorldName + "\".");
+            return;
+        }
         WorldName = worldName;
         WorldSeed = 0;
         UpdateWorldPath();

@@ -38,6 +38,7 @@ public sealed partial class Engine
         {
             Log.Error("Tessera: The stored world name \"" + WorldName + "\" is not a usable folder name; the world \"" + lWorldName + "\" is played instead.");
             WorldName = lWorldName;
+            Settings.SetString("WorldName", WorldName);
         }
         WorldSeed = 0;
         UpdateWorldPath();

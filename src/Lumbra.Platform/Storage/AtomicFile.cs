@@ -51,7 +51,7 @@ public static partial class AtomicFile
     /// because their process was killed. Only regular files directly in the folder, never links, and
     /// none of another process that still runs. Never throws: what cannot be removed is logged.
     /// </summary>
-    /// <returns>The number of files removed.</returns>
+    /// <returns>The number of files removed (logged when there were any).</returns>
     public static int RemoveLeftovers(string folder)
     {
         int removed = 0;
@@ -83,6 +83,10 @@ public static partial class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The folder {folder} could not be searched for temporary files ({e.Message}).");
+        }
+        if (removed > 0)
+        {
+            Log.Info($"Removed {removed} temporary file(s) left in {folder} by saves that were cut short.");
         }
         return removed;
     }

@@ -126,7 +126,7 @@ public sealed class StoredSettings
             return;
         }
         _loaded = true;
-        RemoveCutSaves();
+        AtomicFile.RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? ".");
         if (!File.Exists(FilePath))
         {
             return;
@@ -146,10 +146,16 @@ public sealed class StoredSettings
         int skipped = ReadEntries(bytes);
         if (skipped != 0)
         {
-            // Kept beside the new file, so nothing the player had is silently lost.
-            KeepDamagedCopy();
-            // The next save rewrites the file without what was skipped, so the warnings are not met at every start.
-            _dirty = true;
+            // Kept beside the new file, so nothing the player had is silently lost; without a copy the file is left alone.
+            if (KeepDamagedCopy())
+            {
+                // The next save rewrites the file without what was skipped, so the warnings are not met at every start.
+                _dirty = true;
+            }
+            else
+            {
+                _heldBack = true;
+            }
         }
     }
 
@@ -193,27 +199,19 @@ public sealed class StoredSettings
         }
     }
 
-    private void RemoveCutSaves()
-    {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? ".";
-        int removed = AtomicFile.RemoveLeftovers(folder);
-        if (removed > 0)
-        {
-            Log.Info($"Removed {removed} temporary file(s) left in {folder} by saves that were cut short.");
-        }
-    }
-
-    private void KeepDamagedCopy()
+    private bool KeepDamagedCopy()
     {
         string target = FreeFileName.For(FilePath, ".damaged");
         try
         {
             File.Copy(FilePath, target);
             Log.Warning($"A copy of the damaged settings file was kept as {target}.");
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The damaged settings file could not be kept: {exception.Message}");
+            Log.Error($"The damaged settings file could not be copied aside ({exception.Message}); the settings are not saved in this session, so the file stays as it is.");
+            return false;
         }
     }
 }

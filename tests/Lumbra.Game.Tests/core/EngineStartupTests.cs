@@ -54,6 +54,11 @@ public sealed class EngineStartupTests
         Assert.Equal("空白世界", Engine.WorldName);
         Assert.Equal(Application.PersistentDataPath + "/Lumbra/Worlds/空白世界/", Engine.WorldPath);
         Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a usable folder name"));
+        Assert.Equal("空白世界", Settings.GetString("WorldName"));
+        Engine.SetWorldName(stored);
+        Assert.Equal("空白世界", Engine.WorldName);
+        Engine.SetWorldName("Island");
+        Assert.EndsWith("/Lumbra/Worlds/Island/", Engine.WorldPath);
     }
 
     [Theory]

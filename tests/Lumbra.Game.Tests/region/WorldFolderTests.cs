@@ -62,7 +62,7 @@ public sealed class WorldFolderTests : IDisposable
         Assert.All(stale, name => Assert.False(File.Exists(folder + name), name));
         Assert.All(kept, name => Assert.True(File.Exists(folder + name), name));
         Assert.True(File.Exists(folder + link) && File.Exists(outside) && Directory.Exists(folder + directory) && File.Exists(inner));
-        Assert.True(_world.Log.Contains("Tessera: Removed 2 temporary file(s) left in the world folder by saves that were cut short.", LogLevel.Info));
+        Assert.True(_world.Log.Contains("Removed 2 temporary file(s) left in", LogLevel.Info));
 
         // Only the first read of a game scene tidies; the next scene does it again.
         File.WriteAllText(folder + stale[0], "x");
