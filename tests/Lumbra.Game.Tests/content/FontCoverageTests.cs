@@ -20,14 +20,17 @@ public sealed partial class FontCoverageTests
     }
 
     /// <summary>
-    /// Reads the string literals of the scene sources, so texts set later (a button's count, a
-    /// toggle's state) are checked too. A character written as an escape is left alone: the demo
-    /// scene draws one on purpose to show the fallback.
+    /// Reads the string literals of every game source, so texts set in code (a button's count, a
+    /// toggle's state, the default world's name) are checked too. A character written as an escape
+    /// is left alone: the demo scene draws one on purpose to show the fallback.
     /// </summary>
     [Fact]
-    public void Every_text_of_the_scenes_has_its_glyphs_in_the_font()
+    public void Every_text_of_the_game_has_its_glyphs_in_the_font()
     {
-        string[] sources = Directory.GetFiles(Repository.PathOf("src", "Lumbra.Game", "scenes"), "*.cs");
+        string[] sources = Directory.GetFiles(Repository.PathOf("src", "Lumbra.Game"), "*.cs", SearchOption.AllDirectories)
+            .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && !path.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .ToArray();
         Assert.NotEmpty(sources);
         IEnumerable<string?> problems =
             from source in sources
