@@ -40,7 +40,8 @@ internal ref struct ListWriter<T>
         {
             Grow(count);
         }
-        Span<T> taken = _items.Slice(_count, count);
+        // Checked above: the items hold count more after _count.
+        Span<T> taken = MemoryMarshal.CreateSpan(ref Unsafe.Add(ref MemoryMarshal.GetReference(_items), _count), count);
         _count += count;
         return taken;
     }

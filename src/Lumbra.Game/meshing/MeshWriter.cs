@@ -48,7 +48,7 @@ internal ref struct MeshWriter
     public int Misplaced { get; private set; } = -1;
 
     /// <summary>Writes a block with the given faces (0: no render geometry) at the copy's cell; a misplaced block is named, not written.</summary>
-    public bool Add(BlockMeshData data, ushort id, int faces, int turn, MeshCopy copy)
+    public bool Add(BlockMeshData data, ushort id, int faces, int turn, in MeshCopy copy)
     {
         if (data.Turned is { } turned && faces != 0)
         {
@@ -106,7 +106,7 @@ internal ref struct MeshWriter
     }
 
     /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs and six indices each.</summary>
-    private void WriteFaces(BlockMeshData data, Vector3[] positions, int faces, MeshCopy copy)
+    private void WriteFaces(BlockMeshData data, Vector3[] positions, int faces, in MeshCopy copy)
     {
         int shown = BitOperations.PopCount((uint)faces);
         int first = _vertices.Count;
@@ -142,7 +142,7 @@ internal ref struct MeshWriter
     }
 
     /// <summary>A whole turned mesh, with its indices where the target keeps them.</summary>
-    private static void WriteWhole(BlockMeshData data, Vector3[] positions, MeshCopy copy, ref ListWriter<Vector3> vertices, ref ListWriter<int> indices, bool withIndices)
+    private static void WriteWhole(BlockMeshData data, Vector3[] positions, in MeshCopy copy, ref ListWriter<Vector3> vertices, ref ListWriter<int> indices, bool withIndices)
     {
         int first = vertices.Count;
         copy.Offset(positions, vertices.Take(positions.Length));
@@ -153,7 +153,7 @@ internal ref struct MeshWriter
     }
 
     /// <summary>One collision cube, its indices raised by the first vertex's number.</summary>
-    private readonly void WriteCube(ref ListWriter<Vector3> vertices, ref ListWriter<int> indices, MeshCopy copy)
+    private readonly void WriteCube(ref ListWriter<Vector3> vertices, ref ListWriter<int> indices, in MeshCopy copy)
     {
         int first = vertices.Count;
         copy.Offset(_cubeVertices, vertices.Take(_cubeVertices.Length));
