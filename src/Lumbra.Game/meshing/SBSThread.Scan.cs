@@ -4,53 +4,65 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
+using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Game.Meshing;
 
-/// <summary>The first pass of a rebuild: which cells are emitted, and with which faces.</summary>
+/// <summary>The scan of a rebuild: which cells are emitted, and with which faces; each is written as it is found.</summary>
 public sealed partial class SBSThread
 {
     private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
     private const int Solid = (int)CellFlags.Solid;
     private const int Lanes = 16;
 
-    // One entry per emitted block, reused by every rebuild on the same pool thread.
-    [ThreadStatic]
-    private static ulong[]? t_entries;
-
     /// <summary>
     /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
     /// flag grid sixteen cells of a row at a time; for cube blocks the same six flags say which
-    /// faces show. Blocks are emitted in storage order (x fastest, then y, then z), which decides
-    /// only the order of the vertices. The cells are read once: the second pass emits what this
-    /// pass saw, even if the main thread edits the chunk meanwhile.
+    /// faces show. Blocks are written as they are found, in storage order (x fastest, then y, then
+    /// z), which decides only the order of the vertices. Each cell is read once, so a block is
+    /// written as it was seen, even if the main thread edits the chunk meanwhile.
     /// </summary>
     private void MeshCells(CustomVoxelData[] cells)
     {
         int s = SideLength;
         BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
         byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, table.Flags);
-        ulong[] entries = t_entries is { } kept && kept.Length >= cells.Length ? kept : t_entries = new ulong[cells.Length];
-        MeshTally tally = NewTally(stackalloc int[Faces?.Count ?? 0]);
-        Span<byte> open = stackalloc byte[3 * Lanes];
-        int count = 0;
-        ushort unknown = 0;
-        for (int z = 0; z < s && unknown == 0 && tally.Misplaced < 0 && m_Chunk.IsAlive; z++)
+        if (Faces is null)
         {
-            for (int y = 0; y < s && unknown == 0 && tally.Misplaced < 0; y++)
+            Log.Info("Error No Faces");
+        }
+        var writer = new MeshWriter(this, Engine.GenerateColliders);
+        Span<byte> open = stackalloc byte[3 * Lanes];
+        ushort unknown = 0;
+        try
+        {
+            for (int z = 0; z < s && unknown == 0 && writer.Misplaced < 0 && m_Chunk.IsAlive; z++)
             {
-                for (int x = 0; x < s && unknown == 0 && tally.Misplaced < 0; x += Lanes)
+                for (int y = 0; y < s && unknown == 0 && writer.Misplaced < 0; y++)
                 {
-                    uint exposed = ExposedCells(grid, s, x, y, z) & (uint)((1UL << Math.Min(Lanes, s - x)) - 1);
-                    if (exposed != 0)
+                    for (int x = 0; x < s && unknown == 0 && writer.Misplaced < 0; x += Lanes)
                     {
-                        OpenFaces(grid, s, x, y, z, open);
-                        count = AddCells(cells, open, table, s, x, y, z, exposed, entries, count, ref tally, out unknown);
+                        uint exposed = ExposedCells(grid, s, x, y, z) & (uint)((1UL << Math.Min(Lanes, s - x)) - 1);
+                        if (exposed != 0)
+                        {
+                            OpenFaces(grid, s, x, y, z, open);
+                            unknown = AddCells(cells, open, table, s, x, y, z, exposed, ref writer);
+                        }
                     }
                 }
             }
         }
-        Emit(table, entries.AsSpan(0, count), ref tally);
+        finally
+        {
+            writer.Close();
+            FaceCount = Vertices.Count;
+            SolidFaceCount = SolidColliderVertices.Count;
+            NoCollideFaceCount = NoCollideVertices.Count;
+        }
+        if (writer.Misplaced >= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(Faces), "Block " + writer.Misplaced + " draws into material slot " + table.Of((ushort)writer.Misplaced)!.SubMesh + ", but the chunk has " + Faces!.Count + ".");
+        }
         if (unknown != 0)
         {
             TypeOf(unknown);
@@ -108,10 +120,9 @@ public sealed partial class SBSThread
         surface.CopyTo(open.Slice(2 * Lanes));
     }
 
-    /// <summary>Adds and counts an entry for each exposed cell of the run; stops at an id without a block type (named here) or a misplaced block (named by the tally).</summary>
-    private static int AddCells(CustomVoxelData[] cells, ReadOnlySpan<byte> open, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ulong[] entries, int count, ref MeshTally tally, out ushort unknown)
+    /// <summary>Writes each exposed cell of the run; stops at an id without a block type (answered, to be named) or a misplaced block (named by the writer).</summary>
+    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ref MeshWriter writer)
     {
-        unknown = 0;
         byte[] flags = table.Flags;
         for (; exposed != 0; exposed &= exposed - 1)
         {
@@ -126,27 +137,21 @@ public sealed partial class SBSThread
             }
             if ((self & (int)CellFlags.Known) == 0)
             {
-                unknown = cell.data;
-                return count;
+                return cell.data;
             }
             int turn = BlockMeshData.TurnOf(cell.dir);
             BlockMeshData data = table.Of(cell.data)!;
             // Water hides water faces too; the cell's own flags are read again, as its id is.
             int faces = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
-            if (!tally.Add(data, cell.data, faces))
+            if (!writer.Add(data, cell.data, faces, turn, new MeshCopy(x, y, z)))
             {
-                return count;
+                break;
             }
-            entries[count++] = Entry(x, y, z, cell.data, faces, turn);
         }
-        return count;
+        return 0;
     }
 
     /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills.</summary>
     private static int OpenFacesRow(int flags)
         => (flags & (int)CellFlags.WaterFillsCell) != 0 ? Lanes : (flags & (int)CellFlags.WaterSurface) != 0 ? 2 * Lanes : 0;
-
-    /// <summary>An emitted block: cell, id, the faces to draw (0 for no render geometry; any other value draws a non-cube mesh whole) and the turn.</summary>
-    private static ulong Entry(int x, int y, int z, ushort id, int faces, int turn)
-        => (uint)x | ((ulong)(uint)y << 10) | ((ulong)(uint)z << 20) | ((ulong)id << 32) | ((ulong)faces << 48) | ((ulong)turn << 56);
 }

@@ -113,9 +113,6 @@ public sealed partial class SBSThread
         return true;
     }
 
-    private MeshTally NewTally(Span<int> slotIndices)
-        => new(slotIndices, Faces is not null, Engine.GenerateColliders, m_CubeVertices.Length, m_CubeTriangles.Length);
-
     // The registry's look-up logs a bad id; the work stops there.
     private static Voxel TypeOf(ushort id) => Engine.GetSBSVoxelType(id) ?? throw new InvalidOperationException("No block type for id " + id);
 }
