@@ -13,7 +13,7 @@ internal enum CellFlags : byte
     /// <summary>The block hides its neighbours' faces.</summary>
     Solid = 2,
 
-    /// <summary>A water block: the water face above or below it is not drawn.</summary>
+    /// <summary>A water block: the face of body or surface water above or below it is not drawn (flow pieces draw whole).</summary>
     Water = 4,
 
     /// <summary>Any id but the empty block's: the cell may be emitted.</summary>

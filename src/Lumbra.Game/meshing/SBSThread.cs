@@ -9,7 +9,8 @@ namespace Lumbra.Game.Meshing;
 /// Builds one chunk's mesh data set on a thread-pool thread. A block with at least one neighbour
 /// that is not solid is emitted: its mesh turned by its <c>dir</c> (a block marked with
 /// <see cref="CubeFaces"/> only with the faces that no neighbour hides: none against a solid
-/// block, none between two water blocks), and, with colliders on, one collision cube (solid or
+/// block, none towards water above or below, none towards water beside it that stands at least as
+/// high), and, with colliders on, one collision cube (solid or
 /// non-blocking) or its own mesh as a solid collider. The lists come from
 /// <see cref="ListPool{T}"/> and go back there after the upload.
 /// </summary>
