@@ -13,8 +13,8 @@ namespace Lumbra.Game.Meshing;
 /// </summary>
 internal static class NeighbourGrid
 {
-    /// <summary>Bytes after the grid, so that a row read 16 cells at a time never leaves the array.</summary>
-    public const int Slack = 32;
+    /// <summary>Bytes after the grid, so that the scan's 64-byte steps never leave the array.</summary>
+    public const int Slack = 64;
 
     [ThreadStatic]
     private static byte[]? t_grid;
@@ -29,13 +29,7 @@ internal static class NeighbourGrid
         {
             throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
         }
-        for (int z = 0; z < s; z++)
-        {
-            for (int y = 0; y < s; y++)
-            {
-                FillRow(cells, (y * s) + (z * s * s), grid, 1 + ((y + 1) * p1) + ((z + 1) * p2), s, flags);
-            }
-        }
+        FillInner(cells, grid, s, flags);
         Chunk?[]? links = chunk.NeighborChunks;
         // Each side: the padding's fixed coordinate, the neighbour's layer it copies, and the axis it is fixed on.
         FillSide(grid, Cells(links, Direction.left), s, flags, 0, s - 1, axis: 0);
@@ -105,10 +99,32 @@ internal static class NeighbourGrid
         }
     }
 
-    /// <summary>
-    /// The flags of s cells in a row into s grid bytes. Most rows of a landscape hold one block (air
-    /// above the ground, stone below): sixteen cells of one id take one look-up and one store.
-    /// </summary>
+    /// <summary>The chunk's own cells, row after row: the bounds are checked once for all rows, the rows are then walked by reference.</summary>
+    private static void FillInner(CustomVoxelData[] cells, byte[] grid, int s, byte[] flags)
+    {
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        if (cells.Length < s * s * s || grid.Length < p1 * p2 || flags.Length <= ushort.MaxValue)
+        {
+            throw new ArgumentException("A cell per voxel, the whole grid and a flag per possible id are needed.");
+        }
+        ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(cells));
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), 1 + p1 + p2);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        for (int z = 0; z < s; z++)
+        {
+            for (int y = 0; y < s; y++)
+            {
+                CopyRow(ref cell, ref target, s, ref flag);
+                cell = ref Unsafe.Add(ref cell, s);
+                target = ref Unsafe.Add(ref target, p1);
+            }
+            // Past the padding rows of this layer and the next.
+            target = ref Unsafe.Add(ref target, 2 * p1);
+        }
+    }
+
+    /// <summary>The flags of s cells in a row into s grid bytes, checked: a side on which x is free.</summary>
     private static void FillRow(CustomVoxelData[] cells, int from, byte[] grid, int to, int s, byte[] flags)
     {
         if ((uint)from + (uint)s > (uint)cells.Length || (uint)to + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue)
@@ -116,20 +132,28 @@ internal static class NeighbourGrid
             throw new ArgumentOutOfRangeException(nameof(from), "The row leaves the cells or the grid.");
         }
         // Checked above: the row lies inside both arrays and every id indexes the flags.
-        ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from));
-        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        CopyRow(
+            ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from)),
+            ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to),
+            s,
+            ref MemoryMarshal.GetArrayDataReference(flags));
+    }
+
+    /// <summary>
+    /// The flags of s cells into s bytes; the caller has checked both sides and the flags. Most rows
+    /// of a landscape hold one block (air above the ground, stone below): sixteen cells of one id
+    /// take one look-up and one store.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void CopyRow(ref uint cell, ref byte target, int s, ref byte flag)
+    {
         // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
-        Vector128<uint> ids = Vector128.Create((uint)ushort.MaxValue);
+        Vector512<uint> ids = Vector512.Create((uint)ushort.MaxValue);
         int x = 0;
         for (; x + 16 <= s; x += 16)
         {
             uint first = Unsafe.Add(ref cell, x) & ushort.MaxValue;
-            Vector128<uint> same = Vector128.Create(first);
-            ref uint run = ref Unsafe.Add(ref cell, x);
-            Vector128<uint> differ = ((Vector128.LoadUnsafe(ref run) & ids) ^ same) | ((Vector128.LoadUnsafe(ref run, 4) & ids) ^ same)
-                | ((Vector128.LoadUnsafe(ref run, 8) & ids) ^ same) | ((Vector128.LoadUnsafe(ref run, 12) & ids) ^ same);
-            if (differ == Vector128<uint>.Zero)
+            if ((Vector512.LoadUnsafe(ref Unsafe.Add(ref cell, x)) & ids) == Vector512.Create(first))
             {
                 Vector128.Create(Unsafe.Add(ref flag, first)).StoreUnsafe(ref target, (nuint)x);
                 continue;

@@ -13,23 +13,33 @@ public sealed partial class SBSThread
 {
     private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
     private const int Solid = (int)CellFlags.Solid;
-    private const int Lanes = 16;
+    private const int Lanes = 64;
 
     /// <summary>
     /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
-    /// flag grid sixteen cells of a row at a time; for cube blocks the same six flags say which
-    /// faces show. Blocks are written as they are found, in storage order (x fastest, then y, then
-    /// z), which decides only the order of the vertices. Each cell is read once, so a block is
-    /// written as it was seen, even if the main thread edits the chunk meanwhile.
+    /// flag grid 64 bytes at a time; for cube blocks the same six flags say which faces show. A
+    /// layer's cells lie in one stretch of the grid (s rows of s cells, two padding bytes between
+    /// rows), so a step covers several rows and the padding is masked out. Blocks are written as
+    /// they are found, in storage order (x fastest, then y, then z), which decides only the order
+    /// of the vertices. Each cell is read once, so a block is written as it was seen, even if the
+    /// main thread edits the chunk meanwhile.
     /// </summary>
     private void MeshCells(CustomVoxelData[] cells)
     {
         int s = SideLength;
+        int p1 = s + 2;
+        int p2 = p1 * p1;
         BlockMeshTable table = BlockMeshTable.For(Engine.Blocks);
         byte[] grid = NeighbourGrid.Fill(m_Chunk, cells, s, table.Flags);
         if (Faces is null)
         {
             Log.Info("Error No Faces");
+        }
+        int stretch = ((s - 1) * p1) + s;
+        Span<ulong> inside = stackalloc ulong[(stretch + Lanes - 1) / Lanes];
+        for (int row = 0; row < stretch; row += p1)
+        {
+            MarkCells(inside, row, s);
         }
         var writer = new MeshWriter(this, Engine.GenerateColliders);
         Span<byte> open = stackalloc byte[3 * Lanes];
@@ -38,16 +48,19 @@ public sealed partial class SBSThread
         {
             for (int z = 0; z < s && unknown == 0 && writer.Misplaced < 0 && m_Chunk.IsAlive; z++)
             {
-                for (int y = 0; y < s && unknown == 0 && writer.Misplaced < 0; y++)
+                int layer = 1 + p1 + ((z + 1) * p2);
+                // The row the step starts in: found by stepping, as steps only move forward.
+                for (int q = 0, y = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
                 {
-                    for (int x = 0; x < s && unknown == 0 && writer.Misplaced < 0; x += Lanes)
+                    while ((y + 1) * p1 <= q)
                     {
-                        uint exposed = ExposedCells(grid, s, x, y, z) & (uint)((1UL << Math.Min(Lanes, s - x)) - 1);
-                        if (exposed != 0)
-                        {
-                            OpenFaces(grid, s, x, y, z, open);
-                            unknown = AddCells(cells, open, table, s, x, y, z, exposed, ref writer);
-                        }
+                        y++;
+                    }
+                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & inside[q / Lanes];
+                    if (exposed != 0)
+                    {
+                        OpenFaces(grid, layer + q, p1, p2, open);
+                        unknown = AddCells(cells, open, table, s, q, y, z, exposed, ref writer);
                     }
                 }
             }
@@ -69,67 +82,95 @@ public sealed partial class SBSThread
         }
     }
 
-    /// <summary>Bit i: cell (x + i, y, z) holds a block and not all of its six neighbours are solid.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint ExposedCells(byte[] grid, int s, int x, int y, int z)
+    /// <summary>Sets bits from to from + count - 1 of the mask: one row's cells.</summary>
+    private static void MarkCells(Span<ulong> mask, int from, int count)
     {
-        int p1 = s + 2;
-        int p2 = p1 * p1;
-        nuint p = (nuint)(x + 1 + ((y + 1) * p1) + ((z + 1) * p2));
+        for (int bit = from; bit < from + count;)
+        {
+            int inWord = Math.Min(Lanes - (bit % Lanes), from + count - bit);
+            mask[bit / Lanes] |= (inWord == Lanes ? ulong.MaxValue : (1UL << inWord) - 1) << (bit % Lanes);
+            bit += inWord;
+        }
+    }
+
+    /// <summary>Bit i: grid byte at + i holds a block and not all of its six neighbours are solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong ExposedCells(byte[] grid, int at, int p1, int p2)
+    {
+        if (at < p2 || at + p2 + Lanes > grid.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(at), "The step leaves the grid.");
+        }
+        // Checked above: every load lies inside the grid.
+        nuint p = (nuint)at;
         ref byte g = ref MemoryMarshal.GetArrayDataReference(grid);
-        Vector128<byte> neighbours = Vector128.LoadUnsafe(ref g, p - 1) & Vector128.LoadUnsafe(ref g, p + 1)
-            & Vector128.LoadUnsafe(ref g, p - (nuint)p1) & Vector128.LoadUnsafe(ref g, p + (nuint)p1)
-            & Vector128.LoadUnsafe(ref g, p - (nuint)p2) & Vector128.LoadUnsafe(ref g, p + (nuint)p2);
-        Vector128<byte> solid = Vector128.Create((byte)Solid);
-        Vector128<byte> buried = Vector128.Equals(neighbours & solid, solid);
-        Vector128<byte> present = ~Vector128.Equals(Vector128.LoadUnsafe(ref g, p) & Vector128.Create((byte)CellFlags.Present), Vector128<byte>.Zero);
-        return Vector128.AndNot(present, buried).ExtractMostSignificantBits();
+        Vector512<byte> neighbours = Vector512.LoadUnsafe(ref g, p - 1) & Vector512.LoadUnsafe(ref g, p + 1)
+            & Vector512.LoadUnsafe(ref g, p - (nuint)p1) & Vector512.LoadUnsafe(ref g, p + (nuint)p1)
+            & Vector512.LoadUnsafe(ref g, p - (nuint)p2) & Vector512.LoadUnsafe(ref g, p + (nuint)p2);
+        Vector512<byte> solid = Vector512.Create((byte)Solid);
+        Vector512<byte> buried = Vector512.Equals(neighbours & solid, solid);
+        Vector512<byte> present = ~Vector512.Equals(Vector512.LoadUnsafe(ref g, p) & Vector512.Create((byte)CellFlags.Present), Vector512<byte>.Zero);
+        return Vector512.AndNot(present, buried).ExtractMostSignificantBits();
     }
 
     /// <summary>
-    /// For each cell of the run, the directions (bit d for direction d) whose neighbour does not hide
-    /// its faces: bytes 0 to 15 for most blocks (a solid neighbour hides), 16 to 31 for the body of
-    /// water and 32 to 47 for surface water. Water above or below hides a water face; beside it, only
-    /// water at least as high does, so a lower flow piece or surface next to fuller water leaves no
-    /// hole. Sixteen cells at a time spare the scan a branch per face.
+    /// For each grid byte of the step, the directions (bit d for direction d) whose neighbour does
+    /// not hide its faces: bytes 0 to 63 for most blocks (a solid neighbour hides), 64 to 127 for
+    /// the body of water and 128 to 191 for surface water. Water above or below hides a water face;
+    /// beside it, only water at least as high does, so a lower flow piece or surface next to fuller
+    /// water leaves no hole. 64 cells at a time spare the scan a branch per face.
     /// </summary>
-    private static void OpenFaces(byte[] grid, int s, int x, int y, int z, Span<byte> open)
+    private static void OpenFaces(byte[] grid, int at, int p1, int p2, Span<byte> open)
     {
-        int p1 = s + 2;
-        int p2 = p1 * p1;
-        int p = x + 1 + ((y + 1) * p1) + ((z + 1) * p2);
         ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
-        Vector128<byte> solid = Vector128.Create((byte)Solid);
-        Vector128<byte> anyWater = Vector128.Create((byte)(Solid | (int)CellFlags.Water));
-        Vector128<byte> besideBody = Vector128.Create((byte)(Solid | (int)CellFlags.WaterFillsCell));
-        Vector128<byte> besideSurface = Vector128.Create((byte)(Solid | (int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
-        Vector128<byte> dry = Vector128<byte>.Zero;
-        Vector128<byte> body = Vector128<byte>.Zero;
-        Vector128<byte> surface = Vector128<byte>.Zero;
+        Vector512<byte> solid = Vector512.Create((byte)Solid);
+        Vector512<byte> anyWater = Vector512.Create((byte)(Solid | (int)CellFlags.Water));
+        Vector512<byte> besideBody = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell));
+        Vector512<byte> besideSurface = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
+        Vector512<byte> dry = Vector512<byte>.Zero;
+        Vector512<byte> body = Vector512<byte>.Zero;
+        Vector512<byte> surface = Vector512<byte>.Zero;
         for (int d = 0; d < steps.Length; d++)
         {
-            Vector128<byte> neighbours = Vector128.Create(grid.AsSpan(p + steps[d], Lanes));
-            Vector128<byte> bit = Vector128.Create((byte)(1 << d));
+            Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
+            Vector512<byte> bit = Vector512.Create((byte)(1 << d));
             bool vertical = d < 2;
-            dry |= Vector128.Equals(neighbours & solid, Vector128<byte>.Zero) & bit;
-            body |= Vector128.Equals(neighbours & (vertical ? anyWater : besideBody), Vector128<byte>.Zero) & bit;
-            surface |= Vector128.Equals(neighbours & (vertical ? anyWater : besideSurface), Vector128<byte>.Zero) & bit;
+            dry |= Vector512.Equals(neighbours & solid, Vector512<byte>.Zero) & bit;
+            body |= Vector512.Equals(neighbours & (vertical ? anyWater : besideBody), Vector512<byte>.Zero) & bit;
+            surface |= Vector512.Equals(neighbours & (vertical ? anyWater : besideSurface), Vector512<byte>.Zero) & bit;
         }
         dry.CopyTo(open);
         body.CopyTo(open.Slice(Lanes));
         surface.CopyTo(open.Slice(2 * Lanes));
     }
 
-    /// <summary>Writes each exposed cell of the run; stops at an id without a block type (answered, to be named) or a misplaced block (named by the writer).</summary>
-    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int x0, int y, int z, uint exposed, ref MeshWriter writer)
+    /// <summary>Writes each exposed cell of the step (q0: its first byte after the layer's first cell, in row y); stops at an id without a block type (answered, to be named) or a misplaced block (named by the writer).</summary>
+    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int q0, int y, int z, ulong exposed, ref MeshWriter writer)
     {
         byte[] flags = table.Flags;
+        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s)
+        {
+            throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
+        }
+        // Checked above: every id indexes the flags, and every cell of the chunk lies in the cells.
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref CustomVoxelData firstCell = ref MemoryMarshal.GetArrayDataReference(cells);
+        int p1 = s + 2;
+        int rowStart = y * p1;
+        int rowFirst = (y * s) + (z * s * s);
         for (; exposed != 0; exposed &= exposed - 1)
         {
             int lane = BitOperations.TrailingZeroCount(exposed);
-            int x = x0 + lane;
-            CustomVoxelData cell = cells[x + (y * s) + (z * s * s)];
-            int self = flags[cell.data];
+            // Cells come in order, so the row only moves forward; the mask left only cells, no padding.
+            while (q0 + lane - rowStart >= p1)
+            {
+                rowStart += p1;
+                rowFirst += s;
+                y++;
+            }
+            int x = q0 + lane - rowStart;
+            CustomVoxelData cell = Unsafe.Add(ref firstCell, rowFirst + x);
+            int self = Unsafe.Add(ref flag, cell.data);
             if ((self & (int)CellFlags.Present) == 0)
             {
                 // Emptied by the main thread since the grid was filled.
@@ -151,7 +192,7 @@ public sealed partial class SBSThread
         return 0;
     }
 
-    /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills.</summary>
+    /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills: the two water flags (never both set) are the row numbers 1 and 2, read without a branch.</summary>
     private static int OpenFacesRow(int flags)
-        => (flags & (int)CellFlags.WaterFillsCell) != 0 ? Lanes : (flags & (int)CellFlags.WaterSurface) != 0 ? 2 * Lanes : 0;
+        => ((flags / (int)CellFlags.WaterFillsCell) & 3) * Lanes;
 }
