@@ -47,33 +47,25 @@ public sealed partial class ChunkDataFiles
     // The readable texts go on being used; the copy keeps the original bytes of the ones that were lost.
     private static bool KeepDamagedCopy(string path)
     {
-        string target = FreeFileName.For(path, DamagedExtension);
-        try
+        string name = Path.GetFileName(path);
+        if (FileAside.TryCopy(path, DamagedExtension, out string target) is { } error)
         {
-            File.Copy(path, target);
-            Log.Warning("Tessera: A copy of the damaged region file " + Path.GetFileName(path) + " was kept as " + Path.GetFileName(target) + " before the world writes it again.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Tessera: The damaged region file " + Path.GetFileName(path) + " could not be copied aside (" + e.Message + "); it is not written in this session, so the file stays as it is.");
+            Log.Error("Tessera: The damaged region file " + name + " could not be copied aside (" + error + "); it is not written in this session, so the file stays as it is.");
             return false;
         }
+        Log.Warning("Tessera: A copy of the damaged region file " + name + " was kept as " + Path.GetFileName(target) + " before the world writes it again.");
+        return true;
     }
 
     private static bool SetAsideUnreadable(string path)
     {
-        string target = FreeFileName.For(path, DamagedExtension);
-        try
+        string name = Path.GetFileName(path);
+        if (FileAside.TryMove(path, DamagedExtension, out string target) is { } error)
         {
-            File.Move(path, target);
-            Log.Warning("Tessera: The unreadable region file " + Path.GetFileName(path) + " was renamed to " + Path.GetFileName(target) + "; its chunks count as unsaved.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Tessera: The unreadable region file " + Path.GetFileName(path) + " could not be set aside (" + e.Message + "); its chunks are not saved in this session, so the file stays as it is.");
+            Log.Error("Tessera: The unreadable region file " + name + " could not be set aside (" + error + "); its chunks are not saved in this session, so the file stays as it is.");
             return false;
         }
+        Log.Warning("Tessera: The unreadable region file " + name + " was renamed to " + Path.GetFileName(target) + "; its chunks count as unsaved.");
+        return true;
     }
 }

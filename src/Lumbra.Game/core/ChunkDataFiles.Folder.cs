@@ -57,7 +57,7 @@ public sealed partial class ChunkDataFiles
             {
                 continue;
             }
-            File.Move(path, FreeFileName.For(path, EarlierWorldExtension));
+            File.Move(path, FileAside.FreeName(path, EarlierWorldExtension));
             setAside++;
         }
         if (setAside > 0)

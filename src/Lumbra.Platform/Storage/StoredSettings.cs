@@ -201,17 +201,12 @@ public sealed class StoredSettings
 
     private bool KeepDamagedCopy()
     {
-        string target = FreeFileName.For(FilePath, ".damaged");
-        try
+        if (FileAside.TryCopy(FilePath, ".damaged", out string target) is { } error)
         {
-            File.Copy(FilePath, target);
-            Log.Warning($"A copy of the damaged settings file was kept as {target}.");
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The damaged settings file could not be copied aside ({exception.Message}); the settings are not saved in this session, so the file stays as it is.");
+            Log.Error($"The damaged settings file could not be copied aside ({error}); the settings are not saved in this session, so the file stays as it is.");
             return false;
         }
+        Log.Warning($"A copy of the damaged settings file was kept as {target}.");
+        return true;
     }
 }
