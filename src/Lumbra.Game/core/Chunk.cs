@@ -107,6 +107,24 @@ public sealed partial class Chunk : Component
 
     public int GetDataLength() => SideLength * SideLength * SideLength;
 
+    /// <summary>True when every cell is air (the chunk then needs no mesh).</summary>
+    public bool HoldsOnlyAir()
+    {
+        CustomVoxelData[]? cells = customVoxelData;
+        if (cells is null)
+        {
+            return true;
+        }
+        foreach (CustomVoxelData cell in cells)
+        {
+            if (cell.data != BlockIds.Empty)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The cell of a raw index (x fastest, then y, then z).</summary>
     public Index GetVoxelIndex(int rawIndex)
     {
