@@ -16,6 +16,9 @@ public sealed class StoredSettings
     // Set when the file exists but could not be read: saving would replace settings that were never seen.
     private bool _heldBack;
 
+    /// <summary>No settings file of the game comes near this size; a larger one is not read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>A store backed by the file at the path (read on first use).</summary>
     public StoredSettings(string filePath)
     {
@@ -131,18 +134,27 @@ public sealed class StoredSettings
         {
             return;
         }
-        byte[] bytes;
-        try
+        BoundedRead read = BoundedFile.Read(FilePath, MaxFileBytes);
+        switch (read.Outcome)
         {
-            bytes = File.ReadAllBytes(FilePath);
+            case BoundedReadOutcome.Read:
+                break;
+            case BoundedReadOutcome.NothingToRead:
+                // An empty file or a pipe or device holds no setting, so writing the file later loses nothing.
+                Log.Warning($"The settings file {FilePath} is empty or not a regular file; the settings start from defaults.");
+                return;
+            case BoundedReadOutcome.TooLarge:
+                Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; the settings start from defaults and are not saved in this session, so the file stays as it is.");
+                _heldBack = true;
+                return;
+            default:
+                // The file may be whole and only out of reach for now: replacing it would lose every setting.
+                string why = read.Outcome == BoundedReadOutcome.Folder ? "a folder is in its place" : read.Error ?? "it could not be read";
+                Log.Error($"The settings file {FilePath} could not be read ({why}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+                _heldBack = true;
+                return;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // The file may be whole and only out of reach for now: replacing it would lose every setting.
-            Log.Error($"The settings file {FilePath} could not be read ({exception.Message}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
-            _heldBack = true;
-            return;
-        }
+        byte[] bytes = read.Bytes!;
         int skipped = ReadEntries(bytes);
         if (skipped != 0)
         {
@@ -201,12 +213,15 @@ public sealed class StoredSettings
 
     private bool KeepDamagedCopy()
     {
-        if (FileAside.TryCopy(FilePath, ".damaged", out string target) is { } error)
+        FileAsideResult aside = FileAside.Copy(FilePath, ".damaged");
+        if (aside.Error is { } error)
         {
             Log.Error($"The damaged settings file could not be copied aside ({error}); the settings are not saved in this session, so the file stays as it is.");
             return false;
         }
-        Log.Warning($"A copy of the damaged settings file was kept as {target}.");
+        Log.Warning(aside.AlreadyKept
+            ? $"The damaged settings file is already kept as {aside.Target}."
+            : $"A copy of the damaged settings file was kept as {aside.Target}.");
         return true;
     }
 }
