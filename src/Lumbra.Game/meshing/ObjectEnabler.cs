@@ -1,23 +1,44 @@
+using Lumbra.Game.Core;
+using Lumbra.Game.Streaming;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Meshing;
 
-/// <summary>Shows chunks while their collider is inside this object's trigger volume and hides them when it leaves.</summary>
+/// <summary>
+/// Shows the registered chunks inside this object's volume (the box of its collider) and hides those outside,
+/// after every frame's work. A chunk counts as inside by the box of its cells, not by its collision
+/// shape: a chunk without a solid block has no solid shape, yet its water and plants must be drawn.
+/// </summary>
 public sealed class ObjectEnabler : Component
 {
-    /// <inheritdoc/>
-    protected override void OnTriggerEnter(Collider other) => Show(other, true);
+    private Collider? _volume;
 
     /// <inheritdoc/>
-    protected override void OnTriggerExit(Collider other) => Show(other, false);
+    protected override void OnCreate() => _volume = GetComponent<Collider>();
 
-    private static void Show(Collider other, bool visible)
+    /// <inheritdoc/>
+    protected override void OnLateUpdate()
     {
-        if (other.Tag == "Chunk" && other.GetComponent<MeshRenderer>() is { } renderer)
+        if (_volume is null || !_volume.IsActiveAndEnabled)
         {
-            renderer.enabled = visible;
+            return;
+        }
+        Bounds volume = _volume.bounds;
+        // The registry is walked as it stands (no copy of its values each frame).
+        foreach (KeyValuePair<string, Chunk> entry in ChunkManager.Chunks)
+        {
+            Chunk chunk = entry.Value;
+            if (chunk != null && chunk.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                bool inside = volume.Intersects(chunk.WorldBounds);
+                if (renderer.enabled != inside)
+                {
+                    renderer.enabled = inside;
+                }
+            }
         }
     }
 }

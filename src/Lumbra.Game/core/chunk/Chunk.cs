@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Streaming;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Core;
@@ -41,6 +42,9 @@ public sealed partial class Chunk : Component
 
     [NotConfigured]
     public bool VoxelsDone;
+
+    /// <summary>True once play has written a cell (a general write), so its text differs from what it was filled with.</summary>
+    public bool ChangedInPlay { get; private set; }
 
     [NotConfigured]
     public int SideLength;
@@ -106,6 +110,16 @@ public sealed partial class Chunk : Component
     protected override void OnDestroy() => ChunkManager.UnregisterChunk(this);
 
     public int GetDataLength() => SideLength * SideLength * SideLength;
+
+    /// <summary>The box of all the chunk's cells in world space, whatever its mesh or colliders hold.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var local = new Bounds(new Vector3(-0.5f), new Vector3(SideLength - 0.5f));
+            return local.Transform(Transform.LocalToWorld);
+        }
+    }
 
     /// <summary>True when every cell is air (the chunk then needs no mesh).</summary>
     public bool HoldsOnlyAir()

@@ -45,10 +45,7 @@ public sealed partial class Engine
 
         BuildRegistry();
         CopySceneSettings();
-        ChunkDataFiles.LoadedRegions = new Dictionary<string, string[]>();
-        ChunkDataFiles.TempChunkData = new Dictionary<string, string>();
-        ChunkDataFiles.HeldBackRegions = new HashSet<string>();
-        ChunkDataFiles.SavingChunks = false;
+        ChunkDataFiles.ResetCaches();
         if (!Application.HasPersistentFileSystem)
         {
             lSaveVoxelData = false;
