@@ -65,6 +65,21 @@ public sealed class ChunkDataFilesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\u0200\u0000", true, 0)]
+    [InlineData("\uFDE8\u0000", false, 25)]
+    [InlineData("\u0000\u0000", false, 25)]
+    public void OnlyATwoUnitTextThatGivesAirMarksTheChunkEmpty(string text, bool empty, int lastCell)
+    {
+        _world.StartScene(side: 8);
+        Chunk chunk = _world.AddChunk(0, 0, 0);
+
+        ChunkDataFiles.DecompressData(chunk, text);
+
+        Assert.Equal(empty, chunk.Empty);
+        Assert.Equal(lastCell, chunk.GetVoxelSimple(511).data);
+    }
+
+    [Theory]
     [InlineData(2, 3)]
     [InlineData(0, 1)]
     public void FrameSpreadSavePacesItselfAndHoldsBackRemovals(int maxChunkSaves, int perFrame)
