@@ -9,15 +9,15 @@ namespace Lumbra.Platform.Storage;
 /// </summary>
 public sealed class StoredSettings
 {
+    /// <summary>No settings file of the game comes near this size; a larger one is not read.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
 
     // Set when the file exists but could not be read: saving would replace settings that were never seen.
     private bool _heldBack;
-
-    /// <summary>No settings file of the game comes near this size; a larger one is not read.</summary>
-    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>A store backed by the file at the path (read on first use).</summary>
     public StoredSettings(string filePath)
@@ -130,13 +130,11 @@ public sealed class StoredSettings
         }
         _loaded = true;
         AtomicFile.RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? ".");
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
         BoundedRead read = BoundedFile.Read(FilePath, MaxFileBytes);
         switch (read.Outcome)
         {
+            case BoundedReadOutcome.Missing:
+                return;
             case BoundedReadOutcome.Read:
                 break;
             case BoundedReadOutcome.NothingToRead:

@@ -34,7 +34,6 @@ public sealed class StoredSettingsTests : RuntimeFixture
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"version\": 1, \"entries\": {\"key\": \"coins\"}}")]
-    [InlineData("")]
     public void ADamagedFileGivesDefaultsLogsAnErrorAndIsKeptBesideEarlierCopies(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -103,6 +102,53 @@ public sealed class StoredSettingsTests : RuntimeFixture
         Assert.Equal(original, File.ReadAllBytes(FilePath));
         Assert.False(File.Exists(FilePath + ".damaged"));
         Assert.Equal(5, new StoredSettings(FilePath).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("an empty file")]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    public void AnEntryThatHoldsNothingIsNotOpenedAndTheFirstSaveReplacesIt(string kind)
+    {
+        if (kind == "an empty file")
+        {
+            File.WriteAllText(FilePath, "");
+        }
+        else
+        {
+            SpecialFiles.Make(FilePath, kind);
+        }
+
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(7, settings.GetInt("coins", 7));
+        Assert.True(LogSink.Contains("is empty or not a regular file", LogLevel.Warning));
+        settings.SetInt("coins", 3);
+        settings.Save();
+
+        Assert.Equal(3, new StoredSettings(FilePath).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("a folder", "a folder is in its place")]
+    [InlineData("too large", "is larger than")]
+    public void AnEntryThatIsNoSettingsFileIsNotReadAndNeverReplaced(string kind, string message)
+    {
+        if (kind == "a folder")
+        {
+            SpecialFiles.Make(FilePath, kind);
+        }
+        else
+        {
+            using FileStream large = File.Create(FilePath);
+            large.SetLength(StoredSettings.MaxFileBytes + 1);
+        }
+
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("coins", 3);
+        settings.Save();
+
+        Assert.True(LogSink.Contains(message, LogLevel.Error));
+        Assert.True(kind == "a folder" ? Directory.Exists(FilePath) : new FileInfo(FilePath).Length == StoredSettings.MaxFileBytes + 1);
     }
 
     [Fact]
