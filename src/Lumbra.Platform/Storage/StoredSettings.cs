@@ -145,10 +145,13 @@ public sealed class StoredSettings
                 Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; the settings start from defaults and are not saved in this session, so the file stays as it is.");
                 _heldBack = true;
                 return;
+            case BoundedReadOutcome.Folder:
+                // No setting is lost in a folder, and every save that it makes fail says so.
+                Log.Error($"The settings file {FilePath} could not be read (a folder is in its place); the settings start from defaults.");
+                return;
             default:
                 // The file may be whole and only out of reach for now: replacing it would lose every setting.
-                string why = read.Outcome == BoundedReadOutcome.Folder ? "a folder is in its place" : read.Error ?? "it could not be read";
-                Log.Error($"The settings file {FilePath} could not be read ({why}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+                Log.Error($"The settings file {FilePath} could not be read ({read.Error}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
                 _heldBack = true;
                 return;
         }
