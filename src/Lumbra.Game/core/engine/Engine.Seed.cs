@@ -68,7 +68,7 @@ public sealed partial class Engine
     }
 
     /// <summary>The seed a file's bytes hold: a decimal int32 other than 0, sign and surrounding white space allowed.</summary>
-    public static int? ParseSeed(ReadOnlySpan<byte> bytes)
+    private static int? ParseSeed(ReadOnlySpan<byte> bytes)
     {
         string text = Encoding.UTF8.GetString(bytes);
         const NumberStyles style = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
