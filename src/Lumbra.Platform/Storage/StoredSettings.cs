@@ -142,8 +142,7 @@ public sealed class StoredSettings
                 Log.Warning($"The settings file {FilePath} is empty or not a regular file; the settings start from defaults.");
                 return;
             case BoundedReadOutcome.TooLarge:
-                Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; the settings start from defaults and are not saved in this session, so the file stays as it is.");
-                _heldBack = true;
+                SetAsideOversized();
                 return;
             case BoundedReadOutcome.Folder:
                 // No setting is lost in a folder, and every save that it makes fail says so.
@@ -210,6 +209,19 @@ public sealed class StoredSettings
             }
             return skipped;
         }
+    }
+
+    // No settings file of the game is that large; renamed, it is kept whole and no longer stands in the way.
+    private void SetAsideOversized()
+    {
+        FileAsideResult aside = FileAside.Move(FilePath, ".damaged");
+        if (aside.Error is { } error)
+        {
+            Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes and could not be set aside ({error}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+            _heldBack = true;
+            return;
+        }
+        Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; it was renamed to {aside.Target} and the settings start from defaults.");
     }
 
     private bool KeepDamagedCopy()

@@ -128,18 +128,25 @@ public sealed class StoredSettingsTests : RuntimeFixture
         Assert.Equal(3, new StoredSettings(FilePath).GetInt("coins"));
     }
 
-    [Theory]
-    [InlineData("a folder", "a folder is in its place")]
-    [InlineData("too large", "is larger than")]
-    public void AnEntryThatIsNoSettingsFileIsNotReadAndNeverReplaced(string kind, string message)
+    [Fact]
+    public void AFolderInPlaceOfTheFileGivesDefaultsAndIsNeverReplaced()
     {
-        if (kind == "a folder")
+        SpecialFiles.Make(FilePath, "a folder");
+
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("coins", 3);
+        settings.Save();
+
+        Assert.True(LogSink.Contains("a folder is in its place", LogLevel.Error));
+        Assert.True(LogSink.Contains("could not be saved", LogLevel.Error));
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
+    public void AFileTooLargeForSettingsIsNotReadButRenamedAsideWhole()
+    {
+        using (FileStream large = File.Create(FilePath))
         {
-            SpecialFiles.Make(FilePath, kind);
-        }
-        else
-        {
-            using FileStream large = File.Create(FilePath);
             large.SetLength(StoredSettings.MaxFileBytes + 1);
         }
 
@@ -147,8 +154,9 @@ public sealed class StoredSettingsTests : RuntimeFixture
         settings.SetInt("coins", 3);
         settings.Save();
 
-        Assert.True(LogSink.Contains(message, LogLevel.Error));
-        Assert.True(kind == "a folder" ? Directory.Exists(FilePath) : new FileInfo(FilePath).Length == StoredSettings.MaxFileBytes + 1);
+        Assert.True(LogSink.Contains("is larger than", LogLevel.Error));
+        Assert.Equal(StoredSettings.MaxFileBytes + 1, new FileInfo(FilePath + ".damaged").Length);
+        Assert.Equal(3, new StoredSettings(FilePath).GetInt("coins"));
     }
 
     [Fact]
