@@ -48,6 +48,7 @@ public sealed class HeldBackRegionTests : IDisposable
 
         Assert.True(_world.Log.Contains("is held back", LogLevel.Error));
         Assert.False(_world.Log.Contains("World saved successfully"));
+        Assert.True(_world.Log.Contains("The world was saved only in part: 1 region file(s) are held back", LogLevel.Warning));
         Assert.Equal(ChunkDataFiles.CompressData(chunk), ChunkDataFiles.GetChunkData(new Index(0, 0, 0)));
         if (saved is null)
         {
