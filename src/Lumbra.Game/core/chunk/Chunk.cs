@@ -80,6 +80,8 @@ public sealed partial class Chunk : Component
             GenerateVoxelData();
         }
         VoxelsDone = true;
+        // Generation writes some cells with the general write (a tree's top); that is not play.
+        ChangedInPlay = false;
     }
 
     /// <summary>Every frame after all per-frame work: rebuild when flagged, save and remove when flagged.</summary>
