@@ -23,45 +23,63 @@ internal static class AmbientOcclusion
     public static readonly Color32 Open = s_shades[^1];
 
     /// <summary>
-    /// Shades the four vertices of a face (block-local, around the cell centre) of the block at grid
-    /// byte cell, the face pointing to world direction side. Returns true when the quad should be cut
-    /// along the diagonal from vertex 1 to 3 instead of the usual one from 0 to 2.
+    /// Which way each vertex of a face lies from its centre along the face's two axes (the first
+    /// of x, y, z, then the second, leaving out the normal's): two bits per vertex, set for the
+    /// positive side.
     /// </summary>
-    public static bool Shade(byte[] grid, int cell, int p1, Direction side, ReadOnlySpan<Vector3> corners, Span<Color32> shades)
+    public static int CornerSides(ReadOnlySpan<Vector3> corners, Direction side)
     {
-        int p2 = p1 * p1;
-        (int normal, int axisA, int axisB) = side switch
-        {
-            Direction.up => (p1, 0, 2),
-            Direction.down => (-p1, 0, 2),
-            Direction.right => (1, 1, 2),
-            Direction.left => (-1, 1, 2),
-            Direction.forward => (p2, 0, 1),
-            _ => (-p2, 0, 1),
-        };
-        int front = cell + normal;
-        Span<int> levels = stackalloc int[CubeLayout.VerticesPerFace];
+        int sides = 0;
         for (int v = 0; v < CubeLayout.VerticesPerFace; v++)
         {
-            int a = Step(corners[v], axisA, p1, p2);
-            int b = Step(corners[v], axisB, p1, p2);
-            int sideA = Occludes(grid[front + a]);
-            int sideB = Occludes(grid[front + b]);
-            int across = Occludes(grid[front + a + b]);
-            levels[v] = sideA + sideB == 2 ? 0 : 3 - sideA - sideB - across;
-            shades[v] = s_shades[levels[v]];
+            Vector3 c = corners[v];
+            (float a, float b) = side is Direction.up or Direction.down ? (c.X, c.Z)
+                : side is Direction.right or Direction.left ? (c.Y, c.Z)
+                : (c.X, c.Y);
+            sides |= ((a > 0f ? 1 : 0) | (b > 0f ? 2 : 0)) << (2 * v);
         }
-        // Cut through the darker pair, so that one dark corner shades both triangles evenly.
-        return levels[0] + levels[2] > levels[1] + levels[3];
+        return sides;
     }
 
-    private static int Occludes(byte flags) => (flags & (int)CellFlags.Solid) != 0 ? 1 : 0;
-
-    /// <summary>The grid step from the face's front cell towards the vertex along one axis (0 x, 1 y, 2 z).</summary>
-    private static int Step(Vector3 corner, int axis, int p1, int p2) => axis switch
+    /// <summary>
+    /// Shades the four vertices of a face of the block at grid byte cell, pointing to the world
+    /// direction side, with its vertices' sides from <see cref="CornerSides"/>. Returns true when the
+    /// quad should be cut along the diagonal from vertex 1 to 3 instead of the usual one from 0 to 2.
+    /// </summary>
+    public static bool Shade(byte[] grid, int cell, int p1, Direction side, int sides, Span<Color32> shades)
     {
-        0 => corner.X > 0f ? 1 : -1,
-        1 => corner.Y > 0f ? p1 : -p1,
-        _ => corner.Z > 0f ? p2 : -p2,
-    };
+        int p2 = p1 * p1;
+        // The step to the cell in front of the face, and the steps along its two axes.
+        (int normal, int stepA, int stepB) = side switch
+        {
+            Direction.up => (p1, 1, p2),
+            Direction.down => (-p1, 1, p2),
+            Direction.right => (1, p1, p2),
+            Direction.left => (-1, p1, p2),
+            Direction.forward => (p2, 1, p1),
+            _ => (-p2, 1, p1),
+        };
+        int front = cell + normal;
+        int l0 = Level(grid, front, stepA, stepB, sides);
+        int l1 = Level(grid, front, stepA, stepB, sides >> 2);
+        int l2 = Level(grid, front, stepA, stepB, sides >> 4);
+        int l3 = Level(grid, front, stepA, stepB, sides >> 6);
+        shades[0] = s_shades[l0];
+        shades[1] = s_shades[l1];
+        shades[2] = s_shades[l2];
+        shades[3] = s_shades[l3];
+        // Cut through the darker pair, so that one dark corner shades both triangles evenly.
+        return l0 + l2 > l1 + l3;
+    }
+
+    private static int Level(byte[] grid, int front, int stepA, int stepB, int sides)
+    {
+        int a = (sides & 1) != 0 ? stepA : -stepA;
+        int b = (sides & 2) != 0 ? stepB : -stepB;
+        const int solid = (int)CellFlags.Solid;
+        int sideA = (grid[front + a] & solid) >> 1;
+        int sideB = (grid[front + b] & solid) >> 1;
+        int across = (grid[front + a + b] & solid) >> 1;
+        return (sideA & sideB) != 0 ? 0 : 3 - sideA - sideB - across;
+    }
 }

@@ -125,6 +125,8 @@ internal ref struct MeshWriter
         Span<Vector2> uvs = _uvs.Take(shown * PerFace);
         Span<Color32> colors = _colors.Take(shown * PerFace);
         int cell = copy.GridIndex(_p1);
+        Direction[] faceSides = data.FaceSides![turn];
+        int[] cornerSides = data.CornerSides![turn];
         bool withIndices = _subMeshes is not null;
         Span<int> indices = withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty;
         // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
@@ -146,8 +148,7 @@ internal ref struct MeshWriter
             int source = face * PerFace;
             copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
             MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
-            Direction side = CubeLayout.TurnedFace((Direction)face, (MeshRotation)turn);
-            bool flip = AmbientOcclusion.Shade(_grid, cell, _p1, side, positions.AsSpan(source, PerFace), colors.Slice(at, PerFace));
+            bool flip = AmbientOcclusion.Shade(_grid, cell, _p1, faceSides[face], cornerSides[face], colors.Slice(at, PerFace));
             if (withIndices && flip)
             {
                 // The same quad and winding, cut along its other diagonal.
