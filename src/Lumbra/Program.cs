@@ -15,15 +15,10 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        CommandLineOptions options = CommandLineOptions.Parse(args, out string? error);
-        if (error is not null || options.ShowHelp)
+        CommandLineOptions? options = CommandLineOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (options is null)
         {
-            if (error is not null)
-            {
-                Console.Error.WriteLine(error);
-            }
-            Console.Error.Write(CommandLineOptions.Usage);
-            return error is null ? 0 : 2;
+            return exitCode;
         }
 
         string dataDirectory = DataDirectories.Resolve(options.DataDirectory);
