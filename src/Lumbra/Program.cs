@@ -21,6 +21,12 @@ internal static class Program
             return exitCode;
         }
 
+        if (!options.Headless && !DisplayProbe.TryReach(Environment.GetEnvironmentVariable("DISPLAY"), out string reason))
+        {
+            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} ({reason}).");
+            return 2;
+        }
+
         string dataDirectory = DataDirectories.Resolve(options.DataDirectory);
         FileLogSink fileLog;
         try
@@ -79,6 +85,7 @@ internal static class Program
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneCatalog.Names(runtime.Scenes))}.");
             return 2;
         }
+        using var signals = new QuitSignals(runtime.Application);
         runtime.Scenes.LoadNow(scene);
 
         if (options.Headless)

@@ -24,6 +24,7 @@ internal sealed class InputFeeder
     private bool _pointerDown;
     private Vector2 _lastPointer;
     private bool _captured;
+    private bool _pointerKnown;
 
     /// <summary>Queues this frame's events and the captured-mouse motion.</summary>
     public void Feed(InputState input)
@@ -115,6 +116,14 @@ internal sealed class InputFeeder
     {
         Vector2 position = GetMousePosition();
         bool down = IsMouseButtonDown(MouseButton.Left);
+        if (!_pointerKnown && !down)
+        {
+            // Before the pointer first moves the window reports a made-up place (its centre): no event for it.
+            _pointerKnown = true;
+            _lastPointer = position;
+            return;
+        }
+        _pointerKnown = true;
         if (down && !_pointerDown)
         {
             input.Enqueue(InputEvent.PointerDown(0, position));
