@@ -121,6 +121,22 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("1e30,0,0")]
+    [InlineData("2147483647,0,0")]
+    [InlineData("0,1e9,0")]
+    public async Task AStartViewBeyondTheChunkIndicesIsRefusedOnceAndTheWorldStreamsAtHome(string view)
+    {
+        using Process process = ChildProcess.Start("Lumbra", ["--headless", "--frames", "30", "--data-dir", _dataDirectory], environment: new() { ["LUMBRA_START_VIEW"] = view });
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        string error = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.StartsWith("Lumbra headless: 30 frames", await output);
+        Assert.Equal([$"[Warning] LUMBRA_START_VIEW \"{view}\" lies beyond the world's chunk indices"], error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static line => line.Split(" (at most")[0]));
+    }
+
     [Fact]
     public void AWindowWithoutADisplayIsRefusedWithAMessage()
     {
