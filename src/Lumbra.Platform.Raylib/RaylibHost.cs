@@ -54,7 +54,7 @@ public static class RaylibHost
 
     private static int RunFrames(Runtime runtime, WindowOptions options, RaylibAudioOutput audio)
     {
-        var feeder = new InputFeeder();
+        using var feeder = new InputFeeder();
         var focus = new FocusWatcher();
         int targetFrameRate = -1;
         if (options.Frames is not null)
