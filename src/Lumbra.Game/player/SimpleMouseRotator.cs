@@ -90,6 +90,11 @@ public sealed class SimpleMouseRotator : Component
         {
             PlaceOnOrbit(target_RotateAround!.Position);
         }
+        if (Input.MouseCaptured && Input.CapturedMouseDelta != Vector2.Zero)
+        {
+            // A captured mouse's motion turns like a drag of the same number of pixels.
+            Turn(Input.CapturedMouseDelta, orbit);
+        }
         if (Input.TouchCount == 0)
         {
             return;
