@@ -64,11 +64,11 @@ internal sealed class PlayerWorld : IDisposable
 
     public void Release(Key key) => Runtime.Input.Enqueue(InputEvent.KeyUp(key));
 
-    /// <summary>Sets the block at a world position and runs frames until the chunks' shapes are rebuilt.</summary>
+    /// <summary>Places a block at a world position as a click does and runs frames until the chunks' shapes are rebuilt.</summary>
     public void SetBlock(Vector3 position, ushort id)
     {
         VoxelInfo info = Engine.PositionToVoxelInfo(position)!;
-        info.chunk.SetVoxel(info.index, id, 0, true);
+        Voxel.PlaceBlock(info, id, 0);
         RunUntil(() => ChunkManager.ChunkUpdateQueue.Count == 0 && !ChunkManager.Chunks.Values.Any(c => c != null && c.GetComponent<Lumbra.Game.Meshing.ChunkMeshCreator>()!.updateChunks is not null), 300);
         Frames(2);
     }
