@@ -22,9 +22,9 @@ internal sealed class PlayerWorld : IDisposable
 
     private readonly HeadlessRuntime _runtime;
 
-    public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true)
+    public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true, string? dataDirectory = null)
     {
-        _runtime = new HeadlessRuntime();
+        _runtime = new HeadlessRuntime(dataDirectory);
         Runtime.Reproducible = true;
         SharedRandom.Seed(3);
         Runtime.Settings.SetString("WorldName", worldName);
