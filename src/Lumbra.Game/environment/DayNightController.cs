@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -102,6 +103,11 @@ public sealed class DayNightController : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
+        // Frames go on while the application is away; the day waits for it.
+        if (Application.IsPaused)
+        {
+            return;
+        }
         UpdateSun();
         float step = Time.Delta / secondsInFullDay * timeMultiplier;
         if (float.IsFinite(step))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Timing;
@@ -14,8 +15,8 @@ public sealed partial class PlayerController
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        // A paused game (time scale 0) stands still; frames still come so the menus work.
-        if (currentCondition != Condition.Stand || Time.Delta <= 0f)
+        // A paused game (time scale 0, or the application away) stands still; frames still come so the menus work.
+        if (currentCondition != Condition.Stand || Time.Delta <= 0f || Application.IsPaused)
         {
             return;
         }
