@@ -29,13 +29,21 @@ public sealed class DayNightController : Component
     public float timeMultiplier = 1f;
     [NotConfigured] public float sunInitialIntensity;
 
-    /// <summary>Sky and fog colour by full daylight and by night.</summary>
-    public Color daySky = new(0.53f, 0.75f, 0.95f);
-    public Color nightSky = new(0.03f, 0.04f, 0.10f);
+    /// <summary>The sky whose colours follow the day; none leaves the camera's clear colour and the fog to follow it.</summary>
+    public Sky? sky;
 
-    /// <summary>Ambient light by full daylight and by night.</summary>
+    /// <summary>A time of day to start from instead of the stored one (for looking at a given hour); NaN for none.</summary>
+    [NotConfigured] public float startTimeOfDay = float.NaN;
+
+    public Color dayZenith = new(0.24f, 0.47f, 0.86f);
+    public Color dayHorizon = new(0.62f, 0.79f, 0.95f);
+    public Color nightZenith = new(0.01f, 0.02f, 0.06f);
+    public Color nightHorizon = new(0.06f, 0.08f, 0.15f);
+    public Color twilightHorizon = new(0.95f, 0.55f, 0.32f);
+    public Color daySunLight = new(1f, 0.97f, 0.9f);
+    public Color nightSunLight = new(0.55f, 0.65f, 1f);
     public Color dayAmbient = new(0.45f, 0.45f, 0.5f);
-    public Color nightAmbient = new(0.12f, 0.13f, 0.2f);
+    public Color nightAmbient = new(0.12f, 0.14f, 0.22f);
 
     /// <summary>The brightness factor of the sun at time of day <paramref name="t"/>: 0.4 by night, 1 by day, ramps between.</summary>
     public static float IntensityFactor(float t)
@@ -71,27 +79,37 @@ public sealed class DayNightController : Component
     {
         float t = currentTimeOfDay;
         float k = IntensityFactor(t);
+        float daylight = (k - NightFactor) / (1f - NightFactor);
         if (sun != null)
         {
             sun!.Transform.LocalEulerAngles = new Vector3((t * 360f) - 90f, 170f, 0f);
             sun!.intensity = k * sunInitialIntensity;
+            sun!.color = Color.Lerp(nightSunLight, daySunLight, daylight);
         }
-        float daylight = (k - NightFactor) / (1f - NightFactor);
-        Color sky = Color.Lerp(nightSky, daySky, daylight);
+        // Around sunrise and sunset the horizon glows warm for a little while.
+        float twilight = Math.Clamp(1f - (Math.Min(Math.Abs(t - 0.25f), Math.Abs(t - 0.75f)) / 0.03f), 0f, 1f);
+        Color horizon = Color.Lerp(Color.Lerp(nightHorizon, dayHorizon, daylight), twilightHorizon, twilight * 0.7f);
         RenderSettings render = Runtime.Current.RenderSettings;
-        render.FogColor = sky;
+        render.FogColor = horizon;
         render.AmbientColor = Color.Lerp(nightAmbient, dayAmbient, daylight);
-        Camera? camera = Camera.Main;
-        if (camera != null)
+        if (sky != null)
         {
-            camera!.clearColor = sky;
+            sky!.zenithColor = Color.Lerp(nightZenith, dayZenith, daylight);
+            sky!.horizonColor = horizon;
+            sky!.sunColor = Color.Lerp(Color.Black, daySunLight, daylight);
+            sky!.moonColor = Color.Lerp(new Color(0.92f, 0.93f, 0.98f), Color.Black, daylight);
+            sky!.starVisibility = 1f - daylight;
+        }
+        else if (Camera.Main is { } camera)
+        {
+            camera.clearColor = horizon;
         }
     }
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        float stored = Settings.GetFloat(TimeKey, 0.5f);
+        float stored = float.IsNaN(startTimeOfDay) ? Settings.GetFloat(TimeKey, 0.5f) : startTimeOfDay;
         currentTimeOfDay = Sanitise(stored);
         if (Settings.HasKey(TimeKey) && currentTimeOfDay != stored)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbra.Game.Core;
-using Lumbra.Game.DayNight;
 using Lumbra.Game.Player;
 using Lumbra.Platform;
 using Lumbra.Platform.Rendering;
@@ -10,7 +9,7 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The game scene: the engine object with the engine and the chunk manager, the chunk template,
-/// the block definitions, the sun driven by the time of day, and the player, around whom the
+/// the block definitions, the sun and sky run by the time of day, and the player, around whom the
 /// world streams and whose camera carries the chunk enabler.
 /// </summary>
 public static partial class GameScene
@@ -31,7 +30,7 @@ public static partial class GameScene
     public static void Build()
     {
         CreateWorld(Configure);
-        CreateSun();
+        CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         PlayerController player = PlayerRig.Create(position, angles);
         SetUpView(player.firstPersonCamera!.GetComponent<Camera>()!);
@@ -41,20 +40,10 @@ public static partial class GameScene
     public static void BuildFreeView()
     {
         CreateWorld(Configure);
-        CreateSun();
+        CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         SceneObject camera = WorldObjects.CreateFlyingCamera(position, angles);
         SetUpView(camera.GetComponent<Camera>()!);
-    }
-
-    private static void CreateSun()
-    {
-        var sun = new SceneObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.intensity = 0.9f;
-        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
-        DayNightController clock = sun.AddComponent<DayNightController>();
-        clock.sun = light;
     }
 
     private static void SetUpView(Camera camera)
@@ -64,7 +53,6 @@ public static partial class GameScene
         WorldObjects.CreateChunkEnabler(camera.Transform, viewDistance);
         camera.farClip = viewDistance + 32f;
         RenderSettings render = Runtime.Current.RenderSettings;
-        render.FogColor = camera.clearColor;
         render.FogStart = viewDistance * 0.55f;
         render.FogEnd = viewDistance;
     }
