@@ -29,14 +29,16 @@ public sealed partial class PlayerController
         velocity = Vector3.Zero;
     }
 
-    private void PlayJumpSound()
+    private void PlayJumpSound() => PlaySound(GameSound.Jump);
+
+    private void PlaySound(GameSound sound)
     {
         AudioSource? source = GetComponent<AudioSource>();
         if (source == null || !Global.bAudioOn)
         {
             return;
         }
-        IReadOnlyList<AudioClip> clips = SoundLibrary.Clips(GameSound.Jump);
+        IReadOnlyList<AudioClip> clips = SoundLibrary.Clips(sound);
         if (clips.Count > 0)
         {
             source.PlayOneShot(clips[SharedRandom.Range(0, clips.Count)]);

@@ -17,6 +17,7 @@ public sealed partial class PlayerController
             {
                 SceneObject.Instantiate(ps_WaterSplash!, Transform.Position, ps_WaterSplash!.Transform.Rotation);
             }
+            PlaySound(Content.Sounds.GameSound.Splash);
             velocity = System.Numerics.Vector3.Zero;
             bStartSwim = true;
             CancelInvoke(nameof(ResetStartSwim));

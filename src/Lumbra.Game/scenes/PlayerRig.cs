@@ -1,10 +1,11 @@
 using System.Numerics;
+using Lumbra.Game.Content.Effects;
+using Lumbra.Game.Content.Sounds;
 using Lumbra.Game.Player;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Audio;
-using Lumbra.Platform.Effects;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
@@ -15,7 +16,8 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The player of the game scene: a capsule 1.8 high that walks, with the first-person camera at
-/// its eyes, the movement pad at the bottom left and the splash effect. Gravity 9.81 and a jump
+/// its eyes, the movement pad at the bottom left, and the effect and sound templates it lends to
+/// block behaviours. Gravity 9.81 and a jump
 /// speed of 14.8 lift the feet about 1.25 units, enough to clear one block.
 /// </summary>
 public static class PlayerRig
@@ -65,7 +67,9 @@ public static class PlayerRig
         controller.firstPersonCamera = eyes;
         controller.cameraRotator = look;
         controller.jumpSpeed = JumpSpeed;
-        controller.ps_WaterSplash = CreateSplashTemplate();
+        controller.ps_WaterSplash = EffectTemplates.Splash();
+        controller.ps_DeleteBlock = EffectTemplates.BlockDebris(GameScene.Content.Materials[0]);
+        controller.audioSrc_AddBlock = CreatePlacingSoundTemplate();
         controller.moveTouchPad = CreateMovementPad();
         player.SetActive(true);
         return controller;
@@ -81,22 +85,11 @@ public static class PlayerRig
         rotator.lSensitivityY = 120f;
     }
 
-    private static SceneObject CreateSplashTemplate()
+    private static SceneObject CreatePlacingSoundTemplate()
     {
-        SceneObject splash = SceneObject.CreateTemplate("Water splash");
-        splash.AddComponent<MeshRenderer>();
-        ParticleEmitter drops = splash.AddComponent<ParticleEmitter>();
-        drops.particleMesh = ParticleShapes.Cube;
-        drops.burstCount = 20;
-        drops.startSize = 0.12f;
-        drops.speed = new Vector2(2f, 4f);
-        drops.spreadAngle = 40f;
-        drops.startColor = new Color(0.7f, 0.85f, 1f, 0.9f);
-        drops.endColor = new Color(0.4f, 0.6f, 0.95f, 0f);
-        Particle_Controller lifetime = splash.AddComponent<Particle_Controller>();
-        lifetime.destoryAfterEndPlay = true;
-        lifetime.m_LifeTime = 2f;
-        return splash;
+        SceneObject template = SceneObject.CreateTemplate("audioSrc_AddBlock");
+        template.AddComponent<AudioSource>().clip = SoundLibrary.Clips(GameSound.BlockPlaced)[0];
+        return template;
     }
 
     private static Joystick CreateMovementPad()

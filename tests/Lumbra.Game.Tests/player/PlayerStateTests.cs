@@ -11,7 +11,7 @@ public sealed class PlayerStateTests
 {
     private static readonly Vector3 s_spot = new(8f, PlayerWorld.Ground, 8f);
 
-    private static int Splashes() => Lumbra.Platform.Runtime.Current.AllObjects.Count(o => o.Name.StartsWith("Water splash", StringComparison.Ordinal) && !o.IsTemplate);
+    private static int Splashes() => Lumbra.Platform.Runtime.Current.AllObjects.Count(o => o.Name.StartsWith("ps_Splash", StringComparison.Ordinal) && !o.IsTemplate);
 
     [Fact]
     public void EnteringWaterStopsTheFallAndSplashesOnceHoweverLongThePlayerStays()
