@@ -136,4 +136,20 @@ public sealed class PlayerStateTests
         Assert.Equal(position, saved.Position);
         Assert.True(world.Player.characterController!.enabled);
     }
+
+    [Fact]
+    public void APlayerFlyingHighAboveTheLandKeepsTheGroundBelowLoaded()
+    {
+        using var world = new PlayerWorld();
+        Engine.ChunkSpawnDistance = 4;
+        Lumbra.Game.Core.Index ground = Engine.PositionToChunkIndex(s_spot);
+        world.Player.bCanFly = true;
+        world.PlaceAt(s_spot + new Vector3(0f, 52f, 0f));
+        Assert.True(Engine.PositionToChunkIndex(world.Position).y - ground.y > Engine.HeightRange, "the player is above the usual band");
+
+        world.RunUntil(() => Engine.ChunkManagerInstance!.Done && Engine.ChunkManagerInstance!.SpawnQueue == 0, 900);
+        world.Frames(30);
+
+        Assert.NotNull(Lumbra.Game.Streaming.ChunkManager.GetChunkComponent(ground));
+    }
 }
