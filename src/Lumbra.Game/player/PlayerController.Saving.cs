@@ -50,6 +50,15 @@ public sealed partial class PlayerController
         Transform.Rotation = record.Rotation;
     }
 
+    /// <summary>Removes the stored placement of a world that is being deleted, so a later world of that name starts afresh.</summary>
+    public static void DeletePlayerData(string worldName)
+    {
+        if (WorldFolderName.IsSafe(worldName))
+        {
+            Settings.DeleteKey(worldName);
+        }
+    }
+
     private Quaternion StandingRotation()
     {
         Quaternion parent = Transform.Parent?.Rotation ?? Quaternion.Identity;

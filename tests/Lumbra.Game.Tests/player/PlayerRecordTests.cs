@@ -61,4 +61,18 @@ public sealed class PlayerRecordTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void DeletingAWorldsRecordLeavesOtherSettingsAlone()
+    {
+        using var world = new PlayerWorld(waitForLoading: false);
+        world.Frames(1);
+        Assert.True(world.Runtime.Settings.HasKey("Player test"));
+
+        PlayerController.DeletePlayerData("Player test");
+        PlayerController.DeletePlayerData("../WorldName");
+
+        Assert.False(world.Runtime.Settings.HasKey("Player test"));
+        Assert.True(world.Runtime.Settings.HasKey("WorldName"));
+    }
 }
