@@ -152,4 +152,22 @@ public sealed class PlayerStateTests
 
         Assert.NotNull(Lumbra.Game.Streaming.ChunkManager.GetChunkComponent(ground));
     }
+
+    [Fact]
+    public void LiftingOutOfABlockRaisesThePlayerFifteenTimesThenLetsItMoveAgain()
+    {
+        using var world = new PlayerWorld();
+        world.PlaceAt(s_spot);
+        world.Player.velocity = new Vector3(0f, -3f, 0f);
+        float start = world.Position.Y;
+
+        world.Player.StartTask(world.Player.JumpOver(10f));
+        Assert.False(world.Player.characterController!.enabled);
+        world.Frames(12);
+
+        // Fifteen lifts of force × frame time, frame times between the physics step and the frame.
+        Assert.True(world.Player.characterController!.enabled);
+        Assert.InRange(world.Position.Y - start, 15f * 10f * 0.02f - 0.05f, 15f * 10f / 30f + 0.05f);
+        Assert.True(world.Player.velocity.Y <= 0f);
+    }
 }
