@@ -35,7 +35,7 @@ public sealed class HouseBanner : Component
         UiBuilder.Text("Badge", back.Transform, new Rect(14f, 0f, 70f, Height), "Lumbra", 18f, UiPalette.Accent, TextAlignment.MiddleLeft);
         banner._text = UiBuilder.Text("Text", back.Transform, new Rect(86f, 0f, Width - 140f, Height), "", 20f, alignment: TextAlignment.MiddleLeft);
         banner._text.wrap = false;
-        Button close = UiBuilder.Button("Btn_Close", back.Transform, new Rect(-10f, 10f, 36f, 36f), "×", 22f, anchor: new Vector2(1f, 0f));
+        Button close = UiBuilder.Button("Btn_Close", back.Transform, new Rect(-10f, 10f, 36f, 36f), "X", 22f, anchor: new Vector2(1f, 0f));
         close.onClick += banner.Hide;
         back.SceneObject.SetActive(false);
         return banner;

@@ -16,12 +16,12 @@ public sealed class PublisherStandIn : Component, INativeLayer
 {
     /// <summary>The privacy page's text.</summary>
     public const string PrivacyText =
-        "Lumbra 只把你的世界和设置保存在这台电脑的数据目录里。它不收集个人信息，不联网，也不向任何地方发送数据。\n" +
+        "Lumbra 只把你的世界和设置保存在这台电脑的数据目录里. 它不收集个人信息, 不联网, 也不向任何地方发送数据.\n" +
         "Lumbra keeps your worlds and settings in its data folder on this computer only. It collects nothing and sends nothing anywhere.";
 
     /// <summary>The more-games page's text.</summary>
     public const string MoreGamesText =
-        "这是 Lumbra 的桌面版：这里没有别的游戏要推荐，也不会打开网页。\n" +
+        "这是 Lumbra 的桌面版：这里没有别的游戏要推荐, 也不会打开网页.\n" +
         "This is the desktop edition of Lumbra: there are no other games to show here, and no web page opens.";
 
     private readonly Queue<(string Method, string Text)> _answers = new();
@@ -84,7 +84,7 @@ public sealed class PublisherStandIn : Component, INativeLayer
             [AD.Toast] = Toast.Show,
             [AD.MoreExciting] = _ => Page.Show("更多游戏 More games", MoreGamesText),
             [AD.Yscl] = _ => Page.Show("隐私政策 Privacy", PrivacyText),
-            [AD.Quit] = _ => Page.Show("退出游戏 Quit", "要退出 Lumbra 吗？世界会先保存。\nQuit Lumbra? The world is saved first.", "取消", "退出", Application.Quit),
+            [AD.Quit] = _ => Page.Show("退出游戏 Quit", "要退出 Lumbra 吗? 世界会先保存. \nQuit Lumbra? The world is saved first.", "取消", "退出", Application.Quit),
         };
     }
 
