@@ -10,7 +10,7 @@ public static class HouseTips
         "水会流动, 炸药会爆炸, 门可以开关",
         "每天来领礼物, 金币可以在商店里买新方块",
         "按 F11 全屏, 按 F2 保存截图",
-        "动物、鸟和鱼也可以像方块一样放进世界",
+        "动物, 鸟和鱼也可以像方块一样放进世界",
     };
 
     /// <summary>The number of tips.</summary>

@@ -10,7 +10,8 @@ namespace Lumbra.Game.UI.StandIn;
 /// The desktop's stand-in for the phone's publisher layer, kept across scene loads. Each known
 /// command has a handler of its own: tips of the game itself where adverts would be, the reward
 /// video as an overlay, alerts, toasts and text pages; nothing comes from or goes to the network.
-/// Answers reach the receiver as messages, one frame or more after the command.
+/// Answers reach the receiver as messages, one frame or more after the command; only the
+/// channel settings that answer the receiver's ready call arrive at once.
 /// </summary>
 public sealed class PublisherStandIn : Component, INativeLayer
 {
@@ -21,7 +22,7 @@ public sealed class PublisherStandIn : Component, INativeLayer
 
     /// <summary>The more-games page's text.</summary>
     public const string MoreGamesText =
-        "这是 Lumbra 的桌面版：这里没有别的游戏要推荐, 也不会打开网页.\n" +
+        "这是 Lumbra 的桌面版: 这里没有别的游戏要推荐, 也不会打开网页.\n" +
         "This is the desktop edition of Lumbra: there are no other games to show here, and no web page opens.";
 
     private readonly Queue<(string Method, string Text)> _answers = new();
@@ -69,7 +70,8 @@ public sealed class PublisherStandIn : Component, INativeLayer
         Toast = StandInToast.Create(canvas);
         _handlers = new Dictionary<string, Action<string>>
         {
-            [AD.Ready] = _ => SendChannel(),
+            // The settings are there at once, for whatever starts in the first frame.
+            [AD.Ready] = _ => Deliver(nameof(AdAndroidMessage.callChannel), ChannelSettings()),
             [AD.ChannelInfo] = _ => SendChannel(),
             [AD.Native] = placement => Banner.Show(placement, test: false),
             [AD.NativeNt] = placement => Banner.Show(placement, test: false),
@@ -98,7 +100,9 @@ public sealed class PublisherStandIn : Component, INativeLayer
         }
     }
 
-    private void SendChannel() => _answers.Enqueue((nameof(AdAndroidMessage.callChannel), ChannelJson.Write(ChannelFile.Read())));
+    private void SendChannel() => _answers.Enqueue((nameof(AdAndroidMessage.callChannel), ChannelSettings()));
+
+    private static string ChannelSettings() => ChannelJson.Write(ChannelFile.Read());
 
     private void ShowInterstitial(bool test)
         => Interstitial.Show(test ? "Lumbra 推荐 [测试]" : "Lumbra 推荐", HouseTips.For(Time.FrameCount));
