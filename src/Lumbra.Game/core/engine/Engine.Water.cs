@@ -21,45 +21,17 @@ public sealed partial class Engine
 
     /// <summary>
     /// Inserts a cell once: surface water first, then water bodies, then corner pieces, then the rest,
-    /// each class in arrival order, judged by the ids the cells hold now.
+    /// each class in arrival order, judged by the id the cell holds now.
     /// </summary>
-    public void AddWaterVoxelToUpdate(VoxelInfo voxelInfo)
-    {
-        int position = updateWaterVoxels.Count;
-        int rank = QueueRank(voxelInfo.GetVoxel().data);
-        for (int i = updateWaterVoxels.Count - 1; i >= 0; i--)
-        {
-            VoxelInfo queued = updateWaterVoxels[i];
-            if (queued.chunk == voxelInfo.chunk && queued.index.IsEqual(voxelInfo.index))
-            {
-                return;
-            }
-            if (QueueRank(queued.GetVoxel().data) > rank)
-            {
-                position = i;
-            }
-        }
-        updateWaterVoxels.Insert(position, voxelInfo);
-    }
-
-    private static int QueueRank(ushort id)
-    {
-        return id switch
-        {
-            BlockIds.SurfaceWater => 0,
-            BlockIds.WaterBody => 1,
-            BlockIds.WaterCornerPiece => 2,
-            _ => 3,
-        };
-    }
+    public void AddWaterVoxelToUpdate(VoxelInfo voxelInfo) => updateWaterVoxels.Add(voxelInfo);
 
     private void UpdateWaterQueue()
     {
-        if (Time.Elapsed - waterLastUpdateTime <= WaterStepInterval || updateWaterVoxels.Count == 0)
+        if (Time.Elapsed - waterLastUpdateTime <= WaterStepInterval || !updateWaterVoxels.TryTakeFirst(out VoxelInfo entry))
         {
             return;
         }
-        VoxelInfo entry = updateWaterVoxels[0];
+        // The entry leaves the queue before its step, so the step may queue its own cell again.
         // A chunk removed since the cell was queued has nothing left to flow.
         SceneObject? definition = !entry.chunk.IsAlive ? null : GetVoxelObject(entry.GetVoxel().data);
         if (definition != null)
@@ -75,7 +47,6 @@ public sealed partial class Engine
                 SceneObject.Destroy(instance);
             }
         }
-        updateWaterVoxels.Remove(entry);
         waterLastUpdateTime = Time.Elapsed;
     }
 }

@@ -57,9 +57,6 @@ public static class BlockIds
     /// <summary>Fire.</summary>
     public const ushort Fire = 136;
 
-    /// <summary>Surface water and water body: the ids that raise a chunk's water level.</summary>
-    public static bool IsFullWater(ushort id) => id is SurfaceWater or WaterBody;
-
     /// <summary>Every water id; a write of one queues its cell for a water step.</summary>
     public static bool IsWater(ushort id) => id is SurfaceWater or WaterBody or WaterSidePiece or WaterCornerPiece;
 }
