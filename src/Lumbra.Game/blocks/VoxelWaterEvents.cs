@@ -148,15 +148,6 @@ public partial class VoxelWaterEvents : DefaultVoxelEvents
         water.StartTask(water.IEVoxelDestroy(voxelInfo));
     }
 
-    private static void DestroySpawnedObject(VoxelInfo voxelInfo)
-    {
-        SceneObject? spawned = voxelInfo.chunk.GetSpawnedObject(voxelInfo.index);
-        if (spawned != null)
-        {
-            Destroy(spawned);
-        }
-    }
-
     /// <summary>Discards the temporary object a step or a removal ran on; a definition itself stays.</summary>
     private void Discard()
     {

@@ -86,6 +86,22 @@ public sealed class WaterRemovalTests
     }
 
     [Fact]
+    public void DiggingBesideTheSeaLetsItFlowInAfterOnePhysicsStepWithoutTheQueue()
+    {
+        // A sea as terrain writes it (nothing queued): body below the level, surface at it.
+        using var world = new WaterWorld(seaLevel: 3f, groundHeight: 4);
+        world.Fill(0, 7, 1, 0, 15, BlockIds.WaterBody);
+        world.Fill(0, 7, 2, 0, 15, BlockIds.WaterBody);
+        world.Fill(0, 7, 3, 0, 15, BlockIds.SurfaceWater);
+
+        Voxel.DestroyBlock(world.At(8, 3, 8));
+        Assert.Empty(world.Engine.updateWaterVoxels);
+        world.Runtime.RunFrame();
+
+        Assert.Equal((BlockIds.WaterSidePiece, (ushort)3), (world.Cell(8, 3, 8).data, world.Cell(8, 3, 8).dir));
+    }
+
+    [Fact]
     public void ADelayedStepRunsOnceAfterItsDelayOutsideTheQueue()
     {
         using var world = new WaterWorld();
