@@ -14,9 +14,9 @@ internal static class Program
             Streaming.StreamingRun.Run(args.Skip(1).Select(int.Parse));
             return;
         }
-        if (args.Length == 2 && args[0] == "water-flood")
+        if (args.Length >= 2 && args[0] == "water-flood")
         {
-            Water.FloodRun.Run(int.Parse(args[1]));
+            Water.FloodRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "full");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
