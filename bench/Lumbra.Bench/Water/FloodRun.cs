@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 
@@ -15,7 +17,7 @@ namespace Lumbra.Bench.Water;
 /// pieces out, which fall in turn), headless, with the game's block definitions and meshing,
 /// until a number of cells have become water. Reports the frames it took, the worst and the
 /// 99th-percentile main-thread frame against the frame budget, and the longest the water queue
-/// grew. The chunks are meshed before the source is placed, so only the flood's frames count.
+/// grew. The chunks get their first meshes before the source is placed, so only the flood's frames count.
 /// Run: Lumbra.Bench water-flood 10000 [full|no-colliders|no-meshes].
 /// </summary>
 internal static class FloodRun
@@ -24,7 +26,6 @@ internal static class FloodRun
     private const int Side = 16;
     private const int ChunkLayers = 2;
     private const int GroundTop = 3;
-    private const int SettleFrames = 120;
     private const int MaxFrames = 200_000;
 
     /// <param name="cells">How many cells must have become water.</param>
@@ -45,7 +46,12 @@ internal static class FloodRun
         runtime.Scenes.LoadNow("Flood");
         runtime.RunFrame();
         Chunk[,,] chunks = LayOut();
-        runtime.RunFrames(SettleFrames);
+        int engineFrames = 0;
+        // The first meshes are uploaded within the chunk manager's frame budget; wait for all of them.
+        while (!chunks.Cast<Chunk>().All(Meshed) && engineFrames++ < MaxFrames)
+        {
+            runtime.RunFrame();
+        }
         int middle = ChunksPerSide * Side / 2;
         int top = (ChunkLayers * Side) - 1;
         Voxel.PlaceBlock(new VoxelInfo(middle % Side, top % Side, middle % Side, chunks[middle / Side, top / Side, middle / Side]), BlockIds.SurfaceWater, 0);
@@ -122,6 +128,13 @@ internal static class FloodRun
                 }
             }
         }
+    }
+
+    private static bool Meshed(Chunk chunk)
+    {
+        return !chunk.FlaggedToUpdate
+            && chunk.GetComponent<ChunkMeshCreator>()!.updateChunks is null
+            && (!Engine.GenerateMeshes || chunk.GetComponent<MeshFilter>()!.mesh is not null);
     }
 
     private static int CountWater(Chunk[,,] chunks)

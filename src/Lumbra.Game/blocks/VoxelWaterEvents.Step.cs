@@ -15,7 +15,7 @@ public partial class VoxelWaterEvents
     /// One water step for one cell: the body refills upwards to the level, any water falls into
     /// the cell below, then full water pushes side pieces, a side piece puts corners on its open
     /// flanks or fills when blocked, and a corner wakes the full water beside it. Every water
-    /// write queues its cell again. The temporary object the step runs on is discarded at its end.
+    /// write queues its cell again. A temporary clone the step runs on is discarded at its end.
     /// </summary>
     public void UpdateWater(Chunk chunk, Index voxelIndex)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Lumbra.Game.Blocks;
-using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Tasks;
 using Lumbra.Platform.Timing;
 
@@ -31,21 +30,13 @@ public sealed partial class Engine
         {
             return;
         }
-        // The entry leaves the queue before its step, so the step may queue its own cell again.
-        // A chunk removed since the cell was queued has nothing left to flow.
-        SceneObject? definition = !entry.chunk.IsAlive ? null : GetVoxelObject(entry.GetVoxel().data);
-        if (definition != null)
+        // The entry leaves the queue before its step, so the step may queue its own cell again. The
+        // step runs on the definition's own behaviour: it keeps no state and discards nothing
+        // there, so no clone is needed. A chunk removed since the cell was queued is skipped, and
+        // so is a cell that is no longer water.
+        if (entry.chunk.IsAlive && GetVoxelEvents(entry.GetVoxel().data) is VoxelWaterEvents water)
         {
-            SceneObject instance = SceneObject.Instantiate(definition!);
-            VoxelWaterEvents? water = instance.GetComponent<VoxelWaterEvents>();
-            if (water is not null)
-            {
-                water.UpdateWater(entry.chunk, entry.index);
-            }
-            else
-            {
-                SceneObject.Destroy(instance);
-            }
+            water.UpdateWater(entry.chunk, entry.index);
         }
         waterLastUpdateTime = Time.Elapsed;
     }
