@@ -1,3 +1,4 @@
+using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
@@ -25,6 +26,8 @@ public sealed class WaterSceneTests
         Assert.Equal(BlockIds.WaterCornerPiece, chunk.GetVoxel(14, 4, 7).data);
         Assert.True(BlockIds.IsFullWater(chunk.GetVoxel(4, 4, 13).data), "water at the foot of the cliff");
         Assert.True(chunk.GetComponent<MeshFilter>()!.mesh is { VertexCount: > 0 });
+        // Water faces are drawn from both sides, so the surface also shows from under water.
+        Assert.True(chunk.GetComponent<MeshRenderer>()!.materials[ChunkMaterialSlot.Translucent].DoubleSided);
         Assert.DoesNotContain(headless.Messages.Entries, e => e.Level == Lumbra.Platform.Diagnostics.LogLevel.Error);
     }
 }
