@@ -16,7 +16,8 @@ public static partial class GameScene
     /// <summary>The environment variable that picks the fixed sky: "day" (the default) or "night".</summary>
     public const string SkyVariable = "LUMBRA_SKY";
 
-    private static void CreateSunAndSky()
+    /// <summary>Creates the sun and the fixed sky that the variable picks.</summary>
+    internal static void CreateSunAndSky()
     {
         var sunObject = new SceneObject("Sun");
         Light sun = sunObject.AddComponent<Light>();

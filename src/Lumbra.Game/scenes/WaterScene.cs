@@ -32,18 +32,15 @@ public static class WaterScene
         SceneObject engine = GameScene.CreateWorld(Configure);
         engine.AddComponent<WaterSceneLayout>();
 
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().intensity = 0.9f;
-        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
+        GameScene.CreateSunAndSky();
 
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         var player = new SceneObject("Player");
         player.Transform.Position = position;
         player.Transform.LocalEulerAngles = angles;
-        Camera camera = player.AddComponent<Camera>();
+        player.AddComponent<Camera>();
         player.AddComponent<FreeFlyCamera>();
         RenderSettings render = Runtime.Current.RenderSettings;
-        render.FogColor = camera.clearColor;
         render.FogStart = 40f;
         render.FogEnd = 80f;
     }
