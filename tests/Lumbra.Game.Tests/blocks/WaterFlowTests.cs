@@ -138,4 +138,19 @@ public sealed class WaterFlowTests
         Assert.Equal(4f, world.Chunk.waterLevel);
         Assert.Equal("===~.....", world.Column(12, 12, 1, 9));
     }
+
+    [Fact]
+    public void ADelayedWaterBlockIsPlacedAfterItsDelayAndThenSpreads()
+    {
+        using var world = new WaterWorld();
+
+        world.Chunk.StartTask(world.Chunk.PlaceNewWaterBlock(world.At(8, 1, 8), BlockIds.SurfaceWater));
+        world.Runtime.RunFrames(8);
+        Assert.Equal(0, world.Cell(8, 1, 8).data);
+        world.Runtime.RunFrames(2);
+        Assert.Equal(BlockIds.SurfaceWater, world.Cell(8, 1, 8).data);
+        world.Settle();
+
+        Assert.Equal(s_cross, world.Picture(1, 6, 10, 6, 10));
+    }
 }
