@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
 
 namespace Lumbra.Bench.Frame;
 
@@ -12,40 +9,21 @@ namespace Lumbra.Bench.Frame;
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
-public class FrameBenchmarks
+public class FrameBenchmarks : HeadlessFrameBenchmark
 {
-    private Runtime _runtime = null!;
-    private string _dataDirectory = "";
-
     /// <summary>Objects in the scene, each with one every-frame component.</summary>
     [Params(0, 10_000)]
     public int Objects { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Setup()
     {
-        Log.SetSinks();
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _dataDirectory });
         for (int i = 0; i < Objects; i++)
         {
             new SceneObject("Ticker").AddComponent<Ticker>();
         }
         // Past the before-first-frame calls and list growth: what is measured is the steady state.
-        _runtime.RunFrames(10);
+        Runtime.RunFrames(10);
     }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
-
-    [Benchmark]
-    public void Frame() => _runtime.RunFrame();
 
     /// <summary>An every-frame component that does the least it can: count its frames.</summary>
     public sealed class Ticker : Component
