@@ -42,6 +42,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames needs a positive whole number, not \"0\".", "--headless", "--frames=0")]
     [InlineData("Did you mean one of the following?\n--headless", "--heedless", "--frames", "3")]
     [InlineData("Unexpected argument \"world\".", "--headless", "--frames", "3", "world")]
+    [InlineData("Unexpected argument \"@/etc/hostname\".", "--headless", "--frames", "3", "@/etc/hostname")] // no response files
     [InlineData("The recording \"/nonexistent/r.txt\" cannot be written", "--headless", "--frames", "3", "--record", "/nonexistent/r.txt")]
     public void ABadOptionGivesAClearMessageAndExitCodeTwo(string message, params string[] arguments)
     {
