@@ -95,10 +95,11 @@ internal sealed class InputFeeder : IDisposable
         if (_rawButtons is not null)
         {
             _rawButtons.Drain(_buttonChanges);
-            // Raw events come from every window: clicks elsewhere are not ours (a release still is, so nothing stays held).
-            if (!IsWindowFocused() || (!_captured && !PointerInsideWindow()))
+            // Raw events come from every window: a press is ours while the pointer is over the window
+            // (the click that focuses it included) or captured by it; a release always is, so nothing stays held.
+            if (_captured ? !IsWindowFocused() : !IsCursorOnScreen())
             {
-                _buttonChanges.RemoveAll(change => change.Down);
+                _buttonChanges.RemoveAll(static change => change.Down);
             }
         }
         else
@@ -142,12 +143,6 @@ internal sealed class InputFeeder : IDisposable
             _pointerKnown = true;
             _lastPointer = position;
         }
-    }
-
-    private static bool PointerInsideWindow()
-    {
-        Vector2 position = GetMousePosition();
-        return position.X >= 0 && position.Y >= 0 && position.X < GetScreenWidth() && position.Y < GetScreenHeight();
     }
 
     private void FeedTouches(InputState input)
