@@ -27,6 +27,7 @@ internal sealed class InputFeeder : IDisposable
     private readonly RawMouseButtons? _rawButtons = RawMouseButtons.TryOpen();
     private readonly List<(MouseButton Button, bool Down)> _buttonChanges = new();
     private readonly HashSet<MouseButton> _buttonsDown = new();
+    private readonly HashSet<Key> _keysPressed = new();
     private TouchReading[] _touchReadings = Array.Empty<TouchReading>();
     private bool _pointerDown;
     private Vector2 _lastPointer;
@@ -60,10 +61,11 @@ internal sealed class InputFeeder : IDisposable
     /// <inheritdoc/>
     public void Dispose() => _rawButtons?.Dispose();
 
-    private static void FeedKeys(InputState input)
+    private void FeedKeys(InputState input)
     {
         // The window library queues every press; a key that is up again by now was tapped between two frames.
-        var pressed = new HashSet<Key>();
+        HashSet<Key> pressed = _keysPressed;
+        pressed.Clear();
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             if (s_keys.TryGetValue((KeyboardKey)code, out Key key))
