@@ -99,6 +99,20 @@ public sealed class BoxModelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f, 1f, 0.55f)]
+    [InlineData(2f, 1f, 1.1f)]
+    [InlineData(1f, 2f, 0.9f)]
+    [InlineData(float.NaN, -1f, 0.55f)]
+    public void AnAnimalsSizeScalesItAllAndItsLegLengthRaisesItsBody(float size, float legLength, float bodyHeight)
+    {
+        SceneObject animal = BoxModels.Animal("Horse", new AnimalLook(Rgb.Hex(0x8A6040), Rgb.Hex(0x6A4A2A), Size: size, LegLength: legLength));
+        Assert.Equal(bodyHeight, Part(animal, ModelParts.Body).Position.Y, 4);
+        Mesh leg = Part(animal, ModelParts.LegFrontLeft).SceneObject.GetComponent<MeshFilter>()!.mesh!;
+        // The legs reach the ground, whatever the build.
+        Assert.Equal(0f, Part(animal, ModelParts.LegFrontLeft).Position.Y + leg.Bounds.Min.Y, 4);
+    }
+
+    [Theory]
     [InlineData("Body", null)]
     [InlineData("Leg", "Nowhere")]
     public void ABuilderRefusesARepeatedPartOrAMissingParent(string name, string? parent)

@@ -28,8 +28,9 @@ public sealed class BoxModelBuilder
     private readonly string _name;
     private readonly int _seed;
     private readonly List<PartSpec> _parts = new();
-    private readonly List<(string Name, PoseState State)> _states = new();
+    private readonly List<(string Name, PartMotion[] Motions)> _states = new();
     private bool _facingBack;
+    private float _scale = 1f;
 
     /// <summary>A builder for a model of a name; the seed varies the skins' grain.</summary>
     public BoxModelBuilder(string name, int seed = 1)
@@ -57,7 +58,14 @@ public sealed class BoxModelBuilder
     /// <summary>Adds an animation state of motions; the first state added is the one that plays at start.</summary>
     public BoxModelBuilder State(string name, params PartMotion[] motions)
     {
-        _states.Add((name, new PoseState(motions)));
+        _states.Add((name, motions));
+        return this;
+    }
+
+    /// <summary>Scales the whole model (pivots, boxes and the distances of moves) by a factor; not-a-number or below zero keeps 1.</summary>
+    public BoxModelBuilder Scaled(float factor)
+    {
+        _scale = float.IsFinite(factor) && factor > 0f ? factor : 1f;
         return this;
     }
 
@@ -106,12 +114,12 @@ public sealed class BoxModelBuilder
         {
             var partObject = new SceneObject(part.Name);
             partObject.Transform.SetParent(part.Parent is null ? top : placed[part.Parent], keepWorldPlacement: false);
-            partObject.Transform.LocalPosition = part.Pivot;
+            partObject.Transform.LocalPosition = part.Pivot * _scale;
             placed[part.Name] = partObject.Transform;
             if (part.Skin is not null)
             {
                 (int side, int front) = cellOf[part.Name];
-                partObject.AddComponent<MeshFilter>().mesh = BoxMesh($"{_name} {part.Name}", part.Size, part.Offset, rects[side], rects[front]);
+                partObject.AddComponent<MeshFilter>().mesh = BoxMesh($"{_name} {part.Name}", part.Size * _scale, part.Offset * _scale, rects[side], rects[front]);
                 partObject.AddComponent<MeshRenderer>().Material = material;
             }
         }
@@ -119,9 +127,10 @@ public sealed class BoxModelBuilder
         {
             Animator animator = root.AddComponent<Animator>();
             root.AddComponent<ModelRig>();
-            foreach ((string name, PoseState state) in _states)
+            foreach ((string name, PartMotion[] motions) in _states)
             {
-                animator.AddState(name, state);
+                PartMotion[] scaled = motions.Select(m => m.Turns ? m : m with { Amplitude = m.Amplitude * _scale, Offset = m.Offset * _scale }).ToArray();
+                animator.AddState(name, new PoseState(scaled));
                 animator.AddTransition(name, true, name);
             }
         }

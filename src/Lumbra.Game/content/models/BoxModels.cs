@@ -70,26 +70,28 @@ public static class BoxModels
     /// <summary>A four-legged animal, about a pig at size 1, facing −z.</summary>
     public static SceneObject Animal(string name, AnimalLook look, int seed = 1)
     {
-        float s = look.Size > 0f && float.IsFinite(look.Size) ? look.Size : 1f;
+        float legLength = Factor(look.LegLength);
+        float length = Factor(look.BodyLength);
         var body = new BoxSkin(look.Body);
         var legs = new BoxSkin(look.Legs);
-        Vector3 legSize = new Vector3(0.18f, 0.35f, 0.18f) * s;
-        Vector3 legOffset = new Vector3(0f, -0.175f, 0f) * s;
-        float hip = 0.35f * s;
+        Vector3 legSize = new(0.18f, 0.35f * legLength, 0.18f);
+        Vector3 legOffset = new(0f, -0.175f * legLength, 0f);
+        float hip = 0.35f * legLength;
+        float legZ = 0.3f * length;
         BoxModelBuilder builder = new BoxModelBuilder(name, seed)
-            .Part(ModelParts.Body, null, new Vector3(0f, 0.55f, 0f) * s, new Vector3(0.6f, 0.45f, 0.9f) * s, Vector3.Zero, body)
-            .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.1f, 0.42f) * s, new Vector3(0.44f, 0.44f, 0.4f) * s, new Vector3(0f, 0.05f, 0.2f) * s, body with { Face = look.Face })
-            .Part(ModelParts.LegFrontLeft, null, new Vector3(-0.18f * s, hip, 0.3f * s), legSize, legOffset, legs)
-            .Part(ModelParts.LegFrontRight, null, new Vector3(0.18f * s, hip, 0.3f * s), legSize, legOffset, legs)
-            .Part(ModelParts.LegBackLeft, null, new Vector3(-0.18f * s, hip, -0.3f * s), legSize, legOffset, legs)
-            .Part(ModelParts.LegBackRight, null, new Vector3(0.18f * s, hip, -0.3f * s), legSize, legOffset, legs);
+            .Part(ModelParts.Body, null, new Vector3(0f, hip + 0.2f, 0f), new Vector3(0.6f, 0.45f, 0.9f * length), Vector3.Zero, body)
+            .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.1f, 0.42f * length), new Vector3(0.44f, 0.44f, 0.4f), new Vector3(0f, 0.05f, 0.2f), body with { Face = look.Face })
+            .Part(ModelParts.LegFrontLeft, null, new Vector3(-0.18f, hip, legZ), legSize, legOffset, legs)
+            .Part(ModelParts.LegFrontRight, null, new Vector3(0.18f, hip, legZ), legSize, legOffset, legs)
+            .Part(ModelParts.LegBackLeft, null, new Vector3(-0.18f, hip, -legZ), legSize, legOffset, legs)
+            .Part(ModelParts.LegBackRight, null, new Vector3(0.18f, hip, -legZ), legSize, legOffset, legs);
         if (look.HasTail)
         {
-            builder.Part(ModelParts.Tail, ModelParts.Body, new Vector3(0f, 0.12f, -0.45f) * s, new Vector3(0.08f, 0.08f, 0.22f) * s, new Vector3(0f, 0f, -0.11f) * s, body);
+            builder.Part(ModelParts.Tail, ModelParts.Body, new Vector3(0f, 0.12f, -0.45f * length), new Vector3(0.08f, 0.08f, 0.22f), new Vector3(0f, 0f, -0.11f), body);
         }
         return builder
             .State("Idle",
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.01f * s, 2f),
+                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.01f, 2f),
                 PartMotion.Turn(ModelParts.Head, SwingAxis, 4f, 3f, offsetDegrees: 4f),
                 PartMotion.Turn(ModelParts.Tail, WagAxis, 15f, 1.2f))
             .State("Walk",
@@ -98,8 +100,9 @@ public static class BoxModels
                 PartMotion.Turn(ModelParts.LegBackRight, SwingAxis, 30f, 0.7f),
                 PartMotion.Turn(ModelParts.LegFrontRight, SwingAxis, 30f, 0.7f, 0.5f),
                 PartMotion.Turn(ModelParts.LegBackLeft, SwingAxis, 30f, 0.7f, 0.5f),
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.02f * s, 0.35f),
+                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.02f, 0.35f),
                 PartMotion.Turn(ModelParts.Tail, WagAxis, 20f, 0.7f))
+            .Scaled(look.Size)
             .FacingBack()
             .Build();
     }
@@ -136,6 +139,7 @@ public static class BoxModels
                 PartMotion.Turn(ModelParts.LegLeft, SwingAxis, 30f, 0.4f),
                 PartMotion.Turn(ModelParts.LegRight, SwingAxis, 30f, 0.4f, 0.5f),
                 PartMotion.Turn(ModelParts.Head, SwingAxis, 12f, 0.4f))
+            .Scaled(look.Size)
             .FacingBack()
             .Build();
     }
@@ -155,7 +159,10 @@ public static class BoxModels
                 PartMotion.Turn(ModelParts.Body, WagAxis, 5f, 0.6f, 0.5f),
                 PartMotion.Turn(ModelParts.FinLeft, FlapAxis, -20f, 0.9f),
                 PartMotion.Turn(ModelParts.FinRight, FlapAxis, 20f, 0.9f))
+            .Scaled(look.Size)
             .FacingBack()
             .Build();
     }
+
+    private static float Factor(float value) => float.IsFinite(value) && value > 0f ? value : 1f;
 }
