@@ -14,8 +14,7 @@ namespace Lumbra.Game.Content.Models;
 /// <para>
 /// To make a creature or character: start a builder, add the body (<see cref="Part"/> with no
 /// parent), then the parts hanging from it (head, arms, legs, wings, tail, fins, by the names in
-/// <see cref="ModelParts"/>) and any <see cref="Anchor"/> (the right hand that holds a block); add
-/// states of <see cref="PartMotion"/>s (the first added plays at start), then <see cref="Build"/>.
+/// <see cref="ModelParts"/>); add states of <see cref="PartMotion"/>s (the first added plays at start), then <see cref="Build"/>.
 /// Each state gets a bool parameter of its own name that moves the animator to it when set true,
 /// so a behaviour's "Idle" and "Walk" switches work; <see cref="Animator.Play"/> works by name.
 /// The model is built with its front towards +z; <see cref="FacingBack"/> turns it to face −z
@@ -47,14 +46,6 @@ public sealed class BoxModelBuilder
         return this;
     }
 
-    /// <summary>Adds an empty part: a point that moves with its parent (a hand that holds things).</summary>
-    public BoxModelBuilder Anchor(string name, string parent, Vector3 pivot)
-    {
-        CheckNew(name, parent);
-        _parts.Add(new PartSpec(name, parent, pivot, Vector3.Zero, Vector3.Zero, null));
-        return this;
-    }
-
     /// <summary>Adds an animation state of motions; the first state added is the one that plays at start.</summary>
     public BoxModelBuilder State(string name, params PartMotion[] motions)
     {
@@ -83,10 +74,6 @@ public sealed class BoxModelBuilder
         var cellOf = new Dictionary<string, (int Side, int Front)>();
         foreach (PartSpec part in _parts)
         {
-            if (part.Skin is null)
-            {
-                continue;
-            }
             int side = cells.Count;
             cells.Add((part.Skin, false));
             int front = side;
@@ -116,12 +103,9 @@ public sealed class BoxModelBuilder
             partObject.Transform.SetParent(part.Parent is null ? top : placed[part.Parent], keepWorldPlacement: false);
             partObject.Transform.LocalPosition = part.Pivot * _scale;
             placed[part.Name] = partObject.Transform;
-            if (part.Skin is not null)
-            {
-                (int side, int front) = cellOf[part.Name];
-                partObject.AddComponent<MeshFilter>().mesh = BoxMesh($"{_name} {part.Name}", part.Size * _scale, part.Offset * _scale, rects[side], rects[front]);
-                partObject.AddComponent<MeshRenderer>().Material = material;
-            }
+            (int side, int front) = cellOf[part.Name];
+            partObject.AddComponent<MeshFilter>().mesh = BoxMesh($"{_name} {part.Name}", part.Size * _scale, part.Offset * _scale, rects[side], rects[front]);
+            partObject.AddComponent<MeshRenderer>().Material = material;
         }
         if (_states.Count > 0)
         {
@@ -172,5 +156,5 @@ public sealed class BoxModelBuilder
         }
     }
 
-    private sealed record PartSpec(string Name, string? Parent, Vector3 Pivot, Vector3 Size, Vector3 Offset, BoxSkin? Skin);
+    private sealed record PartSpec(string Name, string? Parent, Vector3 Pivot, Vector3 Size, Vector3 Offset, BoxSkin Skin);
 }

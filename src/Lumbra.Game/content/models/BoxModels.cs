@@ -7,7 +7,7 @@ namespace Lumbra.Game.Content.Models;
 
 /// <summary>
 /// Ready model recipes made with <see cref="BoxModelBuilder"/>: humanoids (the player characters,
-/// facing +z, with "Idle" and "Walk" and a <see cref="ModelParts.HandRight"/> anchor), four-legged
+/// facing +z, with "Idle" and "Walk" and the right arm <see cref="ModelParts.HandRight"/>), four-legged
 /// animals ("Idle", "Walk"), birds ("Fly", "Idle", "Walk") and fish ("Swim"); creatures face −z,
 /// the way they move. Sizes are in blocks, the model's origin is where its feet (or belly) rest.
 /// </summary>
@@ -35,7 +35,12 @@ public static class BoxModels
         "................", "................", "................", "................",
     };
 
-    /// <summary>A two-legged character about 1.8 blocks tall, facing +z.</summary>
+    /// <summary>
+    /// A two-legged character about 1.8 blocks tall, facing +z. Its arms hang from the shoulders as
+    /// direct children of the model (so the right arm, <see cref="ModelParts.HandRight"/>, is found
+    /// among the character's children and its mesh can serve as the first-person hand); they bob
+    /// with the body.
+    /// </summary>
     public static SceneObject Humanoid(string name, HumanoidLook look, int seed = 1)
     {
         var face = new BoxSkin(look.Skin, look.Face ?? HumanFace)
@@ -45,27 +50,36 @@ public static class BoxModels
         var arm = new BoxSkin(look.Skin);
         var shirt = new BoxSkin(look.Shirt);
         var legs = new BoxSkin(look.Trousers);
+        Vector3 armSize = new(0.18f, 0.66f, 0.2f);
+        Vector3 armOffset = new(0f, -0.3f, 0f);
         return new BoxModelBuilder(name, seed)
             .Part(ModelParts.Body, null, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.7f, 0.26f), new Vector3(0f, 0.35f, 0f), shirt)
             .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.7f, 0f), new Vector3(0.42f, 0.42f, 0.42f), new Vector3(0f, 0.21f, 0f), face)
-            .Part(ModelParts.ArmLeft, ModelParts.Body, new Vector3(-0.34f, 0.64f, 0f), new Vector3(0.18f, 0.66f, 0.2f), new Vector3(0f, -0.3f, 0f), arm)
-            .Part(ModelParts.ArmRight, ModelParts.Body, new Vector3(0.34f, 0.64f, 0f), new Vector3(0.18f, 0.66f, 0.2f), new Vector3(0f, -0.3f, 0f), arm)
-            .Anchor(ModelParts.HandRight, ModelParts.ArmRight, new Vector3(0f, -0.6f, 0.06f))
+            .Part(ModelParts.ArmLeft, null, new Vector3(-0.34f, 1.39f, 0f), armSize, armOffset, arm)
+            .Part(ModelParts.HandRight, null, new Vector3(0.34f, 1.39f, 0f), armSize, armOffset, arm)
             .Part(ModelParts.LegLeft, null, new Vector3(-0.13f, 0.75f, 0f), new Vector3(0.22f, 0.75f, 0.24f), new Vector3(0f, -0.375f, 0f), legs)
             .Part(ModelParts.LegRight, null, new Vector3(0.13f, 0.75f, 0f), new Vector3(0.22f, 0.75f, 0.24f), new Vector3(0f, -0.375f, 0f), legs)
             .State("Idle",
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.015f, 2.4f),
+                [.. Bob(0.015f, 2.4f, 0f),
                 PartMotion.Turn(ModelParts.ArmLeft, FlapAxis, 3f, 2.4f, offsetDegrees: -4f),
-                PartMotion.Turn(ModelParts.ArmRight, FlapAxis, -3f, 2.4f, offsetDegrees: 4f),
-                PartMotion.Turn(ModelParts.Head, WagAxis, 6f, 4.8f))
+                PartMotion.Turn(ModelParts.HandRight, FlapAxis, -3f, 2.4f, offsetDegrees: 4f),
+                PartMotion.Turn(ModelParts.Head, WagAxis, 6f, 4.8f)])
             .State("Walk",
+                [.. Bob(0.025f, 0.4f, 0.25f),
                 PartMotion.Turn(ModelParts.LegLeft, SwingAxis, 35f, 0.8f),
                 PartMotion.Turn(ModelParts.LegRight, SwingAxis, 35f, 0.8f, 0.5f),
                 PartMotion.Turn(ModelParts.ArmLeft, SwingAxis, 30f, 0.8f, 0.5f),
-                PartMotion.Turn(ModelParts.ArmRight, SwingAxis, 30f, 0.8f),
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.025f, 0.4f, 0.25f))
+                PartMotion.Turn(ModelParts.HandRight, SwingAxis, 30f, 0.8f)])
             .Build();
     }
+
+    /// <summary>The body of a character bobbing, and its arms with it.</summary>
+    private static PartMotion[] Bob(float distance, float period, float phase) =>
+    [
+        PartMotion.Move(ModelParts.Body, Vector3.UnitY, distance, period, phase),
+        PartMotion.Move(ModelParts.ArmLeft, Vector3.UnitY, distance, period, phase),
+        PartMotion.Move(ModelParts.HandRight, Vector3.UnitY, distance, period, phase),
+    ];
 
     /// <summary>A four-legged animal, about a pig at size 1, facing −z.</summary>
     public static SceneObject Animal(string name, AnimalLook look, int seed = 1)
