@@ -3,6 +3,7 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Game.UI;
+using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Tasks;
 
@@ -21,7 +22,15 @@ public sealed partial class ChunkManager
     public static void SpawnChunks(float x, float y, float z) => SpawnChunks(new Vector3(x, y, z));
 
     /// <summary>Requests chunks around the chunk that holds a world position.</summary>
-    public static void SpawnChunks(Vector3 position) => Engine.ChunkManagerInstance?.TrySpawnChunks(Engine.PositionToChunkIndex(position));
+    public static void SpawnChunks(Vector3 position)
+    {
+        if (!Engine.HasChunkIndex(position))
+        {
+            Log.Warning($"The position {position} is beyond the world's chunk indices; no chunks are made there.");
+            return;
+        }
+        Engine.ChunkManagerInstance?.TrySpawnChunks(Engine.PositionToChunkIndex(position));
+    }
 
     /// <summary>Requests chunks around a chunk index.</summary>
     public void TrySpawnChunks(Index index) => TrySpawnChunks(index.x, index.y, index.z);
@@ -67,7 +76,7 @@ public sealed partial class ChunkManager
     public IEnumerator SpawnMissingChunks(int originX, int originY, int originZ, int range)
     {
         playerPosToIndex = Engine.PositionToChunkIndex(PlayerPosition(originX, originY, originZ));
-        heightRange = new Vector2(playerPosToIndex.y - Engine.HeightRange, Engine.HeightRange + playerPosToIndex.y);
+        heightRange = HeightBand(playerPosToIndex.y, range);
         ChunkUpdateQueue.Clear();
         ChunkUpdateQueue = new List<Chunk>();
         ChunksToDestroy.Clear();
@@ -134,6 +143,23 @@ public sealed partial class ChunkManager
         }
         yield return Wait.EndOfFrame;
         EndSequence();
+    }
+
+    /// <summary>
+    /// The chunk layers kept around a player in layer <paramref name="playerLayer"/>. A player high
+    /// above the land (flying) keeps the layers down to the sea level's too, within the view
+    /// distance, so the ground below does not vanish into floating slabs; on the land it is the
+    /// player's layer plus or minus the engine's height range.
+    /// </summary>
+    public static Vector2 HeightBand(int playerLayer, int range)
+    {
+        float low = playerLayer - Engine.HeightRange;
+        int seaLayer = Engine.PositionToChunkIndex(new Vector3(0f, Engine.SeaLevel, 0f)).y;
+        if (low > seaLayer)
+        {
+            low = Math.Max(seaLayer - 1, playerLayer - range);
+        }
+        return new Vector2(low, playerLayer + Engine.HeightRange);
     }
 
     private void MarkOutOfRange(int originX, int originZ, int range)

@@ -99,7 +99,7 @@ public sealed class ChunkManagerTests
     public void MovingDuringASequenceStopsItAndStartsFromTheNewChunk()
     {
         // A budget of 10 µs makes every sequence run over many frames.
-        using var world = new TestWorld(configure: e => e.lTargetFPS = 100_000);
+        using var world = new TestWorld(configure: e => e.lTargetFPS = 100_000, realBudgets: true);
         world.RunFrames(1);
         world.Manager.TrySpawnChunks(0, 0, 0);
         world.RunFrames(1);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
@@ -21,11 +20,11 @@ public sealed class GameSceneStreamingTests : IDisposable
     [Fact]
     public void FlyingTwoHundredUnitsStreamsMeshedSolidChunksInFrontAndRemovesThoseBehind()
     {
-        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory });
+        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
         // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
         SharedRandom.Seed(2);
         SceneCatalog.Register(runtime.Scenes);
-        runtime.Scenes.LoadNow(GameScene.Name);
+        runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;
         camera.speed = 40f;
@@ -111,13 +110,12 @@ public sealed class GameSceneStreamingTests : IDisposable
 
     private static void Settle(Runtime runtime)
     {
-        var watch = Stopwatch.StartNew();
         ChunkManager manager = Engine.ChunkManagerInstance!;
+        int frames = 0;
         do
         {
             runtime.RunFrame();
-            Thread.Sleep(1);
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "The world did not settle in time.");
+            Assert.True(++frames < 6000, "The world did not settle in time.");
         }
         while (!manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0
                || ChunkManager.Chunks.Values.Any(c => c != null && (c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null || c.FlaggedToRemove)));

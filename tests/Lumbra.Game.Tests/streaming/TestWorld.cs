@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
@@ -19,10 +18,12 @@ internal sealed class TestWorld : IDisposable
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-world-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="catalogue">Use the game's block catalogue and atlas materials instead of the small test registry.</param>
-    public TestWorld(int terrainType = 2, Action<Engine>? configure = null, Vector3? player = null, int randomSeed = 1, bool catalogue = false)
+    /// <param name="realBudgets">Keep the real frame budgets (and mesh workers on the thread pool) instead of a reproducible run.</param>
+    public TestWorld(int terrainType = 2, Action<Engine>? configure = null, Vector3? player = null, int randomSeed = 1, bool catalogue = false, bool realBudgets = false)
     {
         Directory.CreateDirectory(_directory);
-        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory });
+        // Reproducible: mesh workers finish inside the frame that starts them, so a world settles in frames, not in wall time.
+        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = !realBudgets };
         Log.SetSinks(Messages);
         SharedRandom.Seed(randomSeed);
         Runtime.Settings.SetInt("TerrainType", terrainType);
@@ -80,13 +81,10 @@ internal sealed class TestWorld : IDisposable
     /// <summary>Ends every object, so statics that objects clear when destroyed (the camera standing in for the player) do not leak into the next test.</summary>
     public static void DestroyAll(Runtime runtime)
     {
-        // Mesh workers still on the pool would read the next test's block registry: let them hand over first.
-        var watch = Stopwatch.StartNew();
-        while (ChunkManager.Chunks.Values.Any(c => c != null && c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null)
-               && watch.Elapsed < TimeSpan.FromSeconds(10))
+        // Mesh data sets not yet uploaded would be read against the next test's block registry: let them hand over first.
+        for (int frame = 0; frame < 300 && ChunkManager.Chunks.Values.Any(c => c != null && c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null); frame++)
         {
             runtime.RunFrame();
-            Thread.Sleep(1);
         }
         foreach (SceneObject sceneObject in runtime.AllObjects.ToArray())
         {
@@ -97,18 +95,13 @@ internal sealed class TestWorld : IDisposable
 
     public void RunFrames(int count) => Runtime.RunFrames(count);
 
-    /// <summary>Runs frames until the condition holds; mesh workers run on the thread pool, so this waits for them.</summary>
+    /// <summary>Runs frames until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 3000)
     {
-        var watch = Stopwatch.StartNew();
         for (int frame = 0; !condition(); frame++)
         {
-            Assert.True(frame < maxFrames && watch.Elapsed < TimeSpan.FromSeconds(20), "The world did not settle in time.");
+            Assert.True(frame < maxFrames, "The world did not settle in time.");
             Runtime.RunFrame();
-            if (frame > 10)
-            {
-                Thread.Sleep(1);
-            }
         }
     }
 

@@ -5,7 +5,10 @@ namespace Lumbra.Platform.Tests.Support;
 /// <summary>Starts a program built next to the tests (the game, the settings writer) with `dotnet`.</summary>
 public static class ChildProcess
 {
-    public static Process Start(string assemblyName, params string[] arguments)
+    public static Process Start(string assemblyName, params string[] arguments) => Start(assemblyName, arguments, environment: null);
+
+    /// <summary>Starts a program with some environment variables set for it.</summary>
+    public static Process Start(string assemblyName, string[] arguments, Dictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -19,6 +22,10 @@ public static class ChildProcess
             start.ArgumentList.Add(argument);
         }
         start.Environment.Remove("LUMBRA_DATA_DIR");
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         return Process.Start(start) ?? throw new InvalidOperationException($"{assemblyName} did not start.");
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
@@ -24,7 +23,8 @@ internal sealed class PlayedWorld
 
     private readonly HeadlessRuntime _runtime;
 
-    private PlayedWorld(string dataDirectory) => _runtime = new HeadlessRuntime(dataDirectory);
+    // Reproducible: mesh workers finish inside the frame that starts them, so the world settles in frames.
+    private PlayedWorld(string dataDirectory) => _runtime = new HeadlessRuntime(dataDirectory) { Runtime = { Reproducible = true } };
 
     public Runtime Runtime => _runtime.Runtime;
 
@@ -44,7 +44,7 @@ internal sealed class PlayedWorld
         // The options menu sets this from the stored "AutoSave"; it is on by default.
         Engine.bAutoSave = true;
         SceneCatalog.Register(world.Runtime.Scenes);
-        world.Runtime.Scenes.LoadNow(GameScene.Name);
+        world.Runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         world.Settle();
         return world;
@@ -53,13 +53,12 @@ internal sealed class PlayedWorld
     /// <summary>Runs frames until the spawn sequence, the queues, the mesh workers and the removals are done.</summary>
     public void Settle()
     {
-        var watch = Stopwatch.StartNew();
         ChunkManager manager = Engine.ChunkManagerInstance!;
+        int frames = 0;
         do
         {
             Runtime.RunFrame();
-            Thread.Sleep(1);
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "The world did not settle in time.");
+            Assert.True(++frames < 6000, "The world did not settle in time.");
         }
         while (!manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0 || ChunkDataFiles.SavingChunks
                || ChunkManager.Chunks.Values.Any(c => c != null && (c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null || c.FlaggedToRemove)));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
 using Lumbra.SaveCrashChild;
 using Xunit.Abstractions;
 
@@ -29,7 +30,7 @@ public sealed class SaveCrashTests : IDisposable
     [Fact]
     public void EveryKillLeavesWholeChunksOfTheLastOrRunningSave()
     {
-        var random = new Random(11);
+        var random = SharedRandom.Separate(11);
         int saved = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
@@ -58,8 +59,8 @@ public sealed class SaveCrashTests : IDisposable
             }
         };
         process.BeginOutputReadLine();
-        Thread.Sleep(milliseconds);
-        Assert.False(process.HasExited, $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
+        // The child saves until it is killed: it ending by itself within the time is the fault.
+        Assert.False(process.WaitForExit(milliseconds), $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
         process.Kill();
         process.WaitForExit();
         return Volatile.Read(ref last);
