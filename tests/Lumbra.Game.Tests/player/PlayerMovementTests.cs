@@ -174,4 +174,16 @@ public sealed class PlayerMovementTests
 
         Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.05f);
     }
+
+    [Fact]
+    public void APlayerThatStartsInsideTheGroundIsMovedUpOntoIt()
+    {
+        using var world = new PlayerWorld(waitForLoading: false);
+        world.Player.Transform.Position = new Vector3(8f, 3f, 8f);
+
+        world.RunUntil(() => world.Player.bLoaded, 900);
+        world.Frames(10);
+
+        Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.05f);
+    }
 }
