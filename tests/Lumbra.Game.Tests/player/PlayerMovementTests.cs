@@ -135,7 +135,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void FlyingRisesOnlyOnceLoadingIsOverAndThenHoldsItsHeight()
+    public void FlyingRisesOnlyOnceLoadingIsOverHoldsItsHeightAndSinksWithShift()
     {
         using var world = new PlayerWorld(waitForLoading: false);
         world.Player.bCanFly = true;
@@ -155,6 +155,10 @@ public sealed class PlayerMovementTests
 
         Assert.True(risen > PlayerWorld.Ground + 6f, "risen to " + risen);
         Assert.Equal(risen, world.Position.Y, 0.01f);
+
+        world.Press(Key.LeftShift);
+        world.Frames(15);
+        Assert.Equal(risen - (world.Player.jumpSpeed * 0.5f * 0.5f), world.Position.Y, 0.05f);
     }
 
     [Fact]
