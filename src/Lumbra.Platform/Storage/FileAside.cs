@@ -33,7 +33,8 @@ public static class FileAside
             byte[]? hash = null;
             for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
             {
-                if (File.Exists(target) && new FileInfo(target).Length == size)
+                // Only a regular copy is compared: a link's own size says nothing of what it points to.
+                if (new FileInfo(target) is { Exists: true, LinkTarget: null } earlier && earlier.Length == size)
                 {
                     hash ??= Hash(path);
                     if (Hash(target).AsSpan().SequenceEqual(hash))

@@ -9,15 +9,15 @@ namespace Lumbra.Platform.Storage;
 /// </summary>
 public sealed class StoredSettings
 {
+    /// <summary>No settings file of the game comes near this size; a larger one is not read.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
 
     // Set when the file exists but could not be read: saving would replace settings that were never seen.
     private bool _heldBack;
-
-    /// <summary>No settings file of the game comes near this size; a larger one is not read.</summary>
-    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>A store backed by the file at the path (read on first use).</summary>
     public StoredSettings(string filePath)
@@ -130,13 +130,11 @@ public sealed class StoredSettings
         }
         _loaded = true;
         AtomicFile.RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? ".");
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
         BoundedRead read = BoundedFile.Read(FilePath, MaxFileBytes);
         switch (read.Outcome)
         {
+            case BoundedReadOutcome.Missing:
+                return;
             case BoundedReadOutcome.Read:
                 break;
             case BoundedReadOutcome.NothingToRead:
@@ -144,13 +142,15 @@ public sealed class StoredSettings
                 Log.Warning($"The settings file {FilePath} is empty or not a regular file; the settings start from defaults.");
                 return;
             case BoundedReadOutcome.TooLarge:
-                Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; the settings start from defaults and are not saved in this session, so the file stays as it is.");
-                _heldBack = true;
+                SetAsideOversized();
+                return;
+            case BoundedReadOutcome.Folder:
+                // No setting is lost in a folder, and every save that it makes fail says so.
+                Log.Error($"The settings file {FilePath} could not be read (a folder is in its place); the settings start from defaults.");
                 return;
             default:
                 // The file may be whole and only out of reach for now: replacing it would lose every setting.
-                string why = read.Outcome == BoundedReadOutcome.Folder ? "a folder is in its place" : read.Error ?? "it could not be read";
-                Log.Error($"The settings file {FilePath} could not be read ({why}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+                Log.Error($"The settings file {FilePath} could not be read ({read.Error}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
                 _heldBack = true;
                 return;
         }
@@ -209,6 +209,19 @@ public sealed class StoredSettings
             }
             return skipped;
         }
+    }
+
+    // No settings file of the game is that large; renamed, it is kept whole and no longer stands in the way.
+    private void SetAsideOversized()
+    {
+        FileAsideResult aside = FileAside.Move(FilePath, ".damaged");
+        if (aside.Error is { } error)
+        {
+            Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes and could not be set aside ({error}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+            _heldBack = true;
+            return;
+        }
+        Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; it was renamed to {aside.Target} and the settings start from defaults.");
     }
 
     private bool KeepDamagedCopy()

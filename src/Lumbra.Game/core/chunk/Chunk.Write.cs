@@ -95,6 +95,7 @@ public sealed partial class Chunk
             return null;
         }
         cells[x + (y * SideLength) + (z * SquaredSideLength)] = new CustomVoxelData(data, dir);
+        ChangedInPlay = true;
         if (updateMesh)
         {
             UpdateNeighborsIfNeeded(x, y, z);

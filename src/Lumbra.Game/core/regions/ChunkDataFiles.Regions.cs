@@ -113,26 +113,13 @@ public sealed partial class ChunkDataFiles
     private static bool TakeRegionForWriting(Index region)
     {
         string key = region.ToString();
-        if (HeldBackRegions.Contains(key))
+        if (!HeldBackRegions.Contains(key) && !LoadRegionData(region) && !HeldBackRegions.Contains(key))
         {
-            return false;
-        }
-        if (LoadRegionData(region))
-        {
-            return !HeldBackRegions.Contains(key);
-        }
-        if (HeldBackRegions.Contains(key))
-        {
-            return false;
-        }
-        TryWrite(key, () => CreateRegionFile(region));
-        if (!LoadRegionData(region))
-        {
-            if (HeldBackRegions.Contains(key))
+            TryWrite(key, () => CreateRegionFile(region));
+            if (!LoadRegionData(region) && !HeldBackRegions.Contains(key))
             {
-                return false;
+                LoadedRegions[key] = RegionFile.NewSlots();
             }
-            LoadedRegions[key] = RegionFile.NewSlots();
         }
         return !HeldBackRegions.Contains(key);
     }

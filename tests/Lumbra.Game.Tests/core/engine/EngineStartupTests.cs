@@ -47,6 +47,9 @@ public sealed class EngineStartupTests
     [InlineData("a\\b")]
     [InlineData("tab\there")]
     [InlineData("a name of more than sixty-four characters, which no world folder may have")]
+    [InlineData("Coins")]
+    [InlineData("AutoSave")]
+    [InlineData("WorldName")]
     public void AStoredWorldNameThatIsNoFolderNameFallsBackToTheDefaultWorld(string stored)
     {
         using var world = new VoxelWorld(w => Settings.SetString("WorldName", stored));
@@ -55,9 +58,9 @@ public sealed class EngineStartupTests
         Assert.Equal(Application.PersistentDataPath + "/Lumbra/Worlds/空白世界/", Engine.WorldPath);
         Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a usable folder name"));
         Assert.Equal("空白世界", Settings.GetString("WorldName"));
-        Engine.SetWorldName(stored);
+        Assert.False(Engine.SetWorldName(stored));
         Assert.Equal("空白世界", Engine.WorldName);
-        Engine.SetWorldName("Island");
+        Assert.True(Engine.SetWorldName("Island"));
         Assert.EndsWith("/Lumbra/Worlds/Island/", Engine.WorldPath);
     }
 
@@ -130,5 +133,12 @@ public sealed class EngineStartupTests
 
         Assert.False(world.Engine.lSaveVoxelData);
         Assert.False(Engine.SaveVoxelData);
+    }
+
+    [Fact]
+    public void NoFixedStoredSettingsKeyIsAWorldName()
+    {
+        Assert.All(StoredKeys.All, key => Assert.False(WorldFolderName.IsSafe(key)));
+        Assert.True(WorldFolderName.IsSafe("coins"));
     }
 }

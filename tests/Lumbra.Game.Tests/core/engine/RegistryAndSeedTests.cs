@@ -1,5 +1,6 @@
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Tests.Support;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Tests.Core;
@@ -50,32 +51,52 @@ public sealed class RegistryAndSeedTests
     }
 
     [Theory]
-    [InlineData("1234", 1234, false)]
-    [InlineData("1234\n", 1234, false)]
-    [InlineData("0", 0, true)]
-    [InlineData("-5", 0, true)]
-    [InlineData("twelve", 0, true)]
-    [InlineData("99999999999", 0, true)]
-    [InlineData("", 0, true)]
-    public void ASeedFileThatHoldsNoPositiveNumberCountsAsAbsent(string text, int expected, bool redrawn)
+    [InlineData("1234", 1234, "")]
+    [InlineData("1234\n", 1234, "")]
+    [InlineData("-42", -42, "")]
+    [InlineData(" +1234 ", 1234, "")]
+    [InlineData("-2147483648", int.MinValue, "")]
+    [InlineData("0", 0, "0")]
+    [InlineData("twelve", 0, "twelve")]
+    [InlineData("99999999999", 0, "99999999999")]
+    [InlineData("", 0, null)]
+    public void AnyWholeNumberButZeroIsASeedAndAnyOtherTextIsKeptAsideBeforeANewSeed(string text, int expected, string? keptAside)
     {
         using var world = new VoxelWorld();
         Directory.CreateDirectory(Engine.WorldPath);
-        File.WriteAllText(Engine.WorldPath + "seed", text);
+        string path = Engine.WorldPath + "seed";
+        File.WriteAllText(path, text);
 
         Engine.GetSeed();
 
-        if (redrawn)
-        {
-            Assert.InRange(Engine.WorldSeed, 1, 65534);
-            Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
-            Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
-        }
-        else
+        if (keptAside == "")
         {
             Assert.Equal(expected, Engine.WorldSeed);
             Assert.Empty(world.Messages.Entries);
+            Assert.False(File.Exists(path + ".damaged"));
+            return;
         }
+        Assert.InRange(Engine.WorldSeed, 1, 65534);
+        Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(path));
+        Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
+        Assert.Equal(keptAside, File.Exists(path + ".damaged") ? File.ReadAllText(path + ".damaged") : null);
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    [InlineData("a folder")]
+    public void ASeedFileThatIsNoRegularFileIsNeverReadAndTheWorldStillGetsASeed(string kind)
+    {
+        using var world = new VoxelWorld();
+        Directory.CreateDirectory(Engine.WorldPath);
+        string path = Engine.WorldPath + "seed";
+        SpecialFiles.Make(path, kind);
+
+        Engine.GetSeed();
+
+        Assert.InRange(Engine.WorldSeed, 1, 65534);
+        Assert.Contains(world.Messages.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error && e.Message.StartsWith("Tessera:") && e.Message.Contains("seed file"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Tests.Support;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -61,6 +62,21 @@ public sealed class ChunkDataFilesTests : IDisposable
         Assert.True(_world.Log.Contains("Tessera: Corrupt chunk data for chunk: 0,0,0. Has the data been saved using a different chunk size?", LogLevel.Error));
         Assert.Equal(16, chunk.GetVoxelSimple(255).data);
         Assert.Equal(0, chunk.GetVoxelSimple(256).data);
+    }
+
+    [Theory]
+    [InlineData("\u0200\u0000", true, 0)]
+    [InlineData("\uFDE8\u0000", false, 25)]
+    [InlineData("\u0000\u0000", false, 25)]
+    public void OnlyATwoUnitTextThatGivesAirMarksTheChunkEmpty(string text, bool empty, int lastCell)
+    {
+        _world.StartScene(side: 8);
+        Chunk chunk = _world.AddChunk(0, 0, 0);
+
+        ChunkDataFiles.DecompressData(chunk, text);
+
+        Assert.Equal(empty, chunk.Empty);
+        Assert.Equal(lastCell, chunk.GetVoxelSimple(511).data);
     }
 
     [Theory]
@@ -223,27 +239,33 @@ public sealed class ChunkDataFilesTests : IDisposable
 
     [Theory]
     [InlineData("larger than a region can be")]
-    [InlineData("locked by another reader")]
-    public void UnreadableRegionFileIsSetAsideBeforeTheWorldWritesThere(string fault)
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    public void RegionFileThatIsNoRegionIsSetAsideBeforeTheWorldWritesThere(string fault)
     {
         _world.StartScene(side: 2);
         string path = _world.RegionPath(0, 0, 0);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        byte[] original = fault == "larger than a region can be"
-            ? Enumerable.Repeat((byte)'a', 100_000).ToArray()
-            : Encoding.UTF8.GetBytes(string.Join('\uFFFF', RegionFile.NewSlots()));
-        File.WriteAllBytes(path, original);
-
-        Chunk chunk;
-        using (fault == "locked by another reader" ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null)
+        byte[]? original = null;
+        if (fault == "larger than a region can be")
         {
-            chunk = _world.AddChunk(0, 0, 0);
+            original = Enumerable.Repeat((byte)'a', 100_000).ToArray();
+            File.WriteAllBytes(path, original);
         }
+        else
+        {
+            SpecialFiles.Make(path, fault);
+        }
+
+        Chunk chunk = _world.AddChunk(0, 0, 0);
         chunk.SetVoxelSimple(1, 1, 1, 9, 0);
         ChunkDataFiles.SaveAllChunksInstant();
 
         Assert.True(_world.Log.Contains("was renamed to 0,0,0,.region.damaged", LogLevel.Warning));
-        Assert.Equal(original, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
+        if (original is not null)
+        {
+            Assert.Equal(original, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
+        }
         _world.StartScene(side: 2);
         Assert.Equal(9, _world.AddChunk(0, 0, 0).GetVoxel(1, 1, 1).data);
     }
