@@ -28,7 +28,6 @@ public sealed partial class PlayerController
             Transform.Position = spawn!.Transform.Position;
         }
         SetCameraMode(cameraMode);
-        StartTask(Loading());
     }
 
     /// <summary>
