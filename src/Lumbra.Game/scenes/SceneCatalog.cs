@@ -20,6 +20,7 @@ public static class SceneCatalog
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
         scenes.Add(EffectsDemoScene.Name, EffectsDemoScene.Build);
         scenes.Add(GameScene.FreeViewName, GameScene.BuildFreeView);
+        scenes.Add(WaterScene.Name, WaterScene.Build);
         scenes.Add(PublisherDemoScene.Name, PublisherDemoScene.Build);
     }
 
