@@ -63,6 +63,7 @@ public sealed class AdMomentsTests
     [Theory]
     [InlineData("ADShowEverything")]
     [InlineData("callMsg")]
+    [InlineData("Coins_CallBack")]
     [InlineData("adshownative")]
     public void An_unknown_command_is_logged_and_ignored(string name)
     {
