@@ -31,6 +31,7 @@ public static partial class GameScene
 
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
+        CreateBuilding(player);
         Camera camera = player.GetComponent<Camera>()!;
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
         // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
