@@ -1,0 +1,113 @@
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Input;
+using Lumbra.Platform.Rendering;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Tests.Blocks;
+
+public sealed class BuildingSceneTests
+{
+    [Fact]
+    public void HoldingAddGrowsARowTowardsTheCameraOneBlockEveryQuarterSecondUntilTheNearLimit()
+    {
+        using var scene = new BuildingScene(heightAboveGround: 4.3f);
+        var counts = new List<int>();
+
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            scene.Runtime.RunFrame();
+            counts.Add(scene.Built());
+        }
+
+        // One block on the frame after the press, then one each time more than 0.25 s (8 frames) have passed.
+        Assert.Equal(1, counts[0]);
+        Assert.Equal(1, counts[7]);
+        Assert.Equal(2, counts[8]);
+        Assert.Equal(3, counts[16]);
+        // Blocks at 3.3, 2.3, 1.3 and 0.3 from the camera: the last is nearer than 1.2, so the row stops.
+        Assert.Equal(4, counts[^1]);
+        Assert.Equal(Inventory.HeldBlock, scene.Id(4));
+    }
+
+    [Fact]
+    public void ReleasingAndPressingAgainActsAtOnce()
+    {
+        using var scene = new BuildingScene();
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        scene.Runtime.RunFrame();
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+        scene.Runtime.RunFrame();
+
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        scene.Runtime.RunFrame();
+
+        Assert.Equal(2, scene.Built());
+    }
+
+    [Fact]
+    public void APlacedBlockIsInTheRenderMeshByTheNextFrameButOne()
+    {
+        using var scene = new BuildingScene();
+        Chunk chunk = scene.Cell(1).chunk;
+        Mesh? before = chunk.GetComponent<MeshFilter>()!.mesh;
+        int version = before?.Version ?? -1;
+
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        int frames = 0;
+        while (chunk.GetComponent<MeshFilter>()!.mesh is not { } mesh || (ReferenceEquals(mesh, before) && mesh.Version == version))
+        {
+            scene.Runtime.RunFrame();
+            frames++;
+            Assert.True(frames < 10, "the new block never reached the render mesh");
+        }
+
+        Assert.Equal(1, scene.Built());
+        Assert.True(frames <= 2, $"the render mesh changed after {frames} frames");
+    }
+
+    [Fact]
+    public void TheMarkerSitsOnTheLookedAtBlockAndHidesWhenNothingIsInReach()
+    {
+        using var scene = new BuildingScene();
+        SceneObject marker = SceneObject.Find(CameraEventsSender.MarkerName)!;
+
+        Assert.True(marker.GetComponent<MeshRenderer>()!.enabled);
+        Assert.Equal(scene.Ground, marker.Transform.Position);
+
+        scene.Camera.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
+        scene.Runtime.RunFrame();
+        Assert.False(marker.GetComponent<MeshRenderer>()!.enabled);
+    }
+
+    [Fact]
+    public void TheCapturedMouseBuildsWithTheRightButtonAndBreaksWithTheLeftAndEscapeLetsGo()
+    {
+        using var scene = new BuildingScene();
+        ushort ground = scene.Id(0);
+        scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, new System.Numerics.Vector2(640f, 360f)));
+        scene.Runtime.RunFrame();
+        scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, new System.Numerics.Vector2(640f, 360f)));
+        scene.Runtime.RunFrames(2);
+        Assert.True(Input.MouseCaptured);
+        Assert.Equal(0, scene.Built());
+
+        scene.Press(Key.MouseRight);
+        scene.Runtime.RunFrames(9);
+        scene.Lift(Key.MouseRight);
+        scene.Runtime.RunFrames(2);
+        Assert.Equal(2, scene.Built());
+
+        // Two breaks 0.25 s apart; the third would take the ground, 0.25 s later.
+        scene.Press(Key.MouseLeft);
+        scene.Runtime.RunFrames(12);
+        Assert.Equal(0, scene.Built());
+        Assert.Equal(ground, scene.Id(0));
+
+        scene.Press(Key.Escape);
+        scene.Runtime.RunFrame();
+        Assert.False(Input.MouseCaptured);
+        Assert.Equal(ButtonTypes.none, scene.Sender.lastClickedButton);
+    }
+}
