@@ -15,6 +15,7 @@ public sealed class BuildingHud
 {
     private static readonly Color s_button = new(0.1f, 0.12f, 0.16f, 0.55f);
     private static readonly Color s_icon = new(0.95f, 0.95f, 0.95f);
+    private static readonly Vector2 s_centre = new(0.5f, 0.5f);
 
     private BuildingHud(SceneObject panel, SceneObject toggle, SceneObject crosshair, Text frameRate)
     {
@@ -39,59 +40,40 @@ public sealed class BuildingHud
     /// <summary>Builds the HUD on a canvas of its own, wired to the look sender.</summary>
     public static BuildingHud Create(CameraEventsSender sender)
     {
-        var canvas = new SceneObject("HUD") { Layer = Layers.UI };
-        canvas.AddComponent<Canvas>();
+        Canvas canvas = UiBuilder.Canvas("HUD");
         UiRect panel = UiRect.CreateElement("mainPanel", canvas.Transform);
         panel.Fill();
 
-        HoldButton("Btn_Add", panel.Transform, new Vector2(-40f, -200f), "+", sender, ButtonTypes.add);
-        HoldButton("Btn_Delete", panel.Transform, new Vector2(-40f, -60f), "-", sender, ButtonTypes.delete);
-        SceneObject toggle = HoldButton("Btn_Toggle", panel.Transform, new Vector2(-180f, -60f), "E", sender, ButtonTypes.toggle);
+        HoldButton("Btn_Add", panel.Transform, new Rect(-150f, -290f, 110f, 110f), "+", sender, ButtonTypes.add);
+        HoldButton("Btn_Delete", panel.Transform, new Rect(-150f, -150f, 110f, 110f), "-", sender, ButtonTypes.delete);
+        SceneObject toggle = HoldButton("Btn_Toggle", panel.Transform, new Rect(-290f, -150f, 110f, 110f), "E", sender, ButtonTypes.toggle);
         // Hidden until the look sender asks for it.
         toggle.GetComponent<Image>()!.enabled = false;
         toggle.Transform.GetChild(0).SceneObject.SetActive(false);
 
-        UiRect crosshair = UiRect.CreateElement("Crosshair", panel.Transform);
-        crosshair.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f));
-        Bar(crosshair.Transform, new Vector2(24f, 3f));
-        Bar(crosshair.Transform, new Vector2(3f, 24f));
+        UiRect crosshair = UiBuilder.Element("Crosshair", panel.Transform, new Rect(-12f, -12f, 24f, 24f), s_centre);
+        Bar(crosshair.Transform, new Rect(0f, 10.5f, 24f, 3f));
+        Bar(crosshair.Transform, new Rect(10.5f, 0f, 3f, 24f));
         crosshair.SceneObject.SetActive(false);
 
-        UiRect label = UiRect.CreateElement("Text_FPS", panel.Transform);
-        label.Place(Vector2.Zero, new Vector2(16f, 12f), new Vector2(200f, 32f));
-        Text frameRate = label.SceneObject.AddComponent<Text>();
-        frameRate.fontSize = 22f;
-        frameRate.color = s_icon;
+        Text frameRate = UiBuilder.Text("Text_FPS", panel.Transform, new Rect(16f, 12f, 200f, 32f), "", 22f);
         frameRate.raycastTarget = false;
         return new BuildingHud(panel.SceneObject, toggle, crosshair.SceneObject, frameRate);
     }
 
-    private static SceneObject HoldButton(string name, Transform parent, Vector2 position, string icon, CameraEventsSender sender, ButtonTypes button)
+    private static SceneObject HoldButton(string name, Transform parent, Rect area, string icon, CameraEventsSender sender, ButtonTypes button)
     {
-        UiRect rect = UiRect.CreateElement(name, parent);
-        rect.Place(Vector2.One, position, new Vector2(110f, 110f));
-        rect.SceneObject.AddComponent<Image>().color = s_button;
-        PressReleaseTrigger trigger = rect.SceneObject.AddComponent<PressReleaseTrigger>();
+        PressReleaseTrigger trigger = UiBuilder.Control<PressReleaseTrigger>(name, parent, area, s_button, Vector2.One);
         trigger.onPress += () => sender.OnClickButton((int)button);
         trigger.onRelease += () => sender.OnClickButton((int)ButtonTypes.none);
-
-        UiRect iconRect = UiRect.CreateElement("Icon", rect.Transform);
-        iconRect.Fill();
-        Text text = iconRect.SceneObject.AddComponent<Text>();
-        text.text = icon;
-        text.fontSize = 56f;
-        text.alignment = TextAlignment.MiddleCenter;
-        text.color = s_icon;
+        Text text = UiBuilder.Text("Icon", trigger.Transform, new Rect(0f, 0f, area.Width, area.Height), icon, 60f, s_icon, TextAlignment.MiddleCenter);
         text.raycastTarget = false;
-        return rect.SceneObject;
+        return trigger.SceneObject;
     }
 
-    private static void Bar(Transform parent, Vector2 size)
+    private static void Bar(Transform parent, Rect area)
     {
-        UiRect bar = UiRect.CreateElement("Bar", parent);
-        bar.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Image image = bar.SceneObject.AddComponent<Image>();
-        image.color = new Color(1f, 1f, 1f, 0.85f);
+        Image image = UiBuilder.Image("Bar", parent, area, new Color(1f, 1f, 1f, 0.85f));
         image.raycastTarget = false;
     }
 }

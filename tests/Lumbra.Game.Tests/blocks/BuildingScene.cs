@@ -23,7 +23,7 @@ internal sealed class BuildingScene : IDisposable
 {
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-building-" + Guid.NewGuid().ToString("N"));
 
-    public BuildingScene(float heightAboveGround = 4.3f, InputReplay? replay = null)
+    public BuildingScene(float heightAboveGround = 4.3f)
     {
         Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
         Log.SetSinks(Messages);
@@ -45,7 +45,6 @@ internal sealed class BuildingScene : IDisposable
             above.chunk.SetVoxel(above.index, 0, 0, true);
         }
         RunUntilSettled();
-        Runtime.Input.Replay = replay;
     }
 
     public Runtime Runtime { get; }
@@ -66,6 +65,17 @@ internal sealed class BuildingScene : IDisposable
 
     /// <summary>How many cells above the ground hold a block.</summary>
     public int Built() => Enumerable.Range(1, 6).Count(up => Id(up) != 0);
+
+    /// <summary>Feeds a recording whose frame numbers count from the next frame, as the program's --replay does from the first.</summary>
+    public void Replay(params string[] lines)
+    {
+        int start = Runtime.Time.FrameCount + 1;
+        Runtime.Input.Replay = new InputReplay(lines.Select(line =>
+        {
+            int space = line.IndexOf(' ');
+            return line.StartsWith('#') ? line : (start + int.Parse(line[..space])) + line[space..];
+        }));
+    }
 
     public void Press(Key key) => Runtime.Input.Enqueue(InputEvent.KeyDown(key));
 

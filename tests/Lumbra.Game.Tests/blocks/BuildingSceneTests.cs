@@ -110,4 +110,27 @@ public sealed class BuildingSceneTests
         Assert.False(Input.MouseCaptured);
         Assert.Equal(ButtonTypes.none, scene.Sender.lastClickedButton);
     }
+
+    [Fact]
+    public void AReplayedBuildingSessionLeavesTheCellsItBuiltAndBroke()
+    {
+        using var scene = new BuildingScene();
+        ushort ground = scene.Id(0);
+        scene.Replay(
+            "# lumbra input recording v1: <frame> <event> <arguments>",
+            "0 ptr_down 0 640 360",
+            "1 ptr_up 0 640 360",
+            "3 key_down MouseRight",
+            "23 key_up MouseRight",
+            "33 key_down MouseLeft",
+            "44 key_up MouseLeft",
+            "46 key_down Escape",
+            "47 key_up Escape");
+
+        scene.Runtime.RunFrames(50);
+
+        // Three blocks in 20 frames of add (one at once, then every 8 frames); two broken in 11 frames of delete.
+        Assert.Equal(new ushort[] { ground, Inventory.HeldBlock, 0, 0, 0, 0 }, Enumerable.Range(0, 6).Select(scene.Id).ToArray());
+        Assert.False(Input.MouseCaptured);
+    }
 }
