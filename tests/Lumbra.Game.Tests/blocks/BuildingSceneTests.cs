@@ -1,5 +1,6 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Platform.Effects;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -132,5 +133,97 @@ public sealed class BuildingSceneTests
         // Three blocks in 20 frames of add (one at once, then every 8 frames); two broken in 11 frames of delete.
         Assert.Equal(new ushort[] { ground, Inventory.HeldBlock, 0, 0, 0, 0 }, Enumerable.Range(0, 6).Select(scene.Id).ToArray());
         Assert.False(Input.MouseCaptured);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("escape")]
+    [InlineData("hidden HUD")]
+    public void AHeldButtonIsLetGoWhenTheGamePausesTheMouseIsReleasedOrTheHudIsHidden(string how)
+    {
+        using var scene = new BuildingScene();
+        Input.MouseCaptured = true;
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        scene.Runtime.RunFrame();
+
+        switch (how)
+        {
+            case "pause":
+                scene.Runtime.Pause();
+                scene.Runtime.Resume();
+                break;
+            case "escape":
+                scene.Press(Key.Escape);
+                break;
+            default:
+                SceneObject.Find("mainPanel")!.SetActive(false);
+                break;
+        }
+        scene.Runtime.RunFrames(30);
+
+        Assert.Equal(ButtonTypes.none, scene.Sender.lastClickedButton);
+        Assert.Equal(1, scene.Built());
+        Assert.False(Input.MouseCaptured);
+    }
+
+    [Fact]
+    public void BreakingThrowsTheBlocksOwnMeshAndABlockWithoutDebrisBlockThrowsNothing()
+    {
+        using var scene = new BuildingScene();
+        ushort ground = scene.Id(0);
+
+        scene.Sender.OnClickButton((int)ButtonTypes.delete);
+        scene.Runtime.RunFrame();
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+        ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => !o.IsTemplate).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
+        Assert.Same(Engine.Blocks[ground]!.VMesh, debris.particleMesh);
+        scene.Runtime.RunFrame();
+        Assert.True(debris.LiveCount > 0);
+
+        // The next block down, with its debris switched off.
+        var below = (DefaultVoxelEvents)Engine.GetVoxelEvents(scene.Id(-1))!;
+        int debrisBlock = below.particleBlockId;
+        below.particleBlockId = 0;
+        scene.Sender.OnClickButton((int)ButtonTypes.delete);
+        scene.Runtime.RunFrame();
+        Assert.Equal(1, scene.Runtime.AllObjects.Count(o => !o.IsTemplate && o.Name.StartsWith("ps_DeleteBlock", StringComparison.Ordinal) && o.GetComponent<ParticleEmitter>() is null));
+        below.particleBlockId = debrisBlock;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlacedBlockSoundsOnceAndTheSoundObjectGoesAtOnceWithSoundOff(bool soundOn)
+    {
+        using var scene = new BuildingScene();
+        Lumbra.Game.UI.Global.bAudioOn = soundOn;
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        scene.Runtime.RunFrame();
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+
+        int sounds = scene.Runtime.AllObjects.Count(o => o.Name.StartsWith("audioSrc_AddBlock", StringComparison.Ordinal) && !o.IsTemplate);
+        scene.Runtime.RunFrame();
+        int after = scene.Runtime.AllObjects.Count(o => o.Name.StartsWith("audioSrc_AddBlock", StringComparison.Ordinal) && !o.IsTemplate);
+        Lumbra.Game.UI.Global.bAudioOn = true;
+
+        Assert.Equal(1, sounds);
+        Assert.Equal(soundOn ? 1 : 0, after);
+    }
+
+    [Fact]
+    public void TheWheelStepsThroughTheBlocksAndF3HidesTheFrameRate()
+    {
+        using var scene = new BuildingScene();
+        Input.MouseCaptured = true;
+        ushort start = Inventory.HeldBlock;
+        scene.Runtime.Input.Enqueue(InputEvent.WheelTurned(1f));
+        scene.Runtime.RunFrame();
+        Assert.Equal(start + 1, Inventory.HeldBlock);
+        scene.Runtime.Input.Enqueue(InputEvent.WheelTurned(-1f));
+        scene.Press(Key.F3);
+        scene.Runtime.RunFrame();
+
+        Assert.Equal(start, Inventory.HeldBlock);
+        Assert.False(SceneObject.Find("Text_FPS") is { ActiveInHierarchy: true });
     }
 }
