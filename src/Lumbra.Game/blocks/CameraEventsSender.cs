@@ -155,7 +155,7 @@ public class CameraEventsSender : Component
 
     protected override void OnCreate()
     {
-        // NaN passes a "≤ 0" test, so the reach must also be finite.
+        // NaN is not at most 0 either, so the reach must also be finite.
         if (!(Range > 0f) || !float.IsFinite(Range))
         {
             Log.Warning("Tessera: CameraEventSender.Range must be greater than 0. Setting Range to 5.");
