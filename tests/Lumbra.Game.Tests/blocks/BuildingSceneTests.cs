@@ -65,7 +65,8 @@ public sealed class BuildingSceneTests
         }
 
         Assert.Equal(1, scene.Built());
-        Assert.True(frames <= 2, $"the render mesh changed after {frames} frames");
+        // The click writes the cell in the first frame and starts the rebuild after it; the second uploads.
+        Assert.Equal(2, frames);
     }
 
     [Fact]
