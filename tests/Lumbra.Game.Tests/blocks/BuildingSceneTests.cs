@@ -1,9 +1,11 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Platform.Effects;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -226,5 +228,26 @@ public sealed class BuildingSceneTests
 
         Assert.Equal(start, Inventory.HeldBlock);
         Assert.False(SceneObject.Find("Text_FPS") is { ActiveInHierarchy: true });
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(9, false)]
+    public void HoldingTheBedsTogglePastTheIntervalStandsThePlayerUpAndAShortPressDoesNot(int framesHeld, bool stillLying)
+    {
+        using var scene = new BuildingScene();
+        PlayerController player = Lumbra.Game.UI.Global.playerController!;
+        // The toggle press that laid the player down was just delivered.
+        scene.Sender.clickTime = Time.Elapsed;
+        scene.Sender.lastClickedButton = ButtonTypes.toggle;
+        player.ChangeCondition(Condition.Lie, player.Transform.Position, System.Numerics.Vector3.Zero);
+
+        scene.Runtime.RunFrames(framesHeld);
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+        scene.Runtime.RunFrame();
+
+        Assert.Equal(stillLying ? Condition.Lie : Condition.Stand, player.currentCondition);
+        Assert.True(Lumbra.Game.UI.Global.uiController!.GetButtonToggleEnabled() == stillLying);
+        Assert.False(SceneObject.Find(CameraEventsSender.MarkerName)!.GetComponent<MeshRenderer>()!.enabled && stillLying);
     }
 }
