@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Input;
@@ -8,17 +9,20 @@ namespace Lumbra.Game.UI;
 
 /// <summary>
 /// Mouse and keyboard reach the same entry points as the on-screen buttons: a click on open world
-/// captures the mouse; then the left button held is delete, the right add, the middle button or E
-/// toggle, and the wheel steps through the blocks. Esc releases the mouse and every held button,
+/// (not a drag, which looks) captures the mouse; then the left button held is delete, the right
+/// add, the middle button or E toggle, and the wheel steps through the blocks. Esc releases the mouse and every held button,
 /// as do a pause (focus lost) and a hidden HUD; F3 shows or hides the frame-rate label.
 /// </summary>
 public sealed class DesktopControls : Component
 {
+    /// <summary>How far in pixels the mouse may move between press and release for a click.</summary>
+    public const float ClickSlop = 8f;
+
     private readonly List<UiRayCastHit> _uiHits = new();
     private ButtonTypes _held;
 
-    // The click that captures the mouse is not a delete: the left button counts once it has been let go.
-    private bool _captureClickHeld;
+    // Where the mouse went down on open world, while it stays down; a drag from there looks instead.
+    private Vector2? _pressOnWorld;
 
     /// <summary>The look sender the buttons go to (scene).</summary>
     public CameraEventsSender? sender;
@@ -43,7 +47,6 @@ public sealed class DesktopControls : Component
         else if (ClickedOpenWorld())
         {
             Input.MouseCaptured = true;
-            _captureClickHeld = true;
         }
         hud.Crosshair.SetActive(Input.MouseCaptured);
         if (Input.GetKeyDown(Key.F3))
@@ -69,8 +72,7 @@ public sealed class DesktopControls : Component
             Release();
             return;
         }
-        _captureClickHeld &= Input.GetKey(Key.MouseLeft);
-        ButtonTypes wanted = Input.GetKey(Key.MouseLeft) && !_captureClickHeld ? ButtonTypes.delete
+        ButtonTypes wanted = Input.GetKey(Key.MouseLeft) ? ButtonTypes.delete
             : Input.GetKey(Key.MouseRight) ? ButtonTypes.add
             : Input.GetKey(Key.MouseMiddle) || Input.GetKey(Key.E) ? ButtonTypes.toggle
             : ButtonTypes.none;
@@ -103,15 +105,25 @@ public sealed class DesktopControls : Component
         Input.MouseCaptured = false;
     }
 
+    /// <summary>A press and release of the mouse on open world that barely moved: a drag looks around instead.</summary>
     private bool ClickedOpenWorld()
     {
         foreach (Touch touch in Input.Touches)
         {
-            if (touch.FingerId == 0 && touch.Phase == TouchPhase.Began)
+            if (touch.FingerId != 0)
+            {
+                continue;
+            }
+            if (touch.Phase == TouchPhase.Began)
             {
                 _uiHits.Clear();
                 EventSystem.Current.RayCastAll(touch.Position, _uiHits);
-                return _uiHits.Count == 0;
+                _pressOnWorld = _uiHits.Count == 0 ? touch.Position : null;
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled && _pressOnWorld is Vector2 start)
+            {
+                _pressOnWorld = null;
+                return touch.Phase == TouchPhase.Ended && Vector2.Distance(start, touch.Position) <= ClickSlop;
             }
         }
         return false;

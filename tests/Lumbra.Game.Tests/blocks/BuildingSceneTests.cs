@@ -250,4 +250,19 @@ public sealed class BuildingSceneTests
         Assert.True(Lumbra.Game.UI.Global.uiController!.GetButtonToggleEnabled() == stillLying);
         Assert.False(SceneObject.Find(CameraEventsSender.MarkerName)!.GetComponent<MeshRenderer>()!.enabled && stillLying);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(40f, false)]
+    public void AClickOnOpenWorldCapturesTheMouseAndADragLooksInstead(float dragPixels, bool captures)
+    {
+        using var scene = new BuildingScene();
+        var press = new System.Numerics.Vector2(400f, 300f);
+        scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, press));
+        scene.Runtime.RunFrame();
+        scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, press + new System.Numerics.Vector2(dragPixels, 0f)));
+        scene.Runtime.RunFrames(2);
+
+        Assert.Equal(captures, Input.MouseCaptured);
+    }
 }
