@@ -51,7 +51,7 @@ public sealed class BuildingHud
         toggle.GetComponent<Image>()!.enabled = false;
         toggle.Transform.GetChild(0).SceneObject.SetActive(false);
 
-        UiRect crosshair = UiBuilder.Element("Crosshair", panel.Transform, new Rect(-12f, -12f, 24f, 24f), s_centre);
+        UiRect crosshair = UiBuilder.Element("Crosshair", panel.Transform, new Rect(0f, 0f, 24f, 24f), s_centre);
         Bar(crosshair.Transform, new Rect(0f, 10.5f, 24f, 3f));
         Bar(crosshair.Transform, new Rect(10.5f, 0f, 3f, 24f));
         crosshair.SceneObject.SetActive(false);
