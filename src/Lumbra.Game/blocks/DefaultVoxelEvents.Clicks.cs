@@ -1,9 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Creatures;
-using Lumbra.Platform.Effects;
-using Lumbra.Platform.Rendering;
-using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Blocks;
 
@@ -67,29 +64,11 @@ public partial class DefaultVoxelEvents
         };
     }
 
-    private void Delete(VoxelInfo voxelInfo)
+    private static void Delete(VoxelInfo voxelInfo)
     {
-        Vector3 p = voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index);
-        if (p.Y < LowestDeletable)
+        if (voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index).Y < LowestDeletable)
         {
             return;
-        }
-        SceneObject? template = BuildingPlayer.DeleteEffect;
-        if (template != null)
-        {
-            SceneObject debris = SceneObject.Instantiate(template!, p, template!.Transform.Rotation);
-            ParticleEmitter? emitter = debris.GetComponent<ParticleEmitter>();
-            Mesh? mesh = particleBlockId is > 0 and <= ushort.MaxValue && particleBlockId < Engine.Blocks.Length
-                ? Engine.Blocks[particleBlockId]?.VMesh
-                : null;
-            if (mesh is not null && emitter is not null)
-            {
-                emitter.particleMesh = mesh;
-            }
-            else
-            {
-                Destroy(emitter);
-            }
         }
         Voxel.DestroyBlock(voxelInfo);
     }

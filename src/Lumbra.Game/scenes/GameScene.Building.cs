@@ -1,5 +1,4 @@
 using Lumbra.Game.Blocks;
-using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Scenes;
@@ -16,10 +15,6 @@ public static partial class GameScene
     public static void CreateBuilding(SceneObject player)
     {
         SelectionMarker.Create();
-        // The object the player looks from is the player the building rules read, with its two templates.
-        PlayerController body = player.GetComponent<PlayerController>() ?? player.AddComponent<PlayerController>();
-        body.ps_DeleteBlock = BuildingTemplates.CreateDeleteDebris(Content);
-        body.audioSrc_AddBlock = BuildingTemplates.CreatePlaceSound();
         // The look sender finds the marker by name when it is created.
         CameraEventsSender sender = player.AddComponent<CameraEventsSender>();
         player.AddComponent<Inventory>();
