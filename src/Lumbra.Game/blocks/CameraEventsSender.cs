@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Input;
@@ -68,6 +70,20 @@ public class CameraEventsSender : Component
         Camera? camera = Camera.Main;
         if (camera == null || Engine.EngineInstance == null)
         {
+            return;
+        }
+        PlayerController? player = BuildingPlayer.Current;
+        if (player is not null && player.currentCondition != Condition.Stand)
+        {
+            // Lying or seated: no look ray; a toggle held past the interval stands the player up.
+            HideMarker();
+            EnableToggle(true);
+            if (Time.Elapsed - clickTime > ClickInterval && lastClickedButton == ButtonTypes.toggle)
+            {
+                clickTime = 0f;
+                lastClickedButton = ButtonTypes.none;
+                player.ChangeCondition(Condition.Stand, Vector3.Zero, Vector3.Zero);
+            }
             return;
         }
         Engine.EngineInstance!.m_RayCastCallCount = 0;

@@ -48,6 +48,7 @@ public partial class DefaultVoxelEvents : VoxelEvents
             return;
         }
         SpawnItem(voxelInfo.chunk, voxelInfo.index, voxelInfo.GetVoxel().dir);
+        PlayPlaceSound(voxelInfo);
     }
 
     public override void OnBlockChange(VoxelInfo voxelInfo, bool changed)
@@ -61,7 +62,8 @@ public partial class DefaultVoxelEvents : VoxelEvents
         if (HoldsThisType(voxelInfo))
         {
             SpawnItem(voxelInfo.chunk, voxelInfo.index, voxelInfo.GetVoxel().dir);
-            }
+            PlayPlaceSound(voxelInfo);
+        }
     }
 
     public override void OnBlockDestroy(VoxelInfo voxelInfo)
@@ -89,6 +91,15 @@ public partial class DefaultVoxelEvents : VoxelEvents
         item.Transform.LocalEulerAngles += Engine.GetRotatioAngle((MeshRotation)dir);
         item.Transform.SetParent(null);
         chunk.SetSpawnedObject(new AdditionalInformation(item, voxelIndex));
+    }
+
+    private static void PlayPlaceSound(VoxelInfo voxelInfo)
+    {
+        SceneObject? template = BuildingPlayer.PlaceSound;
+        if (voxelInfo.bPlaySound && template != null)
+        {
+            SceneObject.Instantiate(template!, voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), Quaternion.Identity);
+        }
     }
 
     private static void RemovePlantAbove(VoxelInfo voxelInfo)

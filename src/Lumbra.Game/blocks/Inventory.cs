@@ -17,10 +17,11 @@ public class Inventory : Component
     /// <summary>The block id the player holds; 0 until one is chosen.</summary>
     public static ushort HeldBlock;
 
-    /// <summary>Holds a block and says so in the log.</summary>
+    /// <summary>Holds a block, shows it in the player's hand and says so in the log.</summary>
     public static void SetHeldBlock(ushort index)
     {
         HeldBlock = index;
+        BuildingPlayer.Current?.SetCurrentBlock(index);
         Log.Info("Held block is now:" + index);
     }
 

@@ -16,6 +16,7 @@ public static class SceneCatalog
         scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
         scenes.Add(EffectsDemoScene.Name, EffectsDemoScene.Build);
+        scenes.Add(GameScene.FreeViewName, GameScene.BuildFreeView);
     }
 
     /// <summary>The names in the build list.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
+using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.Tests.Streaming;
@@ -16,24 +17,32 @@ using Lumbra.Platform.Timing;
 namespace Lumbra.Game.Tests.Blocks;
 
 /// <summary>
-/// The real game scene on flat land, run reproducibly at 30 frames a second, with the camera held
-/// straight above a cleared ground cell: a row built there grows up towards the camera.
+/// The game's world on flat land seen from the free view's camera, run reproducibly at 30 frames a
+/// second, with the camera held straight above a cleared ground cell: a row built there grows up
+/// towards the camera. With a player, the camera's object also carries the player controller with
+/// the game's debris and placing sound templates (a player that does not walk).
 /// </summary>
 internal sealed class BuildingScene : IDisposable
 {
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-building-" + Guid.NewGuid().ToString("N"));
 
-    public BuildingScene(float heightAboveGround = 4.3f)
+    public BuildingScene(float heightAboveGround = 4.3f, bool withPlayer = false)
     {
         Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
         Log.SetSinks(Messages);
         SharedRandom.Seed(3);
         Runtime.Settings.SetInt("TerrainType", 1);
         SceneCatalog.Register(Runtime.Scenes);
-        Runtime.Scenes.LoadNow(GameScene.Name);
+        Runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 2;
         Sender = Runtime.AllObjects.Select(o => o.GetComponent<CameraEventsSender>()).First(s => s is not null)!;
         Camera = Camera.Main!;
+        if (withPlayer)
+        {
+            PlayerController player = Camera.SceneObject.AddComponent<PlayerController>();
+            player.ps_DeleteBlock = BuildingTemplates.CreateDeleteDebris(GameScene.Content);
+            player.audioSrc_AddBlock = BuildingTemplates.CreatePlaceSound();
+        }
         RunUntilSettled();
 
         Ground = GroundBelow(Camera.Transform.Position);

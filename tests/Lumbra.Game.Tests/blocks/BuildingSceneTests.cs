@@ -1,5 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
+using Lumbra.Platform.Effects;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -168,6 +170,50 @@ public sealed class BuildingSceneTests
     }
 
     [Fact]
+    public void BreakingThrowsTheBlocksOwnMeshAndABlockWithoutDebrisBlockThrowsNothing()
+    {
+        using var scene = new BuildingScene(withPlayer: true);
+        ushort ground = scene.Id(0);
+
+        scene.Sender.OnClickButton((int)ButtonTypes.delete);
+        scene.Runtime.RunFrame();
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+        ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => !o.IsTemplate).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
+        Assert.Same(Engine.Blocks[ground]!.VMesh, debris.particleMesh);
+        scene.Runtime.RunFrame();
+        Assert.True(debris.LiveCount > 0);
+
+        // The next block down, with its debris switched off.
+        var below = (DefaultVoxelEvents)Engine.GetVoxelEvents(scene.Id(-1))!;
+        int debrisBlock = below.particleBlockId;
+        below.particleBlockId = 0;
+        scene.Sender.OnClickButton((int)ButtonTypes.delete);
+        scene.Runtime.RunFrame();
+        Assert.Equal(1, scene.Runtime.AllObjects.Count(o => !o.IsTemplate && o.Name.StartsWith("ps_DeleteBlock", StringComparison.Ordinal) && o.GetComponent<ParticleEmitter>() is null));
+        below.particleBlockId = debrisBlock;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlacedBlockSoundsOnceAndTheSoundObjectGoesAtOnceWithSoundOff(bool soundOn)
+    {
+        using var scene = new BuildingScene(withPlayer: true);
+        Lumbra.Game.UI.Global.bAudioOn = soundOn;
+        scene.Sender.OnClickButton((int)ButtonTypes.add);
+        scene.Runtime.RunFrame();
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+
+        int sounds = scene.Runtime.AllObjects.Count(o => o.Name.StartsWith("audioSrc_AddBlock", StringComparison.Ordinal) && !o.IsTemplate);
+        scene.Runtime.RunFrame();
+        int after = scene.Runtime.AllObjects.Count(o => o.Name.StartsWith("audioSrc_AddBlock", StringComparison.Ordinal) && !o.IsTemplate);
+        Lumbra.Game.UI.Global.bAudioOn = true;
+
+        Assert.Equal(1, sounds);
+        Assert.Equal(soundOn ? 1 : 0, after);
+    }
+
+    [Fact]
     public void TheWheelStepsThroughTheBlocksAndF3HidesTheFrameRate()
     {
         using var scene = new BuildingScene();
@@ -182,6 +228,27 @@ public sealed class BuildingSceneTests
 
         Assert.Equal(start, Inventory.HeldBlock);
         Assert.False(SceneObject.Find("Text_FPS") is { ActiveInHierarchy: true });
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(9, false)]
+    public void HoldingTheBedsTogglePastTheIntervalStandsThePlayerUpAndAShortPressDoesNot(int framesHeld, bool stillLying)
+    {
+        using var scene = new BuildingScene(withPlayer: true);
+        PlayerController player = Lumbra.Game.UI.Global.playerController!;
+        // The toggle press that laid the player down was just delivered.
+        scene.Sender.clickTime = Time.Elapsed;
+        scene.Sender.lastClickedButton = ButtonTypes.toggle;
+        player.ChangeCondition(Condition.Lie, player.Transform.Position, System.Numerics.Vector3.Zero);
+
+        scene.Runtime.RunFrames(framesHeld);
+        scene.Sender.OnClickButton((int)ButtonTypes.none);
+        scene.Runtime.RunFrame();
+
+        Assert.Equal(stillLying ? Condition.Lie : Condition.Stand, player.currentCondition);
+        Assert.True(Lumbra.Game.UI.Global.uiController!.GetButtonToggleEnabled() == stillLying);
+        Assert.False(SceneObject.Find(CameraEventsSender.MarkerName)!.GetComponent<MeshRenderer>()!.enabled && stillLying);
     }
 
     [Theory]

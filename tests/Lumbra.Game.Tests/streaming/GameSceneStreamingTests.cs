@@ -24,7 +24,7 @@ public sealed class GameSceneStreamingTests : IDisposable
         // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
         SharedRandom.Seed(2);
         SceneCatalog.Register(runtime.Scenes);
-        runtime.Scenes.LoadNow(GameScene.Name);
+        runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;
         camera.speed = 40f;

@@ -44,7 +44,7 @@ internal sealed class PlayedWorld
         // The options menu sets this from the stored "AutoSave"; it is on by default.
         Engine.bAutoSave = true;
         SceneCatalog.Register(world.Runtime.Scenes);
-        world.Runtime.Scenes.LoadNow(GameScene.Name);
+        world.Runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         world.Settle();
         return world;
