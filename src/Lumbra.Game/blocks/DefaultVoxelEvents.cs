@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Tasks;
@@ -15,6 +16,9 @@ namespace Lumbra.Game.Blocks;
 /// </summary>
 public partial class DefaultVoxelEvents : VoxelEvents
 {
+    /// <summary>The lift force of a player's first frame in a block, and of every frame it stays.</summary>
+    private const float EnterLift = 10f, StayLift = 5f;
+
     /// <summary>Cloned at every voxel of this type when it is placed, changed to or loaded; may be none.</summary>
     public SceneObject? SpawnableItem;
 
@@ -74,8 +78,24 @@ public partial class DefaultVoxelEvents : VoxelEvents
         DestroySpawnedObject(voxelInfo);
     }
 
+    /// <summary>The player whose contact point is in a block of this type is lifted out of it.</summary>
+    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => Lift(enteringObject, EnterLift);
+
+    /// <summary>A player that stays in the block goes on being lifted, more gently.</summary>
+    public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => Lift(stayingObject, StayLift);
+
     /// <summary>A cell of this type unpacked from saved data gets its item again, turned as stored, without sound.</summary>
     public override void OnBlockSetSimple(Chunk chunk, Index voxelIndex, ushort dir) => SpawnItem(chunk, voxelIndex, dir);
+
+    private static void Lift(SceneObject character, float force)
+    {
+        PlayerController? player = BuildingPlayer.Current;
+        if (player is not null && player.SceneObject == character)
+        {
+            // The lift runs on the player, an active object, over its physics steps.
+            player.StartTask(player.JumpOver(force));
+        }
+    }
 
     private bool HoldsThisType(VoxelInfo voxelInfo) => Engine.GetVoxelEvents(voxelInfo.GetVoxel().data) == this;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Game.Tests.Core;
 using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI;
@@ -106,5 +107,26 @@ public sealed class LookAndContactTests
         public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => ContactRecorder.Calls.Add("enter " + voxelInfo.index);
 
         public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => ContactRecorder.Calls.Add("stay " + voxelInfo.index);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void APlayerWhoseContactPointIsInASolidBlockIsLiftedOutAndOtherCharactersAreNot(bool isThePlayer, bool lifted)
+    {
+        const ushort stone = 3;
+        using var world = new VoxelWorld(w => w.Behave<DefaultVoxelEvents>(stone));
+        Chunk chunk = world.CreateChunk(0, 0, 0);
+        chunk.SetVoxelSimple(3, 2, 2, stone, 0);
+        var character = new SceneObject("Character");
+        character.Transform.Position = new Vector3(3f, 1.8f, 2f);
+        PlayerController player = character.AddComponent<PlayerController>();
+        Global.playerController = isThePlayer ? player : null;
+        character.AddComponent<ColliderEventsSender>().height = 0.3f;
+
+        world.Runtime.RunFrames(10);
+
+        Assert.Equal(lifted, character.Transform.Position.Y > 2.5f);
+        Global.playerController = null;
     }
 }
