@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbra.Game.Content.Effects;
-using Lumbra.Game.Content.Sounds;
 using Lumbra.Game.Player;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
