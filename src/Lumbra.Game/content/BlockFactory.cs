@@ -49,7 +49,7 @@ public static class BlockFactory
         DefaultVoxelEvents? behaviour = block.Kind switch
         {
             BlockKind.Empty => null,
-            BlockKind.Water => definition.AddComponent<VoxelWaterEvents>(),
+            BlockKind.Water => CreateWater(definition, block.Shape),
             _ => definition.AddComponent<DefaultVoxelEvents>(),
         };
         if (behaviour is not null)
@@ -58,5 +58,17 @@ public static class BlockFactory
             // A broken block throws copies of itself; water leaves no debris.
             behaviour.particleBlockId = block.Kind == BlockKind.Water ? 0 : block.Id;
         }
+    }
+
+    private static VoxelWaterEvents CreateWater(SceneObject definition, BlockShape shape)
+    {
+        VoxelWaterEvents water = definition.AddComponent<VoxelWaterEvents>();
+        water.m_type = shape switch
+        {
+            BlockShape.WaterSide => VoxelWaterEvents.Type.Side,
+            BlockShape.WaterCorner => VoxelWaterEvents.Type.Corner,
+            _ => VoxelWaterEvents.Type.Full,
+        };
+        return water;
     }
 }

@@ -23,7 +23,8 @@ public static partial class GameScene
         ["night"] = 0.9f,
     };
 
-    private static void CreateSunAndSky()
+    /// <summary>Creates the sun with the day's clock and the sky, starting at the hour the variable picks.</summary>
+    internal static void CreateSunAndSky()
     {
         var sunObject = new SceneObject("Sun");
         Light sun = sunObject.AddComponent<Light>();

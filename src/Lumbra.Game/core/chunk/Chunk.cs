@@ -25,6 +25,10 @@ public sealed partial class Chunk : Component
     [NotConfigured]
     public bool Empty;
 
+    /// <summary>
+    /// The world height up to which water bodies refill: the sea level, fixed for the chunk's life,
+    /// so the same world flows the same way after a restart.
+    /// </summary>
     [NotConfigured]
     public float waterLevel;
 
