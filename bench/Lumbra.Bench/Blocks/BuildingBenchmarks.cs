@@ -13,9 +13,9 @@ using Lumbra.Platform.Timing;
 namespace Lumbra.Bench.Blocks;
 
 /// <summary>
-/// Building in the streamed game scene: the look sender's frame (ray cast, marker, events) and a
-/// click's work (the write, then the rebuild and upload of its chunk), with the camera at eye height
-/// looking down at the ground in front of it.
+/// Building in the streamed game world, seen from the free view so the camera stays where it is
+/// put: the look sender's frame (ray cast, marker, events) and a click's work (the write, then the
+/// rebuild and upload of its chunk), with the camera at eye height looking down at the ground.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
@@ -33,7 +33,7 @@ public class BuildingBenchmarks
         _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
         SharedRandom.Seed(7);
         SceneCatalog.Register(_runtime.Scenes);
-        _runtime.Scenes.LoadNow(GameScene.Name);
+        _runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         ChunkManager manager = Engine.ChunkManagerInstance!;
         for (int frame = 0; frame < 3000 && !(manager.Done && ChunkManager.ChunkUpdateQueue.Count == 0); frame++)
