@@ -7,7 +7,7 @@ namespace Lumbra.Game.UI;
 /// The menu component of the game scene. This far it holds the HUD's toggle button, which the look
 /// sender shows while the player looks at a toggling block or lies or sits.
 /// </summary>
-public class UI_Controller : Component
+public partial class UI_Controller : Component
 {
     /// <summary>The HUD toggle button: an image with its icon as first child (scene).</summary>
     public SceneObject? btn_Toggle;
@@ -38,5 +38,13 @@ public class UI_Controller : Component
     /// <summary>Whether the HUD toggle button is shown.</summary>
     public bool GetButtonToggleEnabled() => bButtonToggleEnabled;
 
-    protected override void OnCreate() => Global.uiController = this;
+    protected override void OnCreate()
+    {
+        Global.uiController = this;
+        CreateShop();
+    }
+
+    protected override void OnStart() => StartShop();
+
+    protected override void OnApplicationPause(bool paused) => PauseGift(paused);
 }
