@@ -66,6 +66,11 @@ public static class BoxModels
             .Part(ModelParts.HandRight, null, new Vector3(shoulderX, shoulderY, 0f), armSize, armOffset, arm)
             .Part(ModelParts.LegLeft, null, new Vector3(-0.13f * b.Width, hip, 0f), legSize, legOffset, legs)
             .Part(ModelParts.LegRight, null, new Vector3(0.13f * b.Width, hip, 0f), legSize, legOffset, legs);
+        // The face picture covers the front only: hair over the top and the back of the head.
+        var hair = new BoxSkin(look.Hair);
+        float crown = 0.42f * b.Head;
+        builder.Part(ModelParts.Hair, ModelParts.Head, new Vector3(0f, crown, 0f), new Vector3(crown + 0.02f, 0.06f, crown + 0.02f), Vector3.Zero, hair)
+            .Part(ModelParts.HairBack, ModelParts.Head, new Vector3(0f, crown * 0.62f, -crown / 2f), new Vector3(crown + 0.02f, crown * 0.76f, 0.04f), Vector3.Zero, hair);
         if (look.Shoes is { } shoes)
         {
             Vector3 shoeSize = new(legSize.X + 0.02f, 0.12f, 0.3f);
@@ -75,7 +80,7 @@ public static class BoxModels
         }
         if (look.Hat is { } hat)
         {
-            builder.Part(ModelParts.Hat, ModelParts.Head, new Vector3(0f, 0.42f * b.Head, 0f), new Vector3(0.48f * b.Head, 0.1f, 0.48f * b.Head), new Vector3(0f, 0.03f, 0f), new BoxSkin(hat));
+            builder.Part(ModelParts.Hat, ModelParts.Head, new Vector3(0f, crown + 0.05f, 0f), new Vector3(0.48f * b.Head, 0.1f, 0.48f * b.Head), new Vector3(0f, 0.03f, 0f), new BoxSkin(hat));
         }
         return builder
             .State("Idle",

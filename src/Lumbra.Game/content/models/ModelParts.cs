@@ -18,6 +18,12 @@ public static class ModelParts
     /// </summary>
     public const string HandRight = "Hand_Right_01";
 
+    /// <summary>A humanoid's hair over the top of the head, a child of the head.</summary>
+    public const string Hair = "Hair";
+
+    /// <summary>The hair over the back of the head.</summary>
+    public const string HairBack = "Hair_Back";
+
     /// <summary>A humanoid's cap, a child of the head.</summary>
     public const string Hat = "Hat";
 
