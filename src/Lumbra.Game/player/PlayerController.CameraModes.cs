@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Blocks;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -16,6 +17,9 @@ public sealed partial class PlayerController
     /// <summary>A character's right hand: it holds the held-block holder and lends its mesh to the first-person hand.</summary>
     public const string CharacterHandName = "Hand_Right_01";
 
+    /// <summary>The look-and-click sender on the player's object, whose reach third person lengthens; found when first needed, as the scene adds it after the player.</summary>
+    [NotConfigured] public CameraEventsSender? cameraEventsSender;
+
     /// <summary>
     /// Shows the view from the eyes (first person, the hand holding the block) or from behind (third
     /// person, the chosen character holding it). Third person reaches two units farther however
@@ -28,6 +32,7 @@ public sealed partial class PlayerController
         {
             if (eventRange == 0)
             {
+                AddReach(ThirdPersonReachBonus);
                 eventRange = ThirdPersonReachBonus;
             }
             SetShown(firstPersonCamera, false);
@@ -40,6 +45,7 @@ public sealed partial class PlayerController
             }
             return;
         }
+        AddReach(-eventRange);
         eventRange = 0;
         SetShown(firstPersonCamera, true);
         SetShown(thirdPersonCamera, false);
@@ -167,6 +173,18 @@ public sealed partial class PlayerController
         {
             // The hand's texture coordinates point into its character's skin.
             shown.materials = skin.materials;
+        }
+    }
+
+    private void AddReach(int units)
+    {
+        if (cameraEventsSender == null)
+        {
+            cameraEventsSender = GetComponent<CameraEventsSender>();
+        }
+        if (units != 0 && cameraEventsSender != null)
+        {
+            cameraEventsSender!.Range += units;
         }
     }
 

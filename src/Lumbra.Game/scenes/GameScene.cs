@@ -33,6 +33,7 @@ public static partial class GameScene
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         PlayerController player = PlayerRig.Create(position, angles);
+        CreateBuilding(player.SceneObject);
         Camera eyes = player.firstPersonCamera!.GetComponent<Camera>()!;
         SetUpView(eyes);
         player.thirdPersonCamera!.GetComponentInChildren<Camera>(includeInactive: true)!.farClip = eyes.farClip;
@@ -45,6 +46,7 @@ public static partial class GameScene
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         SceneObject camera = WorldObjects.CreateFlyingCamera(position, angles);
+        CreateBuilding(camera);
         SetUpView(camera.GetComponent<Camera>()!);
     }
 

@@ -62,6 +62,24 @@ public sealed class CameraModeTests
         Assert.True(world.Host.Messages.Contains("has no child \"Char_175\"", Lumbra.Platform.Diagnostics.LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(new[] { CameraMode.ThirdPerson, CameraMode.ThirdPerson, CameraMode.FirstPerson }, 0)]
+    [InlineData(new[] { CameraMode.FirstPerson, CameraMode.FirstPerson }, 0)]
+    [InlineData(new[] { CameraMode.FirstPerson, CameraMode.ThirdPerson, CameraMode.ThirdPerson }, 2)]
+    public void TheReachGainsTwoInThirdPersonHoweverOftenItIsSet(CameraMode[] modes, int gain)
+    {
+        using var world = new PlayerWorld();
+        float firstPerson = world.Player.cameraEventsSender!.Range;
+
+        foreach (CameraMode mode in modes)
+        {
+            world.Player.SetCameraMode(mode);
+        }
+
+        Assert.Equal(firstPerson + gain, world.Player.cameraEventsSender.Range);
+        Assert.Equal(gain, world.Player.eventRange);
+    }
+
     [Fact]
     public void BothViewsHoldTheBlockAndFirstPersonStartsLevel()
     {
@@ -182,6 +200,25 @@ public sealed class CameraModeTests
         // Looking the way the camera looks, the ray from the drawn view does not hit the wall behind it.
         VoxelInfo? looked = Engine.VoxelRaycast(view.Position, view.Forward, 20f, false);
         Assert.True(looked is null || looked.chunk.VoxelIndexToPosition(looked.index).Z > s_spot.Z - 1.5f);
+    }
+
+    [Fact]
+    public void InThirdPersonTheLookRayPassesThePlayerToTheBlockInFrontWithinTheLongerReach()
+    {
+        using var world = new PlayerWorld();
+        PlayerController player = world.Player;
+        world.PlaceAt(s_spot);
+        Vector3 ahead = s_spot + new Vector3(0f, 1.5f, 1.5f);
+        world.SetBlock(ahead, 16);
+        player.SetCameraMode(CameraMode.ThirdPerson);
+        world.Frames(2);
+        Transform view = player.thirdPersonCamera!.FindChild("View")!.Transform;
+
+        // The ray from behind goes through the player's head on its way.
+        VoxelInfo? looked = Engine.VoxelRaycast(view.Position, view.Forward, player.cameraEventsSender!.Range, false);
+
+        Assert.NotNull(looked);
+        Assert.Equal(Engine.PositionToVoxelInfo(ahead)!.index, looked!.index);
     }
 
     [Fact]
