@@ -9,8 +9,8 @@ namespace Lumbra.Game.Player;
 /// <summary>
 /// The player's stored view options, on the player: at start the stored view ("ThirdPerson"), the
 /// stored character (checked) and look sensitivity (checked) are applied and the held block is put
-/// in the hand; F5 switches between first and third person and stores the choice, as the options'
-/// third-person toggle does.
+/// in the hand; F5 switches between first and third person and stores the choice under the same
+/// key as the options' third-person toggle.
 /// </summary>
 public sealed class PlayerViewOptions : Component
 {
