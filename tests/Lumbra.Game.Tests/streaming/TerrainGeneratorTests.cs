@@ -1,3 +1,4 @@
+using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 
@@ -59,7 +60,7 @@ public sealed class TerrainGeneratorTests
     [Fact]
     public void AChunkAboveTheHighestHillIsEmptyAndGetsNoMesh()
     {
-        using var world = new TestWorld(terrainType: 0, configure: e => e.lSeaLevel = 12);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Configure = e => e.lSeaLevel = 12 });
         world.RunFrames(1);
         Chunk high = world.Spawn(0, 3, 0);
         Chunk deep = world.Spawn(0, -8, 0);
@@ -89,7 +90,7 @@ public sealed class TerrainGeneratorTests
     [InlineData(5, 11, 5, false)]
     public void TreesFitOnlyAwayFromTheOuterColumnsAndTheTopFiveLayers(int x, int y, int z, bool fits)
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         world.RunFrames(1);
         TerrainGenerator generator = world.Spawn(0, 0, 0).GetComponent<TerrainGenerator>()!;
 
@@ -99,7 +100,7 @@ public sealed class TerrainGeneratorTests
     [Fact]
     public void ATreeIsFourTrunkVoxelsTwoRingsOfLeavesAndATopLeaf()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         world.RunFrames(1);
         Chunk chunk = world.Spawn(0, 0, 0);
 
@@ -144,11 +145,11 @@ public sealed class TerrainGeneratorTests
 
     private static ushort[] Generate(int worldSeed, int randomSeed, int x, int y, int z, int terrainType = 0, int side = 16, float seaLevel = 12)
     {
-        using var world = new TestWorld(terrainType, e =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = terrainType, Configure = e =>
         {
             e.lChunkSideLength = side;
             e.lSeaLevel = seaLevel;
-        }, randomSeed: randomSeed);
+        }, RandomSeed = randomSeed });
         world.RunFrames(1);
         Engine.WorldSeed = worldSeed;
         Chunk chunk = world.Spawn(x, y, z);

@@ -1,3 +1,4 @@
+using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
@@ -18,7 +19,7 @@ public sealed class ConversionTests
     [InlineData(-32f, -2)]
     public void PositionToChunkIndexRoundsHalvesToEvenThenTruncates(float x, int chunkX)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Index index = Engine.PositionToChunkIndex(new Vector3(x, x, x));
         Assert.True(index.IsEqual(new Index(chunkX, chunkX, chunkX)));
     }
@@ -26,7 +27,7 @@ public sealed class ConversionTests
     [Fact]
     public void PositionToChunkIndexFollowsTheChunkScale()
     {
-        using var world = new VoxelWorld(w => w.ChunkTemplate.Transform.LocalScale = new Vector3(0.5f, 2f, 1f));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.ChunkTemplate.Transform.LocalScale = new Vector3(0.5f, 2f, 1f) });
         Index index = Engine.PositionToChunkIndex(new Vector3(8f, 32f, 16f));
         Assert.True(index.IsEqual(new Index(1, 1, 1)));
     }
@@ -38,7 +39,7 @@ public sealed class ConversionTests
     public void HitPointAndNormalGiveTheVoxelAndTheCellInFront(
         float px, float py, float pz, float nx, float ny, float nz, int vx, int vy, int vz, int ax, int ay, int az)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         var point = new Vector3(px, py, pz);
         var normal = new Vector3(nx, ny, nz);
@@ -49,7 +50,7 @@ public sealed class ConversionTests
     [Fact]
     public void VoxelPositionsGoThroughTheChunksPlacementAndScale()
     {
-        using var world = new VoxelWorld(w => w.ChunkTemplate.Transform.LocalScale = new Vector3(2f, 2f, 2f));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.ChunkTemplate.Transform.LocalScale = new Vector3(2f, 2f, 2f) });
         Chunk chunk = world.CreateChunk(1, -1, 0);
         Assert.Equal(new Vector3(32f, -32f, 0f), chunk.Transform.Position);
         Assert.Equal(new Vector3(34f, -26f, -2f), chunk.VoxelIndexToPosition(1, 3, -1));
@@ -60,7 +61,7 @@ public sealed class ConversionTests
     [Fact]
     public void PositionToVoxelInfoAnswersTheRegisteredChunk()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         VoxelInfo info = Engine.PositionToVoxelInfo(new Vector3(-0.6f, 3f, 15.4f))!;
         Assert.Same(chunk, info.chunk);
@@ -76,10 +77,13 @@ public sealed class ConversionTests
     [InlineData(4, 4, 4, (Direction)9, 4, 4, 4)]
     public void ChunkAdjacentIndexDoesNotWrap(int x, int y, int z, Direction d, int ex, int ey, int ez)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
+        if (d is < Direction.up or > Direction.back)
+        {
+            world.Log.ExpectError("Chunk.GetAdjacentIndex failed! Returning default index.");
+        }
         Assert.True(chunk.GetAdjacentIndex(x, y, z, d).IsEqual(new Index(ex, ey, ez)));
-        Assert.Equal(d is < Direction.up or > Direction.back, world.Messages.Contains("Chunk.GetAdjacentIndex failed! Returning default index.", LogLevel.Error));
     }
 
     [Theory]
@@ -90,7 +94,7 @@ public sealed class ConversionTests
     [InlineData(4, 6, 4, Direction.down)]
     public void AdjacentDirectionOfAnAddress(int ax, int ay, int az, Direction expected)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         Assert.Equal(expected, new VoxelInfo(4, 4, 4, ax, ay, az, chunk).GetAdjancentDirection());
         Assert.Equal(Direction.down, new VoxelInfo(4, 4, 4, chunk).GetAdjancentDirection());
@@ -99,7 +103,7 @@ public sealed class ConversionTests
     [Fact]
     public void RawIndexOrderIsXThenYThenZ()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(1, 2, 3, 9, 2);
         Assert.Equal(9, chunk.GetVoxelSimple(801).data);

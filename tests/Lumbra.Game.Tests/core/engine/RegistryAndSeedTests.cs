@@ -1,3 +1,4 @@
+using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
@@ -9,16 +10,18 @@ public sealed class RegistryAndSeedTests
     [Fact]
     public void LookupsTreatTheOutsideMarkerAsAirAndLogBadIds()
     {
-        using var world = new VoxelWorld(w => w.Definitions[9] = SceneObject.CreateTemplate("Broken"));
-        ushort size = VoxelWorld.RegistrySize;
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Definitions[9] = SceneObject.CreateTemplate("Broken") });
+        ushort size = TestBlocks.Count;
 
         Assert.Same(Engine.Blocks[0], Engine.GetVoxelType(65535));
-        Assert.Empty(world.Messages.Entries);
+        Assert.Empty(world.Log.Unexpected());
 
+        world.Log.ExpectError("Tessera: Invalid voxel id: " + size);
+        world.Log.ExpectError("Tessera: Voxel id 9 does not have the Voxel component attached!");
         Assert.Null(Engine.GetVoxelType(size));
-        Assert.True(world.Messages.Contains("Tessera: Invalid voxel id: " + size, LogLevel.Error));
+        Assert.True(world.Log.Contains("Tessera: Invalid voxel id: " + size, LogLevel.Error));
         Assert.Null(Engine.GetSBSVoxelType(9));
-        Assert.True(world.Messages.Contains("Tessera: Voxel id 9 does not have the Voxel component attached!", LogLevel.Error));
+        Assert.True(world.Log.Contains("Tessera: Voxel id 9 does not have the Voxel component attached!", LogLevel.Error));
         Assert.Same(world.Definitions[0], Engine.GetVoxelObject(size));
         Assert.Same(world.Definitions[0], Engine.GetVoxelObject(9));
         Assert.Same(world.Definitions[4], Engine.GetVoxelObject(4));
@@ -31,14 +34,14 @@ public sealed class RegistryAndSeedTests
         try
         {
             int drawn;
-            using (var first = new VoxelWorld(dataDirectory: folder))
+            using (var first = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, DataDirectory = folder }))
             {
                 Engine.GetSeed();
                 drawn = Engine.WorldSeed;
                 Assert.InRange(drawn, 1, 65534);
                 Assert.Equal(drawn.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
             }
-            using var second = new VoxelWorld(dataDirectory: folder);
+            using var second = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, DataDirectory = folder });
             Assert.Equal(0, Engine.WorldSeed);
             Engine.GetSeed();
             Assert.Equal(drawn, Engine.WorldSeed);
@@ -59,9 +62,13 @@ public sealed class RegistryAndSeedTests
     [InlineData("", 0, true)]
     public void ASeedFileThatHoldsNoPositiveNumberCountsAsAbsent(string text, int expected, bool redrawn)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Directory.CreateDirectory(Engine.WorldPath);
         File.WriteAllText(Engine.WorldPath + "seed", text);
+        if (redrawn)
+        {
+            world.Log.ExpectWarning("Tessera: The seed file");
+        }
 
         Engine.GetSeed();
 
@@ -69,19 +76,19 @@ public sealed class RegistryAndSeedTests
         {
             Assert.InRange(Engine.WorldSeed, 1, 65534);
             Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
-            Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
+            Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
         }
         else
         {
             Assert.Equal(expected, Engine.WorldSeed);
-            Assert.Empty(world.Messages.Entries);
+            Assert.Empty(world.Log.Unexpected());
         }
     }
 
     [Fact]
     public void ASecondWorldReadsItsOwnSeed()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Engine.GetSeed();
         int firstSeed = Engine.WorldSeed;
         Engine.SetWorldName("Other");
@@ -97,7 +104,7 @@ public sealed class RegistryAndSeedTests
     [Fact]
     public void TheAutosaveTimerRunsOnlyWhileAutoSaveIsOn()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         world.Runtime.RunFrames(30);
         Assert.Equal(60f, world.Engine.saveTimer);
 
@@ -115,7 +122,7 @@ public sealed class RegistryAndSeedTests
     [Fact]
     public void TheWaterQueueOrdersByClassAndKeepsOneEntryPerCell()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         ushort[] ids = { 7, BlockIds.WaterCornerPiece, BlockIds.WaterBody, BlockIds.SurfaceWater, BlockIds.WaterBody, BlockIds.SurfaceWater, 7 };
         for (int i = 0; i < ids.Length; i++)

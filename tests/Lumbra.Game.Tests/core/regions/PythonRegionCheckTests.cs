@@ -1,6 +1,6 @@
+using Lumbra.Testing;
 using System.Diagnostics;
 using Lumbra.Game.Core;
-using Lumbra.Game.Tests.Fixtures;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;
@@ -11,7 +11,7 @@ namespace Lumbra.Game.Tests.Region;
 /// </summary>
 public sealed class PythonRegionCheckTests : IDisposable
 {
-    private readonly RegionTestWorld _world = new();
+    private readonly GameWorld _world = GameWorld.Create(RegionWorld.Parts(), start: false);
     private readonly ITestOutputHelper _output;
 
     public PythonRegionCheckTests(ITestOutputHelper output) => _output = output;
@@ -28,18 +28,18 @@ public sealed class PythonRegionCheckTests : IDisposable
             _output.WriteLine("python3 is missing; the outside check was skipped.");
             return;
         }
-        _world.StartScene();
-        Chunk air = _world.AddChunk(0, 0, 0);
-        Chunk mixed = _world.AddChunk(5, 0, 0);
+        _world.Start();
+        Chunk air = _world.CreateChunk(0, 0, 0);
+        Chunk mixed = _world.CreateChunk(5, 0, 0);
         for (int i = 0; i < 4096; i += 3)
         {
             mixed.SetVoxelSimple(i, (ushort)(i % 200), (ushort)(i % 4));
         }
         ChunkDataFiles.SaveAllChunksInstant();
-        string newRegion = _world.RegionPath(7, 7, 7);
+        string newRegion = ChunkDataFiles.GetRegionPath(new Index(7, 7, 7));
         ChunkDataFiles.CreateRegionFile(new Lumbra.Game.Core.Index(7, 7, 7));
 
-        Dictionary<string, long> saved = Check(python, _world.RegionPath(0, 0, 0));
+        Dictionary<string, long> saved = Check(python, ChunkDataFiles.GetRegionPath(new Index(0, 0, 0)));
         Dictionary<string, long> fresh = Check(python, newRegion);
 
         int expectedUnits = ChunkDataFiles.CompressData(air).Length + ChunkDataFiles.CompressData(mixed).Length;
