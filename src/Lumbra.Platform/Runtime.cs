@@ -89,6 +89,9 @@ public sealed partial class Runtime
 
     internal List<Audio.AudioSource> AudioSources { get; } = new();
 
+    /// <summary>The cap on live particles over every emitter, and their scatter generator.</summary>
+    public Effects.ParticleBudget Particles { get; } = new();
+
     internal ObjectRegistry Objects { get; } = new();
 
     /// <summary>Work off the main thread (on the thread pool; at once in a reproducible run).</summary>

@@ -9,7 +9,11 @@ public static class Application
     /// <summary>Whether files written there survive the process.</summary>
     public static bool HasPersistentFileSystem => Runtime.Current.Application.HasPersistentFileSystem;
 
-    /// <summary>True while the application is paused.</summary>
+    /// <summary>
+    /// True while the application is paused (the window minimised or out of focus), already inside
+    /// the pause calls. Frames, game time, tasks and drawing run on while paused; a component that
+    /// stops something on pause reads this when it starts, since it hears no pause call then.
+    /// </summary>
     public static bool IsPaused => Runtime.Current.Application.IsPaused;
 
     /// <summary>Frames per second the window aims for.</summary>

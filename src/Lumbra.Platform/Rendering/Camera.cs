@@ -66,6 +66,24 @@ public sealed class Camera : Component
             0f, 0f, -2f * far * near / (far - near), 0f);
     }
 
+    /// <summary>
+    /// The ray from the near plane through a point of the window (pixels, y down) for the window's
+    /// current size; the window's centre gives the camera's forward.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 point)
+    {
+        Vector2 screen = Runtime.Current.ScreenSize;
+        float width = MathF.Max(screen.X, 1f);
+        float height = MathF.Max(screen.Y, 1f);
+        float tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float x = (2f * point.X / width - 1f) * tanHalf * (width / height);
+        float y = (1f - 2f * point.Y / height) * tanHalf;
+        // A view-space point at depth 1, so scaling it by the near distance lands on the near plane.
+        Vector3 direction = Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation);
+        Vector3 origin = Transform.Position + direction * MathF.Max(nearClip, 1e-4f);
+        return new Ray(origin, Vector3.Normalize(direction));
+    }
+
     /// <inheritdoc/>
     protected internal override void OnCreate() => Runtime.Current.Cameras.Add(this);
 

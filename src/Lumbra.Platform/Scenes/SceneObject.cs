@@ -189,6 +189,24 @@ public sealed class SceneObject
     /// <summary>The first direct child with the name, or null.</summary>
     public SceneObject? FindChild(string name) => Transform.Find(name)?.SceneObject;
 
+    /// <summary>
+    /// An active object anywhere in the scene with the name, at any depth; null when there is none.
+    /// Inactive objects (or under inactive parents) and templates are not found.
+    /// </summary>
+    public static SceneObject? Find(string name)
+    {
+        IReadOnlyList<SceneObject> all = Runtime.Current.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            SceneObject candidate = all[i];
+            if (candidate.ActiveInHierarchy && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Destroys the object at the end of the frame.</summary>
     public static void Destroy(SceneObject? sceneObject) => Runtime.Current.Destroyer.Destroy(sceneObject);
 

@@ -76,6 +76,24 @@ public sealed class LifecycleTests : RuntimeFixture
     }
 
     [Fact]
+    public void FramesRunOnWhilePausedAndEveryComponentCanTell()
+    {
+        var watcher = new SceneObject("Watcher").AddComponent<PauseWatcher>();
+        Runtime.RunFrame();
+        Runtime.Pause();
+        Runtime.RunFrames(2);
+        // A component that starts while paused hears no pause call, so it has to read the state.
+        var late = new SceneObject("Late").AddComponent<PauseWatcher>();
+        Runtime.RunFrame();
+        Runtime.Resume();
+        Runtime.RunFrame();
+
+        Assert.Equal(new[] { "update running", "pause call paused", "update paused", "update paused", "update paused", "resume call running", "update running" }, watcher.Seen);
+        Assert.Equal(new[] { "start paused", "update paused", "resume call running", "update running" }, late.Seen);
+        Assert.Equal(5, Runtime.Time.FrameCount);
+    }
+
+    [Fact]
     public void QuitPausesFirstAndSavesEvenWhenAlreadyPaused()
     {
         var probe = new SceneObject("Probe").AddComponent<Probe>();
@@ -142,6 +160,26 @@ public sealed class LifecycleTests : RuntimeFixture
         Runtime.RunFrames(2);
         Assert.True(LogSink.Contains("Broken.OnUpdate on \"Broken\" failed"));
         Assert.Equal(2, probe.Calls.Count(c => c == "update"));
+    }
+
+    /// <summary>Writes down the pause state its calls see.</summary>
+    private sealed class PauseWatcher : Component
+    {
+        public List<string> Seen { get; } = new();
+
+        private static string State => Lumbra.Platform.Hosting.Application.IsPaused ? "paused" : "running";
+
+        protected internal override void OnStart()
+        {
+            if (Lumbra.Platform.Hosting.Application.IsPaused)
+            {
+                Seen.Add("start " + State);
+            }
+        }
+
+        protected internal override void OnUpdate() => Seen.Add("update " + State);
+
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add((paused ? "pause call " : "resume call ") + State);
     }
 
     private sealed class Broken : Component

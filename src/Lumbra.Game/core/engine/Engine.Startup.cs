@@ -81,8 +81,15 @@ public sealed partial class Engine
 
     private static bool ListensToLoads(VoxelEvents? events)
     {
-        return events is not null
-            && events.GetType().GetMethod(nameof(VoxelEvents.OnBlockSetSimple))!.DeclaringType != typeof(VoxelEvents);
+        if (events is null)
+        {
+            return false;
+        }
+        Type? declaring = events.GetType().GetMethod(nameof(VoxelEvents.OnBlockSetSimple))!.DeclaringType;
+        // The default behaviour reacts to loads only by spawning its item: a type without one does not listen.
+        return declaring == typeof(DefaultVoxelEvents)
+            ? ((DefaultVoxelEvents)events).SpawnableItem != null
+            : declaring != typeof(VoxelEvents);
     }
 
     private void CopySceneSettings()
