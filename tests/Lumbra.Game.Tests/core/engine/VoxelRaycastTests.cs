@@ -2,6 +2,7 @@ using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
@@ -20,10 +21,13 @@ public sealed class VoxelRaycastTests
 
     private static readonly Vector3 s_forward = Vector3.UnitZ;
 
-    /// <summary>A chunk at the origin whose cells at x = y = 5 follow the given ids from z = 0 on.</summary>
+    /// <summary>
+    /// A chunk at the origin whose cells at x = y = 5 follow the given ids from z = 0 on, with the
+    /// colliders the game's mesh worker builds for them (a full cube per blocking cell).
+    /// </summary>
     private static (GameWorld World, Chunk Chunk) CreateRow(params ushort[] row)
     {
-        var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w =>
+        var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, TerrainType = 2, Prepare = w =>
         {
             foreach (ushort id in new[] { Grass, TallGrass, BlockIds.SurfaceWater })
             {
@@ -37,13 +41,22 @@ public sealed class VoxelRaycastTests
             w.Behave<DefaultVoxelEvents>(HeldOnWater).m_SpawnType = SpawnType.Water;
             w.Behave<DefaultVoxelEvents>(HeldOnGround).m_SpawnType = SpawnType.Ground;
         } });
-        Chunk chunk = world.CreateChunk(0, 0, 0);
+        world.RunFrame();
+        Chunk chunk = world.Spawn(0, 0, 0);
+        world.RunUntilIdle();
+        // Whatever the terrain put there goes: the row is all the chunk holds.
+        for (int r = 0; r < chunk.GetDataLength(); r++)
+        {
+            chunk.SetVoxelSimple(r, 0, 0);
+        }
         for (int z = 0; z < row.Length; z++)
         {
             chunk.SetVoxelSimple(5, 5, z, row[z], 0);
         }
-        CubeColliders.Build(chunk);
-        world.Runtime.RunFrame();
+        chunk.GetComponent<ChunkMeshCreator>()!.RebuildMesh();
+        world.RunUntilIdle();
+        // Replaced collider children go at the end of a frame.
+        world.RunFrame();
         return (world, chunk);
     }
 
@@ -129,6 +142,8 @@ public sealed class VoxelRaycastTests
     [InlineData(HeldOnGround, new ushort[] { 0, 0, BlockIds.SurfaceWater, Stone }, -1)]
     [InlineData(HeldOnGround, new ushort[] { 0, 0, Grass, Stone }, 3)]
     [InlineData(0, new ushort[] { 0, 0, BlockIds.SurfaceWater, Stone }, 3)]
+    // Every water cell of a column is a cube of its own to the ray, so three of them use up the casts before the ground.
+    [InlineData(0, new ushort[] { 0, BlockIds.SurfaceWater, BlockIds.SurfaceWater, BlockIds.SurfaceWater, Stone }, -1)]
     public void TheHeldBlockDecidesWhetherWaterCanBeAimedAt(ushort held, ushort[] row, int expectedZ)
     {
         (GameWorld world, _) = CreateRow(row);
