@@ -1,3 +1,4 @@
+using Lumbra.Testing;
 using Lumbra.Platform.Tests.Support;
 
 namespace Lumbra.Platform.Tests.Program;
@@ -10,7 +11,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void AHeadlessRunPrintsItsSummaryAndKeepsItsFilesInTheDataDirectory()
     {
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", "--headless", "--frames", "45", "--data-dir", _dataDirectory, "--random-seed", "5");
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", "--headless", "--frames", "45", "--data-dir", _dataDirectory, "--random-seed", "5");
 
         Assert.True(exitCode == 0, error);
         Assert.Matches(@"^Lumbra headless: 45 frames, 1\.50 s simulated, \d+ objects alive\r?\n$", output);
@@ -38,7 +39,7 @@ public sealed class ProgramTests : IDisposable
     public void ABadOptionGivesAClearMessageAndExitCodeTwo(string message, params string[] arguments)
     {
         string[] withDataDirectory = arguments.Contains("--data-dir") ? arguments : arguments.Append("--data-dir").Append(_dataDirectory).ToArray();
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", withDataDirectory);
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", withDataDirectory);
 
         Assert.Equal(2, exitCode);
         Assert.Contains(message, error);
@@ -59,7 +60,7 @@ public sealed class ProgramTests : IDisposable
         string[] events = { "2 key_down W", "2 char 4E2D", "5 ptr_down 0 640 360", "6 ptr_move 0 655.5 362", "7 ptr_up 0 655.5 362", "8 key_up W", "9 wheel 1", "9 mouse 100 200", "10 look 3 -1" };
         File.WriteAllLines(replay, InFrameOrder(frameTimes, events).Prepend("# a played session"));
 
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", "--headless", "--frames", "12", "--data-dir", _dataDirectory, "--replay", replay, "--record", again);
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", "--headless", "--frames", "12", "--data-dir", _dataDirectory, "--replay", replay, "--record", again);
 
         Assert.True(exitCode == 0, error);
         Assert.StartsWith($"Lumbra headless: 12 frames, {seconds} s simulated", output);

@@ -1,3 +1,4 @@
+using Lumbra.Testing;
 using System.Diagnostics;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Storage;
@@ -135,7 +136,7 @@ public sealed class StoredSettingsTests : RuntimeFixture
     /// <summary>Starts the writer, waits for one whole save, then kills it the moment a save's temporary file appears.</summary>
     private static bool KillWhileATemporaryFileExists(string path, int payloadLength)
     {
-        using Process writer = ChildProcess.Start("Lumbra.SettingsWriter", path, payloadLength.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using Process writer = ChildProcess.StartAssembly("Lumbra.SettingsWriter", path, payloadLength.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             if (writer.StandardOutput.ReadLine() is not { } first || !first.StartsWith("saved", StringComparison.Ordinal))
