@@ -83,6 +83,8 @@ public sealed partial class Runtime
 
     internal List<Light> Lights { get; } = new();
 
+    internal List<Sky> Skies { get; } = new();
+
     internal List<MeshRenderer> MeshRenderers { get; } = new();
 
     internal int DestroyedMeshRenderers { get; set; }

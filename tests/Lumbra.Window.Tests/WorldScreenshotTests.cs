@@ -1,4 +1,5 @@
 using Lumbra.Game.Scenes;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Window.Tests.Support;
 
@@ -23,9 +24,13 @@ public sealed class WorldScreenshotTests : IClassFixture<WorldScreenshotTests.Sc
     {
         Assert.True(_shot.ExitCode == 0, _shot.Output);
         PngImage image = _shot.Image;
-        var sky = new Camera().clearColor.ToColor32();
+        // The top of the view is a little above the horizon: between the day sky's horizon and zenith colours.
+        var day = new Sky();
+        Color32 horizon = day.horizonColor.ToColor32();
+        Color32 zenith = day.zenithColor.ToColor32();
         (double r, double g, double b) top = image.Mean(600, 4, 80, 30);
-        Assert.True(Math.Abs(top.r - sky.R) < 12 && Math.Abs(top.g - sky.G) < 12 && Math.Abs(top.b - sky.B) < 12, $"sky at the top: {top}");
+        static bool Between(double value, byte a, byte b) => value > Math.Min(a, b) - 12 && value < Math.Max(a, b) + 12;
+        Assert.True(Between(top.r, horizon.R, zenith.R) && Between(top.g, horizon.G, zenith.G) && Between(top.b, horizon.B, zenith.B), $"sky at the top: {top}");
 
         int land = 0, sea = 0, pixels = 0;
         for (int y = image.Height / 2; y < image.Height; y += 2)

@@ -8,7 +8,7 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The game scene: the engine object with the engine and the chunk manager, the chunk template,
-/// the block definitions, a sun and the free-flying camera that streams the world around itself
+/// the block definitions, the sun and sky, and the free-flying camera that streams the world around itself
 /// and carries the chunk enabler.
 /// </summary>
 public static partial class GameScene
@@ -27,9 +27,7 @@ public static partial class GameScene
     {
         CreateWorld(Configure);
 
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().intensity = 0.9f;
-        sun.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
+        CreateSunAndSky();
 
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
@@ -39,7 +37,6 @@ public static partial class GameScene
         WorldObjects.CreateChunkEnabler(player.Transform, viewDistance);
         camera.farClip = viewDistance + 32f;
         RenderSettings render = Runtime.Current.RenderSettings;
-        render.FogColor = camera.clearColor;
         render.FogStart = viewDistance * 0.55f;
         render.FogEnd = viewDistance;
     }

@@ -15,6 +15,7 @@ public static class SceneCatalog
         // The demo scenes come after the game's own, whose loads go by position in the list.
         scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
+        scenes.Add(EffectsDemoScene.Name, EffectsDemoScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Platform.Mathematics;
 using Raylib_cs;
+using static Lumbra.Platform.Raylib.Rendering.ShaderUniforms;
 using Color = Lumbra.Platform.Mathematics.Color;
 
 namespace Lumbra.Platform.Raylib.Rendering;
@@ -140,14 +141,4 @@ internal sealed class LitShader : IDisposable
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(_shader);
 
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(_shader, name);
-
-    private static unsafe void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
-
-    private static unsafe void SetInt(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
-
-    private static unsafe void SetVector(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
-
-    private static unsafe void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-
-    private static unsafe void SetVector(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 }

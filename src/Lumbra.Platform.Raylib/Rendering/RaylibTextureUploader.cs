@@ -4,7 +4,7 @@ using RaylibTexture = Raylib_cs.Texture2D;
 
 namespace Lumbra.Platform.Raylib.Rendering;
 
-/// <summary>Uploads textures through raylib, point-filtered and repeating.</summary>
+/// <summary>Uploads textures through raylib, point-filtered and repeating, with their mip levels when they ask for them.</summary>
 internal sealed class RaylibTextureUploader : ITextureUploader<RaylibTexture>
 {
     /// <inheritdoc/>
@@ -23,8 +23,17 @@ internal sealed class RaylibTextureUploader : ITextureUploader<RaylibTexture>
             };
             uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        if (texture.Mipmapped)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref uploaded);
+        }
+        Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Point);
+        if (texture.Mipmapped)
+        {
+            // Texels stay sharp inside a level; blending the two nearest levels hides where one gives way to the next.
+            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MIN_FILTER, (int)TextureFilters.NearestMipLinear);
+        }
         return uploaded;
     }
 
@@ -34,6 +43,10 @@ internal sealed class RaylibTextureUploader : ITextureUploader<RaylibTexture>
         fixed (void* pixels = texture.Pixels)
         {
             Raylib_cs.Raylib.UpdateTexture(gpu, pixels);
+        }
+        if (texture.Mipmapped)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
         }
     }
 

@@ -10,7 +10,7 @@ using Material = Lumbra.Platform.Rendering.Material;
 namespace Lumbra.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws a frame: the active camera's view of every enabled mesh renderer (culled by bounds,
+/// Draws a frame: the sky, then the active camera's view of every enabled mesh renderer (culled by bounds,
 /// opaque and cut-out near to far, then translucent far to near), then the frame's 2D commands.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly GpuMeshCache<GpuMesh> _meshes = new(new RlglMeshUploader());
     private readonly TextureCache<Raylib_cs.Texture2D> _textures = new(new RaylibTextureUploader());
     private readonly LitShader _shader = new();
+    private readonly SkyShader _sky = new();
     private readonly Overlay2D _overlay;
     private readonly List<DrawItem> _solid = new();
     private readonly List<DrawItem> _translucent = new();
@@ -55,10 +56,11 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         Camera? camera = Camera.Main;
         RenderSettings settings = runtime.RenderSettings;
-        ClearBackground(ToRaylib(camera?.clearColor ?? settings.FogColor));
+        Sky? sky = Sky.Current;
+        ClearBackground(ToRaylib(sky?.horizonColor ?? camera?.clearColor ?? settings.FogColor));
         if (camera is not null)
         {
-            Draw3D(camera, settings);
+            Draw3D(camera, settings, sky);
         }
         _overlay.Draw(runtime.DrawList2D);
         runtime.DrawList2D.Clear();
@@ -77,9 +79,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         _meshes.Clear();
         _textures.Clear();
         _shader.Dispose();
+        _sky.Dispose();
     }
 
-    private void Draw3D(Camera camera, RenderSettings settings)
+    private void Draw3D(Camera camera, RenderSettings settings, Sky? sky)
     {
         float aspect = GetRenderWidth() / (float)Math.Max(1, GetRenderHeight());
         Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect);
@@ -94,12 +97,16 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         // Without fog the range lies beyond anything the camera can see.
         Vector2 fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e30f, 2e30f);
 
+        if (sky is not null)
+        {
+            _sky.Draw(sky, camera, aspect, -sunDirection);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.ActiveTextureSlot(0);
-        _shader.Begin(sunDirection, sunColor, settings.AmbientColor, settings.FogColor, fogRange, eye);
+        _shader.Begin(sunDirection, sunColor, settings.AmbientColor, Sky.FogColorFor(settings), fogRange, eye);
         DrawAll(_solid, viewProjection);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();

@@ -11,7 +11,7 @@ public sealed class RenderSettings
     /// <summary>Whether distance fog is drawn.</summary>
     public bool Fog { get; set; } = true;
 
-    /// <summary>Fog colour; the sky should match it.</summary>
+    /// <summary>Fog colour while no <see cref="Sky"/> is active (a sky gives its horizon colour).</summary>
     public Color FogColor { get; set; } = new(0.53f, 0.75f, 0.95f);
 
     /// <summary>Distance where fog starts.</summary>

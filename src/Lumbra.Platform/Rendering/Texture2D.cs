@@ -2,7 +2,10 @@ using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Platform.Rendering;
 
-/// <summary>An RGBA texture drawn with point filtering (pixel art stays sharp). Row 0 is the top.</summary>
+/// <summary>
+/// An RGBA texture drawn with point filtering (pixel art stays sharp), through mip levels when
+/// <see cref="Mipmapped"/>. Row 0 is the top.
+/// </summary>
 public sealed class Texture2D
 {
     private readonly Color32[] _pixels;
@@ -21,6 +24,13 @@ public sealed class Texture2D
 
     /// <summary>A name for logs and tools.</summary>
     public string Name { get; set; } = "Texture";
+
+    /// <summary>
+    /// Drawn through mip levels, each half the size of the one before (point-sampled inside a level,
+    /// blended between levels), so that far, small pixel art does not shimmer. Pictures that share
+    /// the texture need borders of their own, or smaller levels mix them.
+    /// </summary>
+    public bool Mipmapped { get; init; }
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }

@@ -68,6 +68,43 @@ public sealed class AtlasTests
         }
     }
 
+    [Fact]
+    public void Every_tile_sits_in_an_aligned_slot_whose_border_repeats_it_so_mip_levels_keep_to_the_tile()
+    {
+        TextureAtlas atlas = TextureAtlas.Create();
+        Assert.True(atlas.Texture.Mipmapped);
+        int size = TileCanvas.Size;
+        foreach (Tile tile in Enum.GetValues<Tile>())
+        {
+            RectInt area = TextureAtlas.AreaOf(tile);
+            int slotX = area.X - TextureAtlas.Padding;
+            int slotY = area.Y - TextureAtlas.Padding;
+            // A slot aligned to its own size is never split by the blocks a smaller mip level averages.
+            Assert.Equal(0, slotX % TextureAtlas.Slot);
+            Assert.Equal(0, slotY % TextureAtlas.Slot);
+            for (int y = 0; y < TextureAtlas.Slot; y++)
+            {
+                for (int x = 0; x < TextureAtlas.Slot; x++)
+                {
+                    Color32 expected = atlas.Texture.GetPixel(area.X + ((x - TextureAtlas.Padding + size) % size), area.Y + ((y - TextureAtlas.Padding + size) % size));
+                    Assert.Equal(expected, atlas.Texture.GetPixel(slotX + x, slotY + y));
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Tile.OakLeaves)]
+    [InlineData(Tile.Glass)]
+    public void Clear_pixels_carry_the_tiles_mean_colour_so_smaller_levels_keep_their_edges_bright(Tile tile)
+    {
+        Color32[] pixels = TilePixels(TextureAtlas.Create(), tile);
+        Color32[] clear = pixels.Where(c => c.A == 0).ToArray();
+        Assert.NotEmpty(clear);
+        Assert.All(clear, c => Assert.Equal(clear[0], c));
+        Assert.True(clear[0].R + clear[0].G + clear[0].B > 60, $"clear pixels are {clear[0]}");
+    }
+
     internal static Color32[] TilePixels(TextureAtlas atlas, Tile tile)
     {
         RectInt area = TextureAtlas.AreaOf(tile);

@@ -9,15 +9,16 @@ namespace Lumbra.Game.Tests.Meshing;
 /// <summary>
 /// The mesh data of real landscape chunks bit for bit, in order: render vertices, UVs, each
 /// material slot's triangles and both collision meshes, as the worker first wrote them. A faster
-/// worker must leave every figure unchanged.
+/// worker must leave every figure unchanged. The figures change only on purpose, and then the
+/// reason is written here: pinned anew when every atlas tile moved into a padded slot (new UVs).
 /// </summary>
 public sealed class MeshPinnedTests
 {
     [Theory]
-    [InlineData(0, 0, 0, 12f, 13794099214453468400UL)]
-    [InlineData(0, 1, 0, 24f, 8660492129039669407UL)]
-    [InlineData(3, 0, -2, 12f, 15823836385846717377UL)]
-    [InlineData(-5, 1, 4, 40f, 9620990216699888965UL)]
+    [InlineData(0, 0, 0, 12f, 830625970086200408UL)]
+    [InlineData(0, 1, 0, 24f, 9366240390132592767UL)]
+    [InlineData(3, 0, -2, 12f, 15929326478413825833UL)]
+    [InlineData(-5, 1, 4, 40f, 2691159067041974549UL)]
     public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
     {
         using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel, RandomSeed = 7 });

@@ -6,11 +6,20 @@ namespace Lumbra.Game.Content.Textures;
 /// <summary>
 /// The block atlas: every <see cref="Tile"/> painted into one texture, 16 tiles per row, in enum
 /// order. It is painted at start-up from code and comes out byte for byte the same every time.
+/// Each tile sits in the middle of a slot twice its size whose border repeats the tile, as if it
+/// were laid edge to edge: the window samples the atlas through mip levels, and slots aligned to
+/// their own size keep every level down to one texel per tile inside its own tile.
 /// </summary>
 public sealed class TextureAtlas
 {
     /// <summary>Tiles per atlas row.</summary>
     public const int Columns = 16;
+
+    /// <summary>Pixels per side of a tile's slot: the tile and its repeated border.</summary>
+    public const int Slot = 2 * TileCanvas.Size;
+
+    /// <summary>Width of the repeated border around a tile, in pixels.</summary>
+    public const int Padding = (Slot - TileCanvas.Size) / 2;
 
     private static readonly int TileCount = Enum.GetValues<Tile>().Length;
 
@@ -26,9 +35,9 @@ public sealed class TextureAtlas
     public static TextureAtlas Create()
     {
         int rows = (TileCount + Columns - 1) / Columns;
-        int width = Columns * TileCanvas.Size;
-        int height = NextPowerOfTwo(rows * TileCanvas.Size);
-        var texture = new Texture2D(width, height) { Name = "Block atlas" };
+        int width = Columns * Slot;
+        int height = NextPowerOfTwo(rows * Slot);
+        var texture = new Texture2D(width, height) { Name = "Block atlas", Mipmapped = true };
         Span<Color32> pixels = texture.PixelsForWriting;
         for (int i = 0; i < TileCount; i++)
         {
@@ -36,22 +45,31 @@ public sealed class TextureAtlas
             // Each tile seeds its own sequence, so changing one painter leaves every other tile as it was.
             var canvas = new TileCanvas((i * 7919) + 17);
             TilePainter.Paint(tile, canvas);
-            RectInt area = AreaOf(tile);
             ReadOnlySpan<Color32> source = canvas.Pixels;
-            for (int y = 0; y < TileCanvas.Size; y++)
+            Color32 hidden = HiddenColour(source);
+            RectInt area = AreaOf(tile);
+            int slotX = area.X - Padding;
+            int slotY = area.Y - Padding;
+            for (int y = 0; y < Slot; y++)
             {
-                source.Slice(y * TileCanvas.Size, TileCanvas.Size).CopyTo(pixels.Slice(((area.Y + y) * width) + area.X, TileCanvas.Size));
+                int sourceRow = (y - Padding + TileCanvas.Size) % TileCanvas.Size * TileCanvas.Size;
+                Span<Color32> row = pixels.Slice(((slotY + y) * width) + slotX, Slot);
+                for (int x = 0; x < Slot; x++)
+                {
+                    Color32 c = source[sourceRow + ((x - Padding + TileCanvas.Size) % TileCanvas.Size)];
+                    row[x] = c.A == 0 ? hidden : c;
+                }
             }
         }
         texture.Apply();
         return new TextureAtlas(texture);
     }
 
-    /// <summary>The tile's pixel rectangle in the atlas, from the top left.</summary>
+    /// <summary>The tile's pixel rectangle in the atlas (inside its slot's border), from the top left.</summary>
     public static RectInt AreaOf(Tile tile)
     {
         int i = (int)tile;
-        return new RectInt((i % Columns) * TileCanvas.Size, (i / Columns) * TileCanvas.Size, TileCanvas.Size, TileCanvas.Size);
+        return new RectInt(((i % Columns) * Slot) + Padding, ((i / Columns) * Slot) + Padding, TileCanvas.Size, TileCanvas.Size);
     }
 
     /// <summary>
@@ -68,6 +86,26 @@ public sealed class TextureAtlas
             (area.Y + 0.5f) / h,
             (area.X + area.Width - 0.5f) / w,
             (area.Y + area.Height - 0.5f) / h);
+    }
+
+    /// <summary>
+    /// The colour of a tile's clear pixels: clear, but with the mean colour of its visible pixels, so
+    /// that averaging them into smaller mip levels does not darken the edges of leaves and glass.
+    /// </summary>
+    private static Color32 HiddenColour(ReadOnlySpan<Color32> pixels)
+    {
+        long r = 0, g = 0, b = 0, count = 0;
+        foreach (Color32 c in pixels)
+        {
+            if (c.A > 0)
+            {
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                count++;
+            }
+        }
+        return count == 0 ? default : new Color32((byte)(r / count), (byte)(g / count), (byte)(b / count), 0);
     }
 
     private static int NextPowerOfTwo(int value)

@@ -1,0 +1,56 @@
+namespace Lumbra.Game.Content.Models;
+
+/// <summary>The part names the model recipes use and their animation states move; code looks parts up by these.</summary>
+public static class ModelParts
+{
+    /// <summary>The trunk: every model has one.</summary>
+    public const string Body = "Body";
+
+    /// <summary>The head, a child of the body.</summary>
+    public const string Head = "Head";
+
+    /// <summary>Arms of a humanoid, children of the body, pivoting at the shoulder.</summary>
+    public const string ArmLeft = "Arm_Left";
+
+    /// <summary>The right arm.</summary>
+    public const string ArmRight = "Arm_Right";
+
+    /// <summary>The anchor at the end of the right arm where a held block is attached.</summary>
+    public const string HandRight = "Hand_Right_01";
+
+    /// <summary>Legs of a two-legged model (humanoids, birds), pivoting at the hip.</summary>
+    public const string LegLeft = "Leg_Left";
+
+    /// <summary>The right leg.</summary>
+    public const string LegRight = "Leg_Right";
+
+    /// <summary>The four legs of an animal.</summary>
+    public const string LegFrontLeft = "Leg_Front_Left";
+
+    /// <summary>Front right leg.</summary>
+    public const string LegFrontRight = "Leg_Front_Right";
+
+    /// <summary>Back left leg.</summary>
+    public const string LegBackLeft = "Leg_Back_Left";
+
+    /// <summary>Back right leg.</summary>
+    public const string LegBackRight = "Leg_Back_Right";
+
+    /// <summary>A bird's wings, pivoting at the body's side.</summary>
+    public const string WingLeft = "Wing_Left";
+
+    /// <summary>The right wing.</summary>
+    public const string WingRight = "Wing_Right";
+
+    /// <summary>A tail (animals, birds, fish), pivoting at the body's back.</summary>
+    public const string Tail = "Tail";
+
+    /// <summary>A fish's side fins.</summary>
+    public const string FinLeft = "Fin_Left";
+
+    /// <summary>The right fin.</summary>
+    public const string FinRight = "Fin_Right";
+
+    /// <summary>The object that holds the parts of a model whose front is turned to −z.</summary>
+    public const string Turn = "Turn";
+}

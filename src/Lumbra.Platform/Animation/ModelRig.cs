@@ -1,0 +1,141 @@
+using System.Numerics;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Platform.Animation;
+
+/// <summary>
+/// The moving parts of a model, found by name among the object's descendants the first time a
+/// state moves them; each keeps the local placement it had then as its rest pose. It poses the
+/// parts for <see cref="PoseState"/>, blending from the pose they had when the state began.
+/// </summary>
+public sealed class ModelRig : Component
+{
+    private readonly Dictionary<string, int> _indexByName = new();
+    private readonly List<RigPart> _parts = new();
+
+    /// <summary>Number of parts the rig has found.</summary>
+    public int PartCount => _parts.Count;
+
+    /// <summary>The rig on an animator's object, added when there is none yet.</summary>
+    public static ModelRig Of(Animator animator)
+        => animator.GetComponent<ModelRig>() ?? animator.SceneObject.AddComponent<ModelRig>();
+
+    /// <summary>A part's rest rotation and position, or false when the rig has not found the part.</summary>
+    public bool TryGetRest(string part, out Quaternion rotation, out Vector3 position)
+    {
+        if (_indexByName.TryGetValue(part, out int index))
+        {
+            rotation = _parts[index].RestRotation;
+            position = _parts[index].RestPosition;
+            return true;
+        }
+        rotation = Quaternion.Identity;
+        position = Vector3.Zero;
+        return false;
+    }
+
+    /// <summary>Remembers the pose every part has now, to blend from.</summary>
+    internal void BeginBlend()
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            RigPart part = _parts[i];
+            part.FromRotation = part.Transform.LocalRotation;
+            part.FromPosition = part.Transform.LocalPosition;
+            _parts[i] = part;
+        }
+    }
+
+    /// <summary>Poses the parts for motions at a time, a weight of the way from the remembered pose.</summary>
+    internal void Apply(ReadOnlySpan<PartMotion> motions, float time, float weight)
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            RigPart part = _parts[i];
+            part.TargetRotation = part.RestRotation;
+            part.TargetPosition = part.RestPosition;
+            _parts[i] = part;
+        }
+        foreach (ref readonly PartMotion motion in motions)
+        {
+            int index = Find(motion.Part);
+            if (index < 0)
+            {
+                continue;
+            }
+            RigPart part = _parts[index];
+            float amount = motion.ValueAt(time);
+            if (motion.Turns)
+            {
+                part.TargetRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(motion.Axis, amount * MathF.PI / 180f) * part.TargetRotation);
+            }
+            else
+            {
+                part.TargetPosition += motion.Axis * amount;
+            }
+            _parts[index] = part;
+        }
+        // Smoothstep: the blend starts and ends gently.
+        float w = weight * weight * (3f - (2f * weight));
+        foreach (RigPart part in _parts)
+        {
+            part.Transform.LocalRotation = w >= 1f ? part.TargetRotation : Quaternion.Slerp(part.FromRotation, part.TargetRotation, w);
+            part.Transform.LocalPosition = w >= 1f ? part.TargetPosition : Vector3.Lerp(part.FromPosition, part.TargetPosition, w);
+        }
+    }
+
+    private int Find(string name)
+    {
+        if (_indexByName.TryGetValue(name, out int index))
+        {
+            return index;
+        }
+        Transform? found = FindDescendant(Transform, name);
+        if (found is null)
+        {
+            // Remembered as missing, so a model without that part costs one look-up per frame.
+            _indexByName[name] = -1;
+            return -1;
+        }
+        index = _parts.Count;
+        _parts.Add(new RigPart(found));
+        _indexByName[name] = index;
+        return index;
+    }
+
+    private static Transform? FindDescendant(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.SceneObject.Name == name)
+            {
+                return child;
+            }
+            Transform? deeper = FindDescendant(child, name);
+            if (deeper is not null)
+            {
+                return deeper;
+            }
+        }
+        return null;
+    }
+
+    private struct RigPart
+    {
+        public RigPart(Transform transform)
+        {
+            Transform = transform;
+            RestRotation = FromRotation = TargetRotation = transform.LocalRotation;
+            RestPosition = FromPosition = TargetPosition = transform.LocalPosition;
+        }
+
+        public Transform Transform;
+        public Quaternion RestRotation;
+        public Vector3 RestPosition;
+        public Quaternion FromRotation;
+        public Vector3 FromPosition;
+        public Quaternion TargetRotation;
+        public Vector3 TargetPosition;
+    }
+}
