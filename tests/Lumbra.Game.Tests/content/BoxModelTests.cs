@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Content.Models;
 using Lumbra.Game.Content.Textures;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -10,7 +10,7 @@ namespace Lumbra.Game.Tests.Content;
 
 public sealed class BoxModelTests : IDisposable
 {
-    private readonly HeadlessRuntime _runtime = new();
+    private readonly TestRuntime _runtime = new();
 
     public void Dispose() => _runtime.Dispose();
 
