@@ -43,7 +43,8 @@ public sealed class StoredSettingsTests : RuntimeFixture
 
         var settings = new StoredSettings(FilePath);
         Assert.Equal(7, settings.GetInt("coins", 7));
-        Assert.True(LogSink.Contains("is damaged", LogLevel.Error));
+        LogSink.ExpectError("is damaged");
+        LogSink.ExpectWarning("A copy of the damaged settings file was kept as");
         Assert.Equal("an earlier copy", File.ReadAllText(FilePath + ".damaged"));
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged2"));
 
@@ -71,7 +72,8 @@ public sealed class StoredSettingsTests : RuntimeFixture
         Assert.Equal("我的世界", settings.GetString("world"));
         Assert.Equal(3, settings.GetInt("b"));
         Assert.False(settings.HasKey("volume") || settings.HasKey("a") || settings.HasKey("n"));
-        Assert.True(LogSink.Contains("The stored setting " + warning + " and was skipped.", LogLevel.Warning), string.Join("\n", LogSink.Messages));
+        LogSink.ExpectWarning("The stored setting " + warning + " and was skipped.");
+        LogSink.ExpectWarning("A copy of the damaged settings file was kept as");
         Assert.False(LogSink.Contains("is damaged"));
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
 
@@ -96,7 +98,7 @@ public sealed class StoredSettingsTests : RuntimeFixture
         {
             Assert.Equal(0, settings.GetInt("coins"));
         }
-        Assert.True(LogSink.Contains("could not be read", LogLevel.Error));
+        LogSink.ExpectError("could not be read");
         settings.SetInt("coins", 9);
         Assert.Equal(9, settings.GetInt("coins"));
         settings.Save();
