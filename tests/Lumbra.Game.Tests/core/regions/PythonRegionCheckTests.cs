@@ -1,5 +1,4 @@
 using Lumbra.Testing;
-using System.Diagnostics;
 using Lumbra.Game.Core;
 using Xunit.Abstractions;
 
@@ -21,7 +20,7 @@ public sealed class PythonRegionCheckTests : IDisposable
     [Fact]
     public void SavedRegionFilesAreWellFormedForPython()
     {
-        string? python = FindPython();
+        string? python = ChildProcess.FindOnPath("python3");
         if (python is null)
         {
             Assert.True(Environment.GetEnvironmentVariable("LUMBRA_REQUIRE_WINDOW_TESTS") != "1", "python3 is required for the outside check of region files.");
@@ -53,20 +52,9 @@ public sealed class PythonRegionCheckTests : IDisposable
 
     private static Dictionary<string, long> Check(string python, string regionPath)
     {
-        var start = new ProcessStartInfo(python) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Repository.PathOf("scripts", "check_region.py"));
-        start.ArgumentList.Add(regionPath);
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"check_region.py failed ({process.ExitCode}): {output}{errors}");
+        (int exitCode, string output, string errors) = ChildProcess.Run(python, [Repository.PathOf("scripts", "check_region.py"), regionPath]);
+        Assert.True(exitCode == 0, $"check_region.py failed ({exitCode}): {output}{errors}");
         return output.Trim().Split(' ').Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => long.Parse(p[1]));
     }
 
-    private static string? FindPython()
-    {
-        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator);
-        return folders.Select(f => Path.Combine(f, "python3")).FirstOrDefault(File.Exists);
-    }
 }

@@ -3,6 +3,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.SaveCrashChild;
+using Lumbra.Testing;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;
@@ -43,12 +44,7 @@ public sealed class SaveCrashTests : IDisposable
 
     private int RunAndKill(int firstGeneration, int milliseconds)
     {
-        string child = Path.Combine(AppContext.BaseDirectory, "Lumbra.SaveCrashChild.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(child);
-        start.ArgumentList.Add(_world);
-        start.ArgumentList.Add(firstGeneration.ToString());
-        using Process process = Process.Start(start)!;
+        using Process process = ChildProcess.StartAssembly("Lumbra.SaveCrashChild", _world, firstGeneration.ToString());
         int last = 0;
         process.OutputDataReceived += (_, e) =>
         {
@@ -58,6 +54,8 @@ public sealed class SaveCrashTests : IDisposable
             }
         };
         process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        // The kill falls at a random moment of the child's saving: the moment is what the test varies, no state is awaited.
         Thread.Sleep(milliseconds);
         Assert.False(process.HasExited, $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
         process.Kill();
@@ -73,7 +71,7 @@ public sealed class SaveCrashTests : IDisposable
         _cutWrites += leftovers;
 
         Global.loadType = LoadType.None;
-        var log = new MemoryLogSink();
+        var log = new TestLog();
         Log.SetSinks(log);
         try
         {
@@ -101,7 +99,7 @@ public sealed class SaveCrashTests : IDisposable
                 }
                 Assert.True(matches, $"Chunk {chunk} holds neither save {saved} nor save {saved + 1}.");
             }
-            Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+            log.Verify();
         }
         finally
         {

@@ -11,7 +11,7 @@ public sealed class WorldFolderTests : IDisposable
 {
     private const string Guid32 = "0123456789abcdef0123456789abcdef";
     private readonly GameWorld _world = GameWorld.Create(RegionWorld.Parts(), start: false);
-    private readonly Process _running = Process.Start(new ProcessStartInfo("sleep", "60") { UseShellExecute = false })!;
+    private readonly Process _running = ChildProcess.Start("sleep", ["60"]);
 
     public void Dispose()
     {
@@ -102,7 +102,7 @@ public sealed class WorldFolderTests : IDisposable
 
     private static int ExitedProcessId()
     {
-        using Process process = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        using Process process = ChildProcess.Start("true", []);
         process.WaitForExit();
         return process.Id;
     }
