@@ -19,7 +19,7 @@ namespace Lumbra.Testing;
 /// A small headless game world made in one call (<see cref="Create"/>) with the parts a test
 /// needs: the engine and chunk manager on a registry of test blocks (or the game's catalogue), a
 /// chunk template of the chosen parts, and a camera the chunks follow. The world is its own scene
-/// "World", so <see cref="Restart"/> builds it again as a new game scene does.
+/// "World", so <see cref="Start"/> builds it again as a new game scene does.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -114,6 +114,12 @@ public sealed class GameWorld : IDisposable
     {
         LetWorkersFinish();
         _parts = parts ?? _parts;
+        if (_parts is { WorldName: { } worldName, WorldSeed: { } seed })
+        {
+            string folder = Path.Combine(DataDirectory, "Lumbra", "Worlds", worldName);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "seed"), seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         Runtime.Scenes.LoadNow(_parts.GameScene ? Lumbra.Game.Scenes.GameScene.Name : SceneName);
         Engine = Engine.EngineInstance!;
         if (_parts.GameScene)

@@ -66,6 +66,9 @@ public sealed record WorldParts
     /// <summary>The stored "WorldName"; null leaves the stored settings alone.</summary>
     public string? WorldName { get; init; }
 
+    /// <summary>A seed file written into the world's folder before the engine starts (needs <see cref="WorldName"/>); null leaves the folder alone.</summary>
+    public int? WorldSeed { get; init; }
+
     /// <summary>The shared random generator's seed.</summary>
     public int RandomSeed { get; init; } = 1;
 

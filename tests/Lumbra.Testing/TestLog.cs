@@ -43,8 +43,20 @@ public sealed class TestLog : ILogSink
     /// <summary>Declares an expected error (see <see cref="Expect"/>).</summary>
     public void ExpectError(string text) => Expect(LogLevel.Error, text);
 
+    /// <summary>
+    /// Whether info entries are kept (default). Benchmarks turn it off, so a loop that logs its
+    /// progress neither grows the log nor allocates in it; warnings and errors are always kept.
+    /// </summary>
+    public bool KeepInfo { get; set; } = true;
+
     /// <inheritdoc/>
-    public void Write(LogLevel level, string message) => _entries.Enqueue((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        if (level != LogLevel.Info || KeepInfo)
+        {
+            _entries.Enqueue((level, message));
+        }
+    }
 
     /// <summary>Checks the entries so far (see <see cref="ThrowOnUnexpected"/>), then forgets them; declarations stay.</summary>
     public void Clear()

@@ -3,6 +3,7 @@ using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Frame;
 
@@ -14,8 +15,8 @@ namespace Lumbra.Bench.Frame;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
+    private TestRuntime _test = null!;
     private Runtime _runtime = null!;
-    private string _dataDirectory = "";
 
     /// <summary>Objects in the scene, each with one every-frame component.</summary>
     [Params(0, 10_000)]
@@ -24,9 +25,9 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _dataDirectory });
+        _test = new TestRuntime(reproducible: false);
+        _test.Log.KeepInfo = false;
+        _runtime = _test.Runtime;
         for (int i = 0; i < Objects; i++)
         {
             new SceneObject("Ticker").AddComponent<Ticker>();
@@ -36,13 +37,7 @@ public class FrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
+    public void Cleanup() => _test.Dispose();
 
     [Benchmark]
     public void Frame() => _runtime.RunFrame();

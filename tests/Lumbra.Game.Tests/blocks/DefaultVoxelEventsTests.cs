@@ -1,4 +1,3 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
@@ -6,6 +5,7 @@ using Lumbra.Game.Player;
 using Lumbra.Game.Tests.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Blocks;
 

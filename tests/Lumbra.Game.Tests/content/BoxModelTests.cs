@@ -1,10 +1,10 @@
 using System.Numerics;
 using Lumbra.Game.Content.Models;
 using Lumbra.Game.Content.Textures;
-using Lumbra.Testing;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 

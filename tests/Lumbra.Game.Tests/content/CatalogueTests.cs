@@ -1,8 +1,8 @@
-using Lumbra.Testing;
 using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 

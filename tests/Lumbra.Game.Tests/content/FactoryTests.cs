@@ -1,4 +1,3 @@
-using Lumbra.Testing;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
@@ -8,6 +7,7 @@ using Lumbra.Game.Streaming;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
-using Lumbra.Testing;
 using System.Text;
 using System.Text.RegularExpressions;
 using Lumbra.Game.Content.Catalogue;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 

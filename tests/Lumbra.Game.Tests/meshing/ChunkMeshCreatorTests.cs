@@ -1,9 +1,9 @@
-using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 

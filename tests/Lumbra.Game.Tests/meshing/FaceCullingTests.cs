@@ -1,4 +1,3 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Meshes;
@@ -7,6 +6,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 

@@ -1,8 +1,8 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 

@@ -1,6 +1,6 @@
 using Lumbra.Game.Player;
-using Lumbra.Testing;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Player;
 

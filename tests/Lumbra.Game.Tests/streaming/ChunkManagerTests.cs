@@ -1,10 +1,10 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 

@@ -1,4 +1,3 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
@@ -8,6 +7,7 @@ using Lumbra.Platform;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 

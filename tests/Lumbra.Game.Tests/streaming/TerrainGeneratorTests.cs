@@ -1,6 +1,6 @@
-using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 

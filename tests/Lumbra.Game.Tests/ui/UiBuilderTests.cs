@@ -1,9 +1,9 @@
 using System.Numerics;
-using Lumbra.Testing;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.UI;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.UI;
 

@@ -1,5 +1,5 @@
-using Lumbra.Testing;
 using Lumbra.Platform.Tests.Support;
+using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Program;
 

@@ -1,8 +1,8 @@
-using Lumbra.Testing;
 using System.Diagnostics;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Storage;
 using Lumbra.Platform.Tests.Support;
+using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Storage;
 

@@ -1,9 +1,9 @@
-using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Storage;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 

@@ -1,7 +1,7 @@
-using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 

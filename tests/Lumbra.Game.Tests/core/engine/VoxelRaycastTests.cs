@@ -1,4 +1,3 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
@@ -6,6 +5,7 @@ using Lumbra.Game.Meshing;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 

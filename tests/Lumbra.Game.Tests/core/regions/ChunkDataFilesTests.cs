@@ -1,8 +1,8 @@
-using Lumbra.Testing;
 using System.Text;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 

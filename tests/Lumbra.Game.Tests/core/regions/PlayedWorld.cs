@@ -1,4 +1,3 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
@@ -6,6 +5,7 @@ using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 

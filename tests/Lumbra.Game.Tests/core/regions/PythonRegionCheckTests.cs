@@ -1,5 +1,5 @@
-using Lumbra.Testing;
 using Lumbra.Game.Core;
+using Lumbra.Testing;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;

@@ -1,8 +1,8 @@
-using Lumbra.Testing;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Creatures;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
