@@ -26,7 +26,7 @@ public static class RaylibHost
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            Log.Error("The window could not be opened (is there a display?).");
             return 3;
         }
         // Esc belongs to the game (it releases the captured mouse).
@@ -54,7 +54,7 @@ public static class RaylibHost
 
     private static int RunFrames(Runtime runtime, WindowOptions options, RaylibAudioOutput audio)
     {
-        var feeder = new InputFeeder();
+        using var feeder = new InputFeeder();
         var focus = new FocusWatcher();
         int targetFrameRate = -1;
         if (options.Frames is not null)
@@ -65,7 +65,7 @@ public static class RaylibHost
         int exitCode = 0;
         for (int frame = 1; ; frame++)
         {
-            if (WindowShouldClose())
+            if (WindowShouldClose() || runtime.Application.CloseRequested)
             {
                 // Quitting pauses first, so the game saves before the window goes.
                 runtime.Quit();

@@ -15,15 +15,16 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        CommandLineOptions options = CommandLineOptions.Parse(args, out string? error);
-        if (error is not null || options.ShowHelp)
+        CommandLineOptions? options = CommandLineOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (options is null)
         {
-            if (error is not null)
-            {
-                Console.Error.WriteLine(error);
-            }
-            Console.Error.Write(CommandLineOptions.Usage);
-            return error is null ? 0 : 2;
+            return exitCode;
+        }
+
+        if (!options.Headless && !DisplayProbe.TryReach(Environment.GetEnvironmentVariable("DISPLAY"), out string reason))
+        {
+            Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} ({reason}).");
+            return 2;
         }
 
         string dataDirectory = DataDirectories.Resolve(options.DataDirectory);
@@ -84,6 +85,7 @@ internal static class Program
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", SceneCatalog.Names(runtime.Scenes))}.");
             return 2;
         }
+        using var signals = new QuitSignals(runtime.Application);
         runtime.Scenes.LoadNow(scene);
 
         if (options.Headless)

@@ -33,8 +33,12 @@ public static class ChildProcess
     public static Process StartAssembly(string assemblyName, params string[] arguments)
         => Start("dotnet", [BuiltAssembly(assemblyName), .. arguments]);
 
-    /// <summary>Starts a command with its arguments, output and errors redirected.</summary>
-    public static Process Start(string command, IEnumerable<string> arguments)
+    /// <summary>Starts an assembly built next to the tests with `dotnet`, with some environment variables set for it.</summary>
+    public static Process StartAssembly(string assemblyName, string[] arguments, Dictionary<string, string> environment)
+        => Start("dotnet", [BuiltAssembly(assemblyName), .. arguments], environment);
+
+    /// <summary>Starts a command with its arguments (and environment variables set for it), output and errors redirected.</summary>
+    public static Process Start(string command, IEnumerable<string> arguments, Dictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(command)
         {
@@ -47,6 +51,10 @@ public static class ChildProcess
             start.ArgumentList.Add(argument);
         }
         start.Environment.Remove("LUMBRA_DATA_DIR");
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         return Process.Start(start) ?? throw new InvalidOperationException($"{command} did not start.");
     }
 

@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
-using Lumbra.Testing;
 
 namespace Lumbra.Bench.Frame;
 
@@ -13,34 +9,21 @@ namespace Lumbra.Bench.Frame;
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
-public class FrameBenchmarks
+public class FrameBenchmarks : HeadlessFrameBenchmark
 {
-    private TestRuntime _test = null!;
-    private Runtime _runtime = null!;
-
     /// <summary>Objects in the scene, each with one every-frame component.</summary>
     [Params(0, 10_000)]
     public int Objects { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Setup()
     {
-        _test = new TestRuntime(reproducible: false);
-        _test.Log.KeepInfo = false;
-        _runtime = _test.Runtime;
         for (int i = 0; i < Objects; i++)
         {
             new SceneObject("Ticker").AddComponent<Ticker>();
         }
         // Past the before-first-frame calls and list growth: what is measured is the steady state.
-        _runtime.RunFrames(10);
+        Runtime.RunFrames(10);
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _test.Dispose();
-
-    [Benchmark]
-    public void Frame() => _runtime.RunFrame();
 
     /// <summary>An every-frame component that does the least it can: count its frames.</summary>
     public sealed class Ticker : Component

@@ -37,7 +37,7 @@ public class MeshingBenchmarks
         }
         _cube = WorldObjects.CollisionCube();
         SBSThread worker = Mesh();
-        OutputBytes = (worker.Vertices.Count * 12) + (worker.UVs.Count * 8) + (worker.Faces!.Sum(f => f.Count) * 4)
+        OutputBytes = (worker.Vertices.Count * 12) + (worker.UVs.Count * 8) + (worker.Colors.Count * 4) + (worker.Faces!.Sum(f => f.Count) * 4)
             + (worker.SolidColliderVertices.Count * 12) + (worker.SolidColliderFaces.Count * 4)
             + (worker.NoCollideVertices.Count * 12) + (worker.NoCollideFaces.Count * 4);
         Console.WriteLine($"// surface chunk: {worker.Vertices.Count} render vertices, {worker.SolidColliderVertices.Count} solid and {worker.NoCollideVertices.Count} non-blocking collider vertices, {OutputBytes} output bytes");
@@ -84,6 +84,7 @@ public class MeshingBenchmarks
         }
         ListPool<System.Numerics.Vector3>.Return(worker.Vertices);
         ListPool<System.Numerics.Vector2>.Return(worker.UVs);
+        ListPool<Lumbra.Platform.Mathematics.Color32>.Return(worker.Colors);
         ListPool<System.Numerics.Vector3>.Return(worker.SolidColliderVertices);
         ListPool<int>.Return(worker.SolidColliderFaces);
         ListPool<System.Numerics.Vector3>.Return(worker.NoCollideVertices);

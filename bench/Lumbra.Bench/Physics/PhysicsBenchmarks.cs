@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumbra.Platform;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -54,7 +55,7 @@ public class PhysicsBenchmarks
             }
         }
         Console.WriteLine($"// 300 chunk colliders, last one {ChunkTriangles} triangles");
-        var random = new Random(1);
+        var random = SharedRandom.Separate(1);
         for (int i = 0; i < Rays; i++)
         {
             // From about eye height over the tallest columns, looking around and down, as the look ray does.

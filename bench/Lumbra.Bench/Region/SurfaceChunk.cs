@@ -1,4 +1,5 @@
 using Lumbra.Game.Core;
+using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Bench.Region;
 
@@ -12,7 +13,7 @@ internal static class SurfaceChunk
 
     public static void Fill(ChunkCellArrays cells, int seed)
     {
-        var random = new Random(seed);
+        var random = SharedRandom.Separate(seed);
         for (int z = 0; z < Side; z++)
         {
             for (int x = 0; x < Side; x++)

@@ -34,6 +34,22 @@ internal sealed class BlockMeshData
         }
         bool marked = type.GetComponent<CubeFaces>() is not null;
         CubeFaces = marked && IsOneBox(positions.Length, uvs.Length, triangles);
+        if (CubeFaces)
+        {
+            FaceSides = new Direction[Turns][];
+            CornerSides = new int[Turns][];
+            for (int turn = 0; turn < Turns; turn++)
+            {
+                FaceSides[turn] = new Direction[CubeLayout.FaceCount];
+                CornerSides[turn] = new int[CubeLayout.FaceCount];
+                for (int face = 0; face < CubeLayout.FaceCount; face++)
+                {
+                    Direction side = CubeLayout.TurnedFace((Direction)face, (MeshRotation)turn);
+                    FaceSides[turn][face] = side;
+                    CornerSides[turn][face] = AmbientOcclusion.CornerSides(Turned[turn].AsSpan(face * CubeLayout.VerticesPerFace, CubeLayout.VerticesPerFace), side);
+                }
+            }
+        }
         if (marked && !CubeFaces)
         {
             Log.Warning("Block " + id + " (" + type.VName + ") is marked for face culling, but its mesh is not one box of "
@@ -61,6 +77,12 @@ internal sealed class BlockMeshData
 
     /// <summary>True when face f owns vertices 4f..4f+3 and indices 6f..6f+5, so single faces may be left out.</summary>
     public bool CubeFaces { get; }
+
+    /// <summary>For a cube block, per turn and face: the world direction the face points to.</summary>
+    public Direction[][]? FaceSides { get; }
+
+    /// <summary>For a cube block, per turn and face: where its vertices lie on the face, for the corner shading.</summary>
+    public int[][]? CornerSides { get; }
 
     /// <summary>The turn of a dir: 1 a half turn, 2 and 3 quarter turns in opposite senses, any other none.</summary>
     public static int TurnOf(ushort dir) => dir < Turns ? dir : 0;

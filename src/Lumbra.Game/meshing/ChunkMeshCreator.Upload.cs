@@ -22,6 +22,7 @@ public sealed partial class ChunkMeshCreator
             mesh.SetTriangles(CollectionsMarshal.AsSpan(faces[i]), i);
         }
         mesh.SetUvs(CollectionsMarshal.AsSpan(data.UVs));
+        mesh.SetColors(CollectionsMarshal.AsSpan(data.Colors));
         mesh.RecalculateNormals();
 
         if (!Engine.GenerateColliders)

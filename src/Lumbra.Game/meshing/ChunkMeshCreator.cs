@@ -107,6 +107,7 @@ public sealed partial class ChunkMeshCreator : Component
         {
             data.Vertices = worker.Vertices;
             data.UVs = worker.UVs;
+            data.Colors = worker.Colors;
             data.FaceCount = worker.FaceCount;
             data.SolidColliderVertices = worker.SolidColliderVertices;
             data.SolidColliderFaces = worker.SolidColliderFaces;
@@ -166,6 +167,7 @@ public sealed partial class ChunkMeshCreator : Component
         data.Faces.Clear();
         ListPool<System.Numerics.Vector3>.Return(data.Vertices);
         ListPool<System.Numerics.Vector2>.Return(data.UVs);
+        ListPool<Lumbra.Platform.Mathematics.Color32>.Return(data.Colors);
         ListPool<System.Numerics.Vector3>.Return(data.SolidColliderVertices);
         ListPool<int>.Return(data.SolidColliderFaces);
         ListPool<System.Numerics.Vector3>.Return(data.NoCollideVertices);
@@ -173,6 +175,7 @@ public sealed partial class ChunkMeshCreator : Component
         data.Vertices = null;
         data.Faces = null;
         data.UVs = null;
+        data.Colors = null;
         data.SolidColliderVertices = null;
         data.SolidColliderFaces = null;
         data.NoCollideVertices = null;

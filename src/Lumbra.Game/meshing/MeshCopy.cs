@@ -28,6 +28,9 @@ internal readonly struct MeshCopy
         _offset = _a.AsVector3();
     }
 
+    /// <summary>The cell's byte in a padded flag grid whose rows are p1 bytes long (the cell plus one on every axis).</summary>
+    public int GridIndex(int p1) => ((int)_offset.X + 1) + (((int)_offset.Y + 1) * p1) + (((int)_offset.Z + 1) * p1 * p1);
+
     /// <summary>target[i] = source[i] + offset, for every vertex of the source.</summary>
     public void Offset(ReadOnlySpan<Vector3> source, Span<Vector3> target)
     {

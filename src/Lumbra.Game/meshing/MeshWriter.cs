@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lumbra.Game.Core;
+using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Game.Meshing;
 
@@ -9,6 +10,8 @@ namespace Lumbra.Game.Meshing;
 /// Writes each emitted block's geometry into a worker's lists as the scan finds it: render
 /// geometry (the shown faces of a cube block, else the whole turned mesh) and, with colliders on,
 /// the collision cube or the block's own mesh. One pass: no list of blocks, no count beforehand.
+/// Each render vertex gets a colour: a cube face's corners are shaded by the blocks around them
+/// (<see cref="AmbientOcclusion"/>), every other vertex is white.
 /// </summary>
 internal ref struct MeshWriter
 {
@@ -21,6 +24,9 @@ internal ref struct MeshWriter
     private readonly int[] _cubeTriangles;
     private ListWriter<Vector3> _vertices;
     private ListWriter<Vector2> _uvs;
+    private ListWriter<Color32> _colors;
+    private readonly byte[] _grid;
+    private readonly int _p1;
     private ListWriter<int> _slot;
     private int _slotNumber = -1;
     private ListWriter<Vector3> _solid;
@@ -28,15 +34,18 @@ internal ref struct MeshWriter
     private ListWriter<Vector3> _open;
     private ListWriter<int> _openIndices;
 
-    /// <summary>A writer after what the worker's lists already hold.</summary>
-    public MeshWriter(SBSThread worker, bool colliders)
+    /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid.</summary>
+    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side)
     {
+        _grid = grid;
+        _p1 = side + 2;
         _subMeshes = worker.Faces;
         _colliders = colliders;
         _cubeVertices = worker.m_CubeVertices;
         _cubeTriangles = worker.m_CubeTriangles;
         _vertices = new ListWriter<Vector3>(worker.Vertices);
         _uvs = new ListWriter<Vector2>(worker.UVs);
+        _colors = new ListWriter<Color32>(worker.Colors);
         _solid = new ListWriter<Vector3>(colliders ? worker.SolidColliderVertices : null);
         _solidIndices = new ListWriter<int>(colliders ? worker.SolidColliderFaces : null);
         _open = new ListWriter<Vector3>(colliders ? worker.NoCollideVertices : null);
@@ -66,11 +75,12 @@ internal ref struct MeshWriter
             Vector3[] positions = turned[turn];
             if (data.CubeFaces)
             {
-                WriteFaces(data, positions, faces, copy);
+                WriteFaces(data, positions, faces, turn, copy);
             }
             else
             {
                 data.Uvs.CopyTo(_uvs.Take(positions.Length));
+                _colors.Take(positions.Length).Fill(AmbientOcclusion.Open);
                 WriteWhole(data, positions, copy, ref _vertices, ref _slot, _subMeshes is not null);
             }
         }
@@ -97,6 +107,7 @@ internal ref struct MeshWriter
     {
         _vertices.Close();
         _uvs.Close();
+        _colors.Close();
         _slot.Close();
         _solid.Close();
         _solidIndices.Close();
@@ -104,13 +115,17 @@ internal ref struct MeshWriter
         _openIndices.Close();
     }
 
-    /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs and six indices each.</summary>
-    private void WriteFaces(BlockMeshData data, Vector3[] positions, int faces, in MeshCopy copy)
+    /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs, four shades and six indices each.</summary>
+    private void WriteFaces(BlockMeshData data, Vector3[] positions, int faces, int turn, in MeshCopy copy)
     {
         int shown = BitOperations.PopCount((uint)faces);
         int first = _vertices.Count;
         Span<Vector3> vertices = _vertices.Take(shown * PerFace);
         Span<Vector2> uvs = _uvs.Take(shown * PerFace);
+        Span<Color32> colors = _colors.Take(shown * PerFace);
+        int cell = copy.GridIndex(_p1);
+        Direction[] faceSides = data.FaceSides![turn];
+        int[] cornerSides = data.CornerSides![turn];
         bool withIndices = _subMeshes is not null;
         Span<int> indices = withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty;
         // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
@@ -132,7 +147,15 @@ internal ref struct MeshWriter
             int source = face * PerFace;
             copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
             MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
-            if (withIndices)
+            bool flip = AmbientOcclusion.Shade(_grid, cell, _p1, faceSides[face], cornerSides[face], colors.Slice(at, PerFace));
+            if (withIndices && flip)
+            {
+                // The same quad and winding, cut along its other diagonal.
+                int b = first + at;
+                Span<int> six = indices.Slice(index, IndicesPerFace);
+                (six[0], six[1], six[2], six[3], six[4], six[5]) = (b + 1, b + 2, b + 3, b + 1, b + 3, b);
+            }
+            else if (withIndices)
             {
                 // The face's indices name its own four vertices, now at the written face's place.
                 MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, index), first + at - source);

@@ -8,8 +8,9 @@ namespace Lumbra.Game.Meshing;
 /// <summary>
 /// The <see cref="CellFlags"/> of a chunk's cells and of the one-cell layer around it that its six
 /// neighbours share, in one padded (S + 2)³ array: read once per rebuild, so a border cell tests
-/// its neighbours as cheaply as an inner one. Edge and corner cells of the padding are not filled;
-/// no face test reaches them.
+/// its neighbours as cheaply as an inner one. Edge and corner cells of the padding belong to
+/// chunks that touch only along an edge or a corner, which are not read: they count as open air
+/// (no face test reaches them; the shading of corners does).
 /// </summary>
 internal static class NeighbourGrid
 {
@@ -30,6 +31,7 @@ internal static class NeighbourGrid
             throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
         }
         FillInner(cells, grid, s, flags);
+        ClearEdges(grid, s);
         Chunk?[]? links = chunk.NeighborChunks;
         // Each side: the padding's fixed coordinate, the neighbour's layer it copies, and the axis it is fixed on.
         FillSide(grid, Cells(links, Direction.left), s, flags, 0, s - 1, axis: 0);
@@ -39,6 +41,26 @@ internal static class NeighbourGrid
         FillSide(grid, Cells(links, Direction.back), s, flags, 0, s - 1, axis: 2);
         FillSide(grid, Cells(links, Direction.forward), s, flags, s + 1, 0, axis: 2);
         return grid;
+    }
+
+    /// <summary>Empties the padding's twelve edges (corners included), which the grid of an earlier rebuild may have left set.</summary>
+    private static void ClearEdges(byte[] grid, int s)
+    {
+        int p1 = s + 2;
+        int p2 = p1 * p1;
+        int last = s + 1;
+        for (int i = 0; i <= last; i++)
+        {
+            for (int u = 0; u <= last; u += last)
+            {
+                for (int v = 0; v <= last; v += last)
+                {
+                    grid[i + (u * p1) + (v * p2)] = 0;
+                    grid[u + (i * p1) + (v * p2)] = 0;
+                    grid[u + (v * p1) + (i * p2)] = 0;
+                }
+            }
+        }
     }
 
     /// <summary>The cells of a live neighbour, or null where none is loaded.</summary>

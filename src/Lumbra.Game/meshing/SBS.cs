@@ -19,6 +19,9 @@ public sealed class SBS
     /// <summary>One texture coordinate per render vertex.</summary>
     public List<Vector2>? UVs = new();
 
+    /// <summary>One colour per render vertex: the corner shading of cube faces, white elsewhere.</summary>
+    public List<Lumbra.Platform.Mathematics.Color32>? Colors = new();
+
     /// <summary>Number of render vertices written.</summary>
     public int FaceCount;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Game.Meshing;
 
@@ -29,6 +30,9 @@ public sealed partial class SBSThread
 
     /// <summary>One texture coordinate per render vertex.</summary>
     public List<Vector2> UVs = ListPool<Vector2>.Rent();
+
+    /// <summary>One colour per render vertex: the corner shading of cube faces, white elsewhere.</summary>
+    public List<Color32> Colors = ListPool<Color32>.Rent();
 
     /// <summary>Number of render vertices written.</summary>
     public int FaceCount;

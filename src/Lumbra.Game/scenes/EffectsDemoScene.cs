@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Content;
+using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Effects;
 using Lumbra.Game.Content.Models;
 using Lumbra.Game.Content.Sounds;
@@ -50,7 +51,7 @@ public static class EffectsDemoScene
 
         BlockContent blocks = BlockContent.Create();
         Mesh? debrisShape = blocks.MeshOf(BlockIds.GrassTop);
-        AddBursts("Debris", EffectTemplates.BlockDebris(blocks.Materials[0]), debrisShape, GameSound.BlockBroken, new Vector3(-3.8f, 0.8f, 4.5f), 1.1f);
+        AddBursts("Debris", EffectTemplates.BlockDebris(blocks.Materials[ChunkMaterialSlot.Cutout]), debrisShape, GameSound.BlockBroken, new Vector3(-3.8f, 0.8f, 4.5f), 1.1f);
         AddBursts("Splash", EffectTemplates.Splash(), null, GameSound.Splash, new Vector3(-0.6f, 0.2f, 4.5f), 1.15f);
         AddBursts("Explosion", EffectTemplates.Explosion(), null, GameSound.Explosion, new Vector3(3.6f, 1f, 5f), 1.2f);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Game.Scenes;
@@ -24,7 +25,13 @@ public static class StartView
         }
         if (TryParse(text, out Vector3 parsedPosition, out Vector3? parsedAngles))
         {
-            return (parsedPosition, parsedAngles ?? angles);
+            if (Math.Abs(parsedPosition.X) <= Engine.MaxVoxelCoordinate && Math.Abs(parsedPosition.Y) <= Engine.MaxVoxelCoordinate
+                && Math.Abs(parsedPosition.Z) <= Engine.MaxVoxelCoordinate)
+            {
+                return (parsedPosition, parsedAngles ?? angles);
+            }
+            Log.Warning($"{Variable} \"{text}\" lies beyond the world's chunk indices (at most {Engine.MaxVoxelCoordinate} from the origin on each axis); the camera starts at its usual place.");
+            return (position, angles);
         }
         Log.Warning($"{Variable} \"{text}\" is not \"x,y,z\" or \"x,y,z,pitch,yaw\"; the camera starts at its usual place.");
         return (position, angles);

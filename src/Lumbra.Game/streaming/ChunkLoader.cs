@@ -1,4 +1,5 @@
 using Lumbra.Game.Core;
+using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Streaming;
@@ -14,6 +15,9 @@ public sealed class ChunkLoader : Component
     [NotConfigured]
     public Index? currentPos;
 
+    // Set while the object stands beyond the chunk indices, so that stay is logged once.
+    private bool _outOfReach;
+
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
@@ -21,6 +25,17 @@ public sealed class ChunkLoader : Component
         {
             return;
         }
+        if (!Engine.HasChunkIndex(Transform.Position))
+        {
+            // Once per stay out there: the chunks stay as they are until the position comes back.
+            if (!_outOfReach)
+            {
+                Log.Warning($"The position {Transform.Position} is beyond the world's chunk indices; no chunks are made there.");
+            }
+            _outOfReach = true;
+            return;
+        }
+        _outOfReach = false;
         currentPos = Engine.PositionToChunkIndex(Transform.Position);
         if (!currentPos.IsEqual(LastPos))
         {

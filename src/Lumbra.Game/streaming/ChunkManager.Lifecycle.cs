@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform;
+using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Streaming;
 
@@ -28,7 +28,7 @@ public sealed partial class ChunkManager
     public float targetFrameDuration;
 
     /// <summary>Restarted once per frame by the per-frame work; the budget is measured on it.</summary>
-    public Stopwatch? frameStopwatch;
+    public RealTimer? frameStopwatch;
 
     /// <summary>Lowest (x) and highest (y) chunk y index kept during the current sequence.</summary>
     public Vector2 heightRange;
@@ -48,7 +48,7 @@ public sealed partial class ChunkManager
         targetFrameDuration = 1.0f / Engine.TargetFPS;
         Chunks = new ConcurrentDictionary<string, Chunk>();
         ChunkUpdateQueue = new List<Chunk>();
-        frameStopwatch = new Stopwatch();
+        frameStopwatch = new RealTimer();
         if (ChunkObject is not null)
         {
             Vector3 scale = ChunkObject.Transform.LocalScale;
@@ -110,5 +110,5 @@ public sealed partial class ChunkManager
     public void CleanScene() => Runtime.Current.ReleaseUnusedAssets();
 
     // A reproducible run never runs out of budget: how much fits in a frame would depend on the machine.
-    private bool OverBudget() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.Elapsed.TotalSeconds >= targetFrameDuration;
+    private bool OverBudget() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
+using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Tasks;
 
@@ -20,7 +21,15 @@ public sealed partial class ChunkManager
     public static void SpawnChunks(float x, float y, float z) => SpawnChunks(new Vector3(x, y, z));
 
     /// <summary>Requests chunks around the chunk that holds a world position.</summary>
-    public static void SpawnChunks(Vector3 position) => Engine.ChunkManagerInstance?.TrySpawnChunks(Engine.PositionToChunkIndex(position));
+    public static void SpawnChunks(Vector3 position)
+    {
+        if (!Engine.HasChunkIndex(position))
+        {
+            Log.Warning($"The position {position} is beyond the world's chunk indices; no chunks are made there.");
+            return;
+        }
+        Engine.ChunkManagerInstance?.TrySpawnChunks(Engine.PositionToChunkIndex(position));
+    }
 
     /// <summary>Requests chunks around a chunk index.</summary>
     public void TrySpawnChunks(Index index) => TrySpawnChunks(index.x, index.y, index.z);

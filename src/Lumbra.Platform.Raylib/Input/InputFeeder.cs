@@ -9,8 +9,10 @@ namespace Lumbra.Platform.Raylib.Input;
 /// Turns the window's keyboard and mouse into platform input events before each frame: keys,
 /// typed characters, mouse buttons as keys, the left mouse button also as finger 0, touch points as
 /// fingers 1 and up, hover, the wheel, and mouse motion while the game has captured the mouse.
+/// Every press arrives, however short: a key or button that went down and up since the last frame
+/// is queued as both, and the platform shows them in two frames.
 /// </summary>
-internal sealed class InputFeeder
+internal sealed class InputFeeder : IDisposable
 {
     private static readonly (Key Key, MouseButton Button)[] s_mouseButtons =
     {
@@ -19,41 +21,22 @@ internal sealed class InputFeeder
         (Key.MouseMiddle, MouseButton.Middle),
     };
 
+    private static readonly Dictionary<KeyboardKey, Key> s_keys = KeyMap.All.ToDictionary(static k => k.Raylib, static k => k.Key);
+
     private readonly TouchPoints _touchPoints = new();
+    private readonly RawMouseButtons? _rawButtons = RawMouseButtons.TryOpen();
+    private readonly List<(MouseButton Button, bool Down)> _buttonChanges = new();
+    private readonly HashSet<MouseButton> _buttonsDown = new();
     private TouchReading[] _touchReadings = Array.Empty<TouchReading>();
     private bool _pointerDown;
     private Vector2 _lastPointer;
     private bool _captured;
+    private bool _pointerKnown;
 
     /// <summary>Queues this frame's events and the captured-mouse motion.</summary>
     public void Feed(InputState input)
     {
-        foreach ((Key key, KeyboardKey raylibKey) in KeyMap.All)
-        {
-            if (IsKeyPressed(raylibKey))
-            {
-                input.Enqueue(InputEvent.KeyDown(key));
-            }
-            if (IsKeyPressedRepeat(raylibKey))
-            {
-                input.Enqueue(InputEvent.KeyRepeat(key));
-            }
-            if (IsKeyReleased(raylibKey))
-            {
-                input.Enqueue(InputEvent.KeyUp(key));
-            }
-        }
-        foreach ((Key key, MouseButton button) in s_mouseButtons)
-        {
-            if (IsMouseButtonPressed(button))
-            {
-                input.Enqueue(InputEvent.KeyDown(key));
-            }
-            if (IsMouseButtonReleased(button))
-            {
-                input.Enqueue(InputEvent.KeyUp(key));
-            }
-        }
+        FeedKeys(input);
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             input.Enqueue(InputEvent.Char(c));
@@ -65,12 +48,106 @@ internal sealed class InputFeeder
         }
         FeedTouches(input);
         FollowCapture(input);
+        FeedButtons(input);
         if (_captured)
         {
             input.SetCapturedMouseDelta(GetMouseDelta());
             return;
         }
         FeedPointer(input);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private static void FeedKeys(InputState input)
+    {
+        // The window library queues every press; a key that is up again by now was tapped between two frames.
+        var pressed = new HashSet<Key>();
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (s_keys.TryGetValue((KeyboardKey)code, out Key key))
+            {
+                input.Enqueue(InputEvent.KeyDown(key));
+                pressed.Add(key);
+                if (!IsKeyDown((KeyboardKey)code))
+                {
+                    input.Enqueue(InputEvent.KeyUp(key));
+                }
+            }
+        }
+        foreach ((Key key, KeyboardKey raylibKey) in KeyMap.All)
+        {
+            if (IsKeyPressedRepeat(raylibKey))
+            {
+                input.Enqueue(InputEvent.KeyRepeat(key));
+            }
+            if (IsKeyReleased(raylibKey) && !pressed.Contains(key))
+            {
+                input.Enqueue(InputEvent.KeyUp(key));
+            }
+        }
+    }
+
+    private void FeedButtons(InputState input)
+    {
+        _buttonChanges.Clear();
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(_buttonChanges);
+            // Raw events come from every window: clicks elsewhere are not ours (a release still is, so nothing stays held).
+            if (!IsWindowFocused() || (!_captured && !PointerInsideWindow()))
+            {
+                _buttonChanges.RemoveAll(change => change.Down);
+            }
+        }
+        else
+        {
+            foreach ((_, MouseButton button) in s_mouseButtons)
+            {
+                if (IsMouseButtonPressed(button))
+                {
+                    _buttonChanges.Add((button, true));
+                }
+                if (IsMouseButtonReleased(button))
+                {
+                    _buttonChanges.Add((button, false));
+                }
+            }
+        }
+        Vector2 position = GetMousePosition();
+        foreach ((MouseButton button, bool down) in _buttonChanges)
+        {
+            if (down ? !_buttonsDown.Add(button) : !_buttonsDown.Remove(button))
+            {
+                continue;
+            }
+            Key key = Array.Find(s_mouseButtons, b => b.Button == button).Key;
+            input.Enqueue(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
+            if (button != MouseButton.Left)
+            {
+                continue;
+            }
+            // The left button is also finger 0, except while the mouse looks around.
+            if (down && !_captured && !_pointerDown)
+            {
+                input.Enqueue(InputEvent.PointerDown(0, position));
+                _pointerDown = true;
+            }
+            else if (!down && _pointerDown)
+            {
+                input.Enqueue(InputEvent.PointerUp(0, position));
+                _pointerDown = false;
+            }
+            _pointerKnown = true;
+            _lastPointer = position;
+        }
+    }
+
+    private static bool PointerInsideWindow()
+    {
+        Vector2 position = GetMousePosition();
+        return position.X >= 0 && position.Y >= 0 && position.X < GetScreenWidth() && position.Y < GetScreenHeight();
     }
 
     private void FeedTouches(InputState input)
@@ -114,24 +191,17 @@ internal sealed class InputFeeder
     private void FeedPointer(InputState input)
     {
         Vector2 position = GetMousePosition();
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        if (down && !_pointerDown)
+        if (!_pointerKnown)
         {
-            input.Enqueue(InputEvent.PointerDown(0, position));
+            // Before the pointer first moves the window reports a made-up place (its centre): no event for it.
+            _pointerKnown = true;
+            _lastPointer = position;
+            return;
         }
-        else if (down && position != _lastPointer)
+        if (position != _lastPointer)
         {
-            input.Enqueue(InputEvent.PointerMove(0, position));
+            input.Enqueue(_pointerDown ? InputEvent.PointerMove(0, position) : InputEvent.MouseMoved(position));
         }
-        else if (!down && _pointerDown)
-        {
-            input.Enqueue(InputEvent.PointerUp(0, position));
-        }
-        else if (!down && position != _lastPointer)
-        {
-            input.Enqueue(InputEvent.MouseMoved(position));
-        }
-        _pointerDown = down;
         _lastPointer = position;
     }
 }

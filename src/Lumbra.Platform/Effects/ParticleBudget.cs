@@ -1,3 +1,5 @@
+using Lumbra.Platform.Mathematics;
+
 namespace Lumbra.Platform.Effects;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class ParticleBudget
     }
 
     /// <summary>The generator of particle scatter: the same run gives the same effects.</summary>
-    internal Random Random { get; } = new(0x5EED);
+    internal Random Random { get; } = SharedRandom.Separate(0x5EED);
 
     /// <summary>Takes up to the wanted number of particles from the budget and returns how many were granted.</summary>
     internal int Take(int wanted)

@@ -3,6 +3,9 @@ namespace Lumbra.Platform.Hosting;
 /// <summary>The application as the game sees it: where its data lives, paused or not, quitting or not.</summary>
 public sealed class ApplicationState
 {
+    // Set from the signal thread, read by the main thread.
+    private bool _closeRequested;
+
     internal ApplicationState(string dataDirectory, bool hasPersistentFileSystem)
     {
         DataDirectory = dataDirectory;
@@ -20,6 +23,13 @@ public sealed class ApplicationState
 
     /// <summary>True once quitting was asked for; the host stops after the current frame.</summary>
     public bool QuitRequested { get; internal set; }
+
+    /// <summary>True once the system asked the program to end (a signal); the host then quits as closing the window does.</summary>
+    public bool CloseRequested
+    {
+        get => Volatile.Read(ref _closeRequested);
+        internal set => Volatile.Write(ref _closeRequested, value);
+    }
 
     /// <summary>Frames per second the window aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -10,7 +10,7 @@ public static class HeadlessHost
     {
         runtime.Reproducible = true;
         int ran = 0;
-        while (ran < frames && !runtime.Application.QuitRequested)
+        while (ran < frames && !runtime.Application.QuitRequested && !runtime.Application.CloseRequested)
         {
             runtime.RunFrame();
             ran++;

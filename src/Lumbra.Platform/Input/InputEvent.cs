@@ -71,6 +71,9 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
         };
     }
 
+    /// <summary>The largest position, motion or wheel turn a recording line may give, in pixels or steps; NaN never passes.</summary>
+    public const float MaxRecordedCoordinate = 100_000f;
+
     /// <summary>Parses the words of a recording line after the frame number.</summary>
     public static bool TryParseRecord(ReadOnlySpan<string> words, out InputEvent result)
     {
@@ -95,7 +98,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
                 && code is >= 0 and <= 0x10FFFF && !(code is >= 0xD800 and <= 0xDFFF):
                 result = Char(code);
                 return true;
-            case "wheel" when words.Length == 2 && float.TryParse(words[1], NumberStyles.Float, c, out float wheel) && float.IsFinite(wheel):
+            case "wheel" when words.Length == 2 && float.TryParse(words[1], NumberStyles.Float, c, out float wheel) && Math.Abs(wheel) <= MaxRecordedCoordinate:
                 result = WheelTurned(wheel);
                 return true;
             case "mouse" when words.Length == 3 && TryVector(words[1], words[2], out Vector2 hover):
@@ -123,11 +126,12 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None
     private static bool TryKey(string name, out Key key)
         => Enum.TryParse(name, out key) && Enum.IsDefined(key) && key != Key.None && key.ToString() == name;
 
+    // Positions and motions beyond any screen (±3e38) would overflow a drag's sums and break the camera.
     private static bool TryVector(string x, string y, out Vector2 vector)
     {
         CultureInfo c = CultureInfo.InvariantCulture;
         bool ok = float.TryParse(x, NumberStyles.Float, c, out float vx) & float.TryParse(y, NumberStyles.Float, c, out float vy);
         vector = new Vector2(vx, vy);
-        return ok && float.IsFinite(vx) && float.IsFinite(vy);
+        return ok && Math.Abs(vx) <= MaxRecordedCoordinate && Math.Abs(vy) <= MaxRecordedCoordinate;
     }
 }

@@ -13,6 +13,9 @@ public sealed class InputReplay
     /// <summary>The most characters a recording file may have (many hours of play).</summary>
     public const long MaxFileLength = 64L * 1024 * 1024;
 
+    /// <summary>The bad lines logged one by one; the rest are counted in one line, so a junk file cannot flood the log.</summary>
+    public const int MaxReportedLines = 10;
+
     private readonly List<(int Frame, InputEvent Event)> _events;
     private readonly List<(int Frame, double Seconds)> _frameTimes;
     private int _next;
@@ -25,6 +28,7 @@ public sealed class InputReplay
         var events = new List<(int Frame, InputEvent Event)>();
         var frameTimes = new List<(int Frame, double Seconds)>();
         int lineNumber = 0;
+        int skipped = 0;
         foreach (string line in lines)
         {
             lineNumber++;
@@ -36,7 +40,7 @@ public sealed class InputReplay
             string[] words = trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (words.Length < 2 || !int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame))
             {
-                Skip(lineNumber, trimmed);
+                Skip(lineNumber, trimmed, ref skipped);
             }
             else if (words[1] == InputRecorder.FrameTimeWord)
             {
@@ -47,7 +51,7 @@ public sealed class InputReplay
                 }
                 else
                 {
-                    Skip(lineNumber, trimmed);
+                    Skip(lineNumber, trimmed, ref skipped);
                 }
             }
             else if (InputEvent.TryParseRecord(words.AsSpan(1), out InputEvent inputEvent))
@@ -56,8 +60,12 @@ public sealed class InputReplay
             }
             else
             {
-                Skip(lineNumber, trimmed);
+                Skip(lineNumber, trimmed, ref skipped);
             }
+        }
+        if (skipped > MaxReportedLines)
+        {
+            Log.Warning($"{skipped} replay lines in all were not input events and were skipped; the first {MaxReportedLines} are named above.");
         }
         // A stable sort: events of one frame keep the order they were recorded in.
         _events = events.OrderBy(static e => e.Frame).ToList();
@@ -100,8 +108,13 @@ public sealed class InputReplay
         return _frameSeconds;
     }
 
-    private static void Skip(int lineNumber, string line)
-        => Log.Warning($"Replay line {lineNumber} is not an input event and was skipped: {line}");
+    private static void Skip(int lineNumber, string line, ref int skipped)
+    {
+        if (++skipped <= MaxReportedLines)
+        {
+            Log.Warning($"Replay line {lineNumber} is not an input event and was skipped: {line}");
+        }
+    }
 
     private static IEnumerable<string> ReadLines(TextReader reader)
     {

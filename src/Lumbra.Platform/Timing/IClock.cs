@@ -24,6 +24,7 @@ public sealed class DeterministicClock : IClock
 }
 
 /// <summary>A clock that reads the machine's high-resolution stopwatch.</summary>
+#pragma warning disable RS0030 // This is the platform's real clock, the one place that reads the stopwatch.
 public sealed class RealClock : IClock
 {
     private long _last = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -37,3 +38,4 @@ public sealed class RealClock : IClock
         return seconds;
     }
 }
+#pragma warning restore RS0030

@@ -1,24 +1,28 @@
+using System.Runtime.InteropServices;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
 /// <summary>
-/// The mesh data of real landscape chunks bit for bit, in order: render vertices, UVs, each
+/// The mesh data of real landscape chunks bit for bit, in order: render vertices, UVs, vertex shades, each
 /// material slot's triangles and both collision meshes, as the worker first wrote them. A faster
 /// worker must leave every figure unchanged. The figures change only on purpose, and then the
-/// reason is written here: pinned anew when every atlas tile moved into a padded slot (new UVs).
+/// reason is written here: pinned anew when every atlas tile moved into a padded slot (new UVs),
+/// and when cube faces gained corner shading (vertex colours, and quads cut along the diagonal
+/// through their darker corners).
 /// </summary>
 public sealed class MeshPinnedTests
 {
     [Theory]
-    [InlineData(0, 0, 0, 12f, 830625970086200408UL)]
-    [InlineData(0, 1, 0, 24f, 9366240390132592767UL)]
-    [InlineData(3, 0, -2, 12f, 15929326478413825833UL)]
-    [InlineData(-5, 1, 4, 40f, 2691159067041974549UL)]
+    [InlineData(0, 0, 0, 12f, 10706666156955485216UL)]
+    [InlineData(0, 1, 0, 24f, 10965202716252074977UL)]
+    [InlineData(3, 0, -2, 12f, 9933069648384582823UL)]
+    [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
     public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
     {
         using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel, RandomSeed = 7 });
@@ -33,7 +37,8 @@ public sealed class MeshPinnedTests
 
         SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
 
-        var digest = new PinnedOutput().Add(worker.Vertices).Add(worker.UVs).Add(worker.FaceCount);
+        var digest = new PinnedOutput().Add(worker.Vertices).Add(worker.UVs)
+            .Add<Color32>(CollectionsMarshal.AsSpan(worker.Colors)).Add(worker.FaceCount);
         foreach (List<int> slot in worker.Faces!)
         {
             digest.Add(slot);

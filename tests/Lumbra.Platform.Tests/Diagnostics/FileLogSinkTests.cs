@@ -30,20 +30,39 @@ public sealed class FileLogSinkTests : IDisposable
     {
         Session("first");
         Directory.CreateDirectory(PreviousPath);
-        TextWriter console = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
+        var captured = new MemoryLogSink();
+        Log.SetSinks(captured);
         try
         {
             Session("second");
         }
         finally
         {
-            Console.SetError(console);
+            Log.SetSinks(new ConsoleLogSink());
         }
 
-        Assert.Contains("[Warning] The previous log could not be kept as " + PreviousPath, captured.ToString(), StringComparison.Ordinal);
+        Assert.True(captured.Contains("The previous log could not be kept as " + PreviousPath, LogLevel.Warning));
         Assert.Equal(["first", "second"], Entries(LogPath));
+    }
+
+    [Fact]
+    public void AFullDiskNeitherStopsAnEntryNorTheEndOfTheLog()
+    {
+        // The log points at a device that is always full; the previous log's place is taken, so the sink appends to it.
+        Directory.CreateDirectory(_folder);
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        Directory.CreateDirectory(PreviousPath);
+        Log.SetSinks();
+        try
+        {
+            var sink = new FileLogSink(LogPath);
+            sink.Write(LogLevel.Error, new string('x', 64 * 1024));
+            sink.Dispose();
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
     }
 
     private void Session(string message)

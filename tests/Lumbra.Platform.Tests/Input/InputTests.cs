@@ -189,6 +189,10 @@ public sealed class InputTests : RuntimeFixture
     [InlineData("1 wheel -Infinity")]
     [InlineData("1 look 1 Infinity")]
     [InlineData("1 ptr_down -1 5 5")] // fingers count from 0
+    [InlineData("1 ptr_move 0 3e38 5")] // beyond any screen: a drag's sums would overflow
+    [InlineData("1 look -3e38 0")]
+    [InlineData("1 mouse 5 100001")]
+    [InlineData("1 wheel 1e30")]
     [InlineData("1 dt NaN")]
     [InlineData("1 dt Infinity")]
     [InlineData("1 dt -0.5")]
@@ -202,6 +206,21 @@ public sealed class InputTests : RuntimeFixture
         Assert.Equal(0, replay.Count);
         LogSink.ExpectWarning("Replay line 1 is not an input event and was skipped");
         Assert.Equal(1.0 / 30.0, Time.UnscaledDelta, 6); // a bad frame time leaves the clock's step
+    }
+
+    [Fact]
+    public void AFileOfJunkLogsItsFirstBadLinesAndThenOneCount()
+    {
+        LogSink.ExpectWarning("is not an input event and was skipped: junk");
+        LogSink.ExpectWarning("5000 replay lines in all were not input events");
+
+        var replay = new InputReplay(Enumerable.Range(0, 5000).Select(static i => $"junk {i}").Append("7 key_down W"));
+
+        Assert.Equal(1, replay.Count);
+        IReadOnlyList<string> warnings = LogSink.Entries.Where(static e => e.Level == LogLevel.Warning).Select(static e => e.Message).ToList();
+        Assert.Equal(InputReplay.MaxReportedLines + 1, warnings.Count);
+        Assert.StartsWith("Replay line 10 is not", warnings[InputReplay.MaxReportedLines - 1]);
+        Assert.StartsWith("5000 replay lines in all were not input events", warnings[^1]);
     }
 
     [Fact]

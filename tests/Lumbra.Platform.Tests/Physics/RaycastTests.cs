@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
 using Queries = Lumbra.Platform.Physics.Physics;
@@ -135,7 +136,7 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void TheTreeAnswersAsATestOfEveryTriangleWould()
     {
-        var random = new Random(7);
+        var random = SharedRandom.Separate(7);
         var cells = new List<(int, int, int)>();
         for (int i = 0; i < 300; i++)
         {
@@ -183,7 +184,7 @@ public sealed class RaycastTests : IDisposable
         mesh.SetMesh(vertices.ToArray(), indices.ToArray());
         Assert.Equal(40, mesh.triangleCount);
 
-        var random = new Random(11);
+        var random = SharedRandom.Separate(11);
         int hits = 0;
         for (int i = 0; i < 1000; i++)
         {

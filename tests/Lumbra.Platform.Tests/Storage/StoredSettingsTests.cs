@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Storage;
 using Lumbra.Platform.Tests.Support;
+using Lumbra.Platform.Timing;
 using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Storage;
@@ -146,8 +147,9 @@ public sealed class StoredSettingsTests : RuntimeFixture
                 throw new InvalidOperationException($"The writer failed: {writer.StandardError.ReadToEnd()}");
             }
             string directory = Path.GetDirectoryName(path)!;
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < TimeSpan.FromSeconds(5))
+            var watch = new RealTimer();
+            watch.Restart();
+            while (watch.ElapsedSeconds < 5)
             {
                 if (Directory.EnumerateFiles(directory, ".settings.json.*.tmp").Any())
                 {

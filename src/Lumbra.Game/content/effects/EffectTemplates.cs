@@ -17,7 +17,11 @@ public static class EffectTemplates
     /// <summary>Seconds a clone of these templates lives: longer than any of its particles.</summary>
     public const float LifeTime = 2.5f;
 
-    /// <summary>Debris of a removed block: small tumbling copies of the block's mesh (set on the clone) that fall and shrink.</summary>
+    /// <summary>
+    /// Debris of a removed block: small tumbling copies of the block's mesh (set on the clone) that
+    /// fall and shrink. Give it the block atlas's cut-out material, which draws solid blocks and
+    /// plants alike.
+    /// </summary>
     public static SceneObject BlockDebris(Material blockMaterial)
     {
         SceneObject template = Template("ps_DeleteBlock", blockMaterial);

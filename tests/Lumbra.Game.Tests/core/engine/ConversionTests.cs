@@ -24,6 +24,25 @@ public sealed class ConversionTests
         Assert.True(index.IsEqual(new Index(chunkX, chunkX, chunkX)));
     }
 
+    [Theory]
+    [InlineData(1e30f, 0f, 0f)]
+    [InlineData(2147483647f, 0f, 0f)]
+    [InlineData(0f, 1e9f, 0f)]
+    [InlineData(0f, 0f, -3e38f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(0f, float.NegativeInfinity, 0f)]
+    public void APositionBeyondTheChunkIndicesHasNoChunkAndNoOverflowedIndex(float x, float y, float z)
+    {
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
+        var position = new Vector3(x, y, z);
+        Index index = Engine.PositionToChunkIndex(position);
+
+        Assert.False(Engine.HasChunkIndex(position));
+        Assert.Null(Engine.PositionToChunk(position));
+        int limit = (int)Engine.MaxVoxelCoordinate / Engine.ChunkSideLength;
+        Assert.All(new[] { index.x, index.y, index.z }, axis => Assert.InRange(axis, -limit, limit));
+    }
+
     [Fact]
     public void PositionToChunkIndexFollowsTheChunkScale()
     {

@@ -1,4 +1,5 @@
 using Lumbra.Game.Core;
+using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -34,7 +35,7 @@ public sealed class ChunkTextTests
     public void MixedChunkComesBackCellForCell()
     {
         var cells = new ChunkCellArrays(Cells16);
-        var random = new Random(5);
+        var random = SharedRandom.Separate(5);
         for (int i = 0; i < Cells16; i++)
         {
             // Layers with noise give long and short runs alike.

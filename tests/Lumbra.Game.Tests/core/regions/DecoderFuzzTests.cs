@@ -1,7 +1,8 @@
-using System.Diagnostics;
 using System.Text;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Timing;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;
@@ -24,7 +25,7 @@ public sealed class DecoderFuzzTests
     [Fact]
     public void ChunkTextDecoderTakesAnyText()
     {
-        var random = new Random(8);
+        var random = SharedRandom.Separate(8);
         string[] seeds = SeedTexts(random);
         RunGuarded("chunk text", Cases, () =>
         {
@@ -41,7 +42,7 @@ public sealed class DecoderFuzzTests
     [Fact]
     public void EncodedCellsAlwaysComeBack()
     {
-        var random = new Random(9);
+        var random = SharedRandom.Separate(9);
         RunGuarded("round trip", Cases / 20, () =>
         {
             for (int i = 0; i < Cases / 20; i++)
@@ -61,7 +62,7 @@ public sealed class DecoderFuzzTests
     [Fact]
     public void RegionFileReaderTakesAnyBytes()
     {
-        var random = new Random(10);
+        var random = SharedRandom.Separate(10);
         byte[][] seeds = SeedTexts(random).Take(6).Select(t => RegionBytes(t, random)).ToArray();
         RunGuarded("region file", Cases, () =>
         {
@@ -82,12 +83,13 @@ public sealed class DecoderFuzzTests
         Log.SetSinks(sink);
         try
         {
-            var watch = Stopwatch.StartNew();
+            var watch = new RealTimer();
+            watch.Restart();
             Task task = Task.Run(run);
             // A decoder that loops forever shows as a run that never ends.
             Assert.True(task.Wait(TimeSpan.FromMinutes(20)), $"The {name} fuzz run did not finish.");
             task.GetAwaiter().GetResult();
-            _output.WriteLine($"{name}: {cases} cases, {sink.Count} log entries, {watch.Elapsed.TotalSeconds:F1} s");
+            _output.WriteLine($"{name}: {cases} cases, {sink.Count} log entries, {watch.ElapsedSeconds:F1} s");
         }
         finally
         {

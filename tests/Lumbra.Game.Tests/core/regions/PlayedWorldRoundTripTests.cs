@@ -4,6 +4,7 @@ using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
@@ -33,7 +34,7 @@ public sealed class PlayedWorldRoundTripTests : IDisposable
         Index[] played = _world.Chunks.Select(c => c.ChunkIndex).ToArray();
         Assert.Contains(played, i => i.x < 0 && i.z < 0);
         Assert.True(played.Select(i => ChunkDataFiles.GetParentRegion(i).ToString()).Distinct().Count() >= 4, "The played chunks lie in several regions.");
-        var random = new Random(21);
+        var random = SharedRandom.Separate(21);
         var edits = PlayedWorld.Edit(_world.Chunks, random, 6);
 
         Engine.SaveWorldInstant();
@@ -92,7 +93,7 @@ public sealed class PlayedWorldRoundTripTests : IDisposable
         Chunk[] edited = _world.Chunks.Where(c => Math.Abs(c.ChunkIndex.x - homeChunk.x) + Math.Abs(c.ChunkIndex.z - homeChunk.z) <= 3
                                                   && Math.Abs(c.ChunkIndex.y - homeChunk.y) <= Engine.HeightRange).ToArray();
         Assert.Contains(edited, c => c.ChunkIndex.x < 0 && c.ChunkIndex.z < 0);
-        PlayedWorld.Edit(edited, new Random(8), 10);
+        PlayedWorld.Edit(edited, SharedRandom.Separate(8), 10);
         _world.Settle();
         Dictionary<Index, CustomVoxelData[]> played = _world.Snapshot().Where(p => edited.Any(c => c.ChunkIndex.Equals(p.Key))).ToDictionary();
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
 using Lumbra.SaveCrashChild;
 using Lumbra.Testing;
 using Xunit.Abstractions;
@@ -30,7 +31,7 @@ public sealed class SaveCrashTests : IDisposable
     [Fact]
     public void EveryKillLeavesWholeChunksOfTheLastOrRunningSave()
     {
-        var random = new Random(11);
+        var random = SharedRandom.Separate(11);
         int saved = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
@@ -55,9 +56,8 @@ public sealed class SaveCrashTests : IDisposable
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        // The kill falls at a random moment of the child's saving: the moment is what the test varies, no state is awaited.
-        Thread.Sleep(milliseconds);
-        Assert.False(process.HasExited, $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
+        // The child saves until it is killed: it ending by itself within the time is the fault.
+        Assert.False(process.WaitForExit(milliseconds), $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
         process.Kill();
         process.WaitForExit();
         return Volatile.Read(ref last);

@@ -1,5 +1,6 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
@@ -15,7 +16,7 @@ public sealed class WorldRoundTripTests : IDisposable
     public void EveryEditedCellComesBackAfterARestart()
     {
         _world.Start();
-        var random = new Random(4);
+        var random = SharedRandom.Separate(4);
         var edits = new Dictionary<(int, int, int, int), (ushort, ushort)>();
         foreach ((int x, int y, int z) in Chunks())
         {

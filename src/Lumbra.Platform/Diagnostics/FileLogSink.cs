@@ -1,22 +1,4 @@
-using System.Collections.Concurrent;
-
 namespace Lumbra.Platform.Diagnostics;
-
-/// <summary>Writes entries to standard error, so standard output stays free for summaries.</summary>
-public sealed class ConsoleLogSink : ILogSink
-{
-    /// <summary>The lowest level written.</summary>
-    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
-
-    /// <inheritdoc/>
-    public void Write(LogLevel level, string message)
-    {
-        if (level >= MinimumLevel)
-        {
-            Console.Error.WriteLine($"[{level}] {message}");
-        }
-    }
-}
 
 /// <summary>
 /// Writes entries to a file in the data directory, fresh each session. The previous session's log
@@ -53,8 +35,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // The log itself is not open yet, so the console is the only place to say so.
-            new ConsoleLogSink().Write(LogLevel.Warning, $"The previous log could not be kept as {previous} ({exception.Message}); this session's log is added to the end of {path}.");
+            // This log is not open yet; the sinks in place (the console at start-up) say so.
+            Log.Warning($"The previous log could not be kept as {previous} ({exception.Message}); this session's log is added to the end of {path}.");
             return false;
         }
     }
@@ -66,7 +48,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             try
             {
+#pragma warning disable RS0030 // A log line carries the wall time a reader compares with other logs; no game rule reads it.
                 _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+#pragma warning restore RS0030
             }
             catch (Exception exception) when (exception is IOException or ObjectDisposedException)
             {
@@ -80,29 +64,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_lock)
         {
-            _writer.Dispose();
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last entries could not reach a full disk; ending the log must not end the program.
+            }
         }
     }
-}
-
-/// <summary>Keeps entries in memory, so tests can read what was logged.</summary>
-public sealed class MemoryLogSink : ILogSink
-{
-    private readonly ConcurrentQueue<(LogLevel Level, string Message)> _entries = new();
-
-    /// <summary>The entries so far, in order.</summary>
-    public IReadOnlyList<(LogLevel Level, string Message)> Entries => _entries.ToArray();
-
-    /// <summary>The messages so far, in order.</summary>
-    public IReadOnlyList<string> Messages => _entries.Select(static e => e.Message).ToArray();
-
-    /// <summary>True when a message of the level contains the text.</summary>
-    public bool Contains(string text, LogLevel? level = null)
-        => _entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal) && (level is null || e.Level == level));
-
-    /// <inheritdoc/>
-    public void Write(LogLevel level, string message) => _entries.Enqueue((level, message));
-
-    /// <summary>Forgets every entry.</summary>
-    public void Clear() => _entries.Clear();
 }

@@ -1,7 +1,7 @@
-using Lumbra.Platform.Tests.Support;
+using System.Diagnostics;
 using Lumbra.Testing;
 
-namespace Lumbra.Platform.Tests.Program;
+namespace Lumbra.Program.Tests;
 
 /// <summary>The real program, started as a child process: `dotnet Lumbra.dll --headless ...`.</summary>
 public sealed class ProgramTests : IDisposable
@@ -34,7 +34,13 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir needs a directory, not an empty value.", "--headless", "--frames", "3", "--data-dir", "  ")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "shot.png")]
     [InlineData("--screenshot needs a window; it does not go with --headless.", "--headless", "--frames", "3", "--screenshot", "shot.png")]
-    [InlineData("--size needs WIDTHxHEIGHT (at least 320x200), not \"100x100\".", "--size", "100x100")]
+    [InlineData("--size needs WIDTHxHEIGHT (at least 320x200, at most 7680x4320), not \"100x100\".", "--size", "100x100")]
+    [InlineData("--size needs WIDTHxHEIGHT (at least 320x200, at most 7680x4320), not \"99999x99999\".", "--size=99999x99999")]
+    [InlineData("The screenshot \"/nonexistent/dir/x.png\" cannot be written: the folder \"/nonexistent/dir\" does not exist.", "--frames", "3", "--screenshot", "/nonexistent/dir/x.png")]
+    [InlineData("--screenshot needs a file name ending in .png, not \"shot.jpg\".", "--frames", "3", "--screenshot", "shot.jpg")]
+    [InlineData("--frames needs a positive whole number, not \"0\".", "--headless", "--frames=0")]
+    [InlineData("Did you mean one of the following?\n--headless", "--heedless", "--frames", "3")]
+    [InlineData("Unexpected argument \"world\".", "--headless", "--frames", "3", "world")]
     [InlineData("The recording \"/nonexistent/r.txt\" cannot be written", "--headless", "--frames", "3", "--record", "/nonexistent/r.txt")]
     public void ABadOptionGivesAClearMessageAndExitCodeTwo(string message, params string[] arguments)
     {
@@ -45,6 +51,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(message, error);
         Assert.DoesNotContain("   at ", error);
         Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("--help", "--random-seed <N>")]
+    [InlineData("-h", "--screenshot <FILE>")]
+    [InlineData("--version", ".")]
+    public void HelpAndVersionPrintToStandardOutputAndExitWithZero(string option, string expected)
+    {
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", option);
+
+        Assert.True(exitCode == 0, error);
+        Assert.Contains(expected, output);
     }
 
     [Theory]
@@ -66,6 +84,68 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith($"Lumbra headless: 12 frames, {seconds} s simulated", output);
         // Recording the replayed run gives back the same events in the same frames, each frame's time first.
         Assert.Equal(InFrameOrder(recordedFrameTimes, events), File.ReadAllLines(again).Where(l => !l.StartsWith('#')));
+    }
+
+    [Theory]
+    [InlineData("TERM", 1, 0)]
+    [InlineData("INT", 1, 0)]
+    [InlineData("HUP", 1, 0)]
+    // A second signal does not wait for the save: the system's default ends the program.
+    [InlineData("TERM", 2, 143)]
+    public async Task AnEndSignalLeavesAsClosingTheWindowDoesAndASecondEndsAtOnce(string signal, int signals, int expectedExitCode)
+    {
+        using Process process = ChildProcess.StartAssembly("Lumbra", "--headless", "--frames", "100000000", "--data-dir", _dataDirectory);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        string log = Path.Combine(_dataDirectory, "lumbra.log");
+        // The signals are heard from before the scene loads; wait until it does (or the program ends).
+        for (int attempt = 0; attempt < 600 && !process.WaitForExit(100); attempt++)
+        {
+            if (File.Exists(log) && File.ReadAllText(log).Contains("Loading scene", StringComparison.Ordinal))
+            {
+                break;
+            }
+        }
+        for (int i = 0; i < signals; i++)
+        {
+            using Process kill = Process.Start("kill", $"-{signal} {process.Id}");
+            kill.WaitForExit();
+        }
+
+        Assert.True(process.WaitForExit(60_000), "The program did not end after the signal.");
+        Assert.True(process.ExitCode == expectedExitCode, await error);
+        if (expectedExitCode == 0)
+        {
+            Assert.StartsWith("Lumbra headless: ", await output);
+            Assert.True(File.Exists(Path.Combine(_dataDirectory, "settings.json")));
+        }
+    }
+
+    [Theory]
+    [InlineData("1e30,0,0")]
+    [InlineData("2147483647,0,0")]
+    [InlineData("0,1e9,0")]
+    public async Task AStartViewBeyondTheChunkIndicesIsRefusedOnceAndTheWorldStreamsAtHome(string view)
+    {
+        using Process process = ChildProcess.StartAssembly("Lumbra", ["--headless", "--frames", "30", "--data-dir", _dataDirectory], environment: new() { ["LUMBRA_START_VIEW"] = view });
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        string error = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.StartsWith("Lumbra headless: 30 frames", await output);
+        Assert.Equal([$"[Warning] LUMBRA_START_VIEW \"{view}\" lies beyond the world's chunk indices"], error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static line => line.Split(" (at most")[0]));
+    }
+
+    [Fact]
+    public void AWindowWithoutADisplayIsRefusedWithAMessage()
+    {
+        using Process process = ChildProcess.StartAssembly("Lumbra", ["--data-dir", _dataDirectory], environment: new() { ["DISPLAY"] = ":77" });
+        string error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains("no display: run with --headless, or under xvfb-run", error);
     }
 
     private static string[] InFrameOrder(string frameTimes, string[] events)
