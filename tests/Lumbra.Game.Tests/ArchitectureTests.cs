@@ -49,6 +49,20 @@ public sealed class ArchitectureTests
         Assert.DoesNotContain("Lumbra.Platform.Raylib", friends);
     }
 
+    [Theory]
+    // A type two folders use lives in the lower one; a lower folder learns of a higher one through a registration.
+    [InlineData("meshing", "Lumbra.Game.Content")]
+    [InlineData("streaming", "Lumbra.Game.Player")]
+    [InlineData("streaming", "FreeFlyCamera")]
+    public void AGameFolderDoesNotReachUpIntoAFolderAboveIt(string folder, string forbidden)
+    {
+        string[] users = Directory.GetFiles(Repository.PathOf("src", "Lumbra.Game", folder), "*.cs", SearchOption.AllDirectories)
+            .Where(file => File.ReadAllText(file).Contains(forbidden, StringComparison.Ordinal))
+            .Select(Path.GetFileName)
+            .ToArray()!;
+        Assert.Empty(users);
+    }
+
     // The Include names of a project's items of a kind: package names, or referenced projects' names.
     private static IEnumerable<string> References(string project, string item)
         => XDocument.Load(Repository.PathOf("src", project, project + ".csproj"))
