@@ -106,14 +106,16 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>
     /// Builds the world's scene, ending the objects of an earlier start, as a new game scene does;
-    /// parts given here replace the world's parts from now on (their runtime settings are ignored).
+    /// parts given here replace the world's parts from now on (the runtime's settings and the choice
+    /// of the game scene stay as the world was created).
     /// Worlds of game chunks and the game scene wait for the test's first frame; the others have
     /// run their start-up frame.
     /// </summary>
     public Engine Start(WorldParts? parts = null)
     {
         LetWorkersFinish();
-        _parts = parts ?? _parts;
+        _parts = (parts ?? _parts) with { GameScene = _parts.GameScene };
+        Camera = null;
         if (_parts is { WorldName: { } worldName, WorldSeed: { } seed })
         {
             string folder = Path.Combine(DataDirectory, "Lumbra", "Worlds", worldName);
