@@ -7,10 +7,16 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
-        // "streaming 4 8" is the headless streaming run; anything else goes to BenchmarkDotNet.
+        // "streaming 4 8" is the headless streaming run, "water-flood 10000" the flood run;
+        // anything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "streaming")
         {
             Streaming.StreamingRun.Run(args.Skip(1).Select(int.Parse));
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "water-flood")
+        {
+            Water.FloodRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "full");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

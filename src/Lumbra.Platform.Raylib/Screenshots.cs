@@ -7,17 +7,12 @@ namespace Lumbra.Platform.Raylib;
 /// <summary>Saves what the window shows as a PNG.</summary>
 internal static class Screenshots
 {
-    /// <summary>Saves the frame drawn so far (call before it is shown); false with a log message on failure.</summary>
+    /// <summary>Saves the frame drawn so far (call before it is shown) into an existing folder; false with a log message on failure.</summary>
     public static bool Save(string path)
     {
         try
         {
             string full = Path.GetFullPath(path);
-            string? folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
             Rlgl.DrawRenderBatchActive();
             Image image = LoadImageFromScreen();
             bool saved = ExportImage(image, full);

@@ -21,6 +21,11 @@ internal static class Program
             return exitCode;
         }
 
+        if (options.ScreenshotFile is not null && !CanWrite(options.ScreenshotFile, out string? screenshotError))
+        {
+            Console.Error.WriteLine($"The screenshot \"{options.ScreenshotFile}\" cannot be written: {screenshotError}");
+            return 2;
+        }
         if (!options.Headless && !DisplayProbe.TryReach(Environment.GetEnvironmentVariable("DISPLAY"), out string reason))
         {
             Console.Error.WriteLine($"{DisplayProbe.NoDisplayMessage} ({reason}).");
@@ -95,5 +100,28 @@ internal static class Program
         }
         var window = new WindowOptions(options.Width, options.Height, options.Frames, options.ScreenshotFile);
         return RaylibHost.Run(runtime, window);
+    }
+
+    // Tried up front, as the recording is opened up front: a run must not end in an unwritable file.
+    private static bool CanWrite(string path, out string? error)
+    {
+        bool existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+            error = null;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error = exception.Message;
+            return false;
+        }
     }
 }

@@ -38,9 +38,11 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--size needs WIDTHxHEIGHT (at least 320x200, at most 7680x4320), not \"99999x99999\".", "--size=99999x99999")]
     [InlineData("The screenshot \"/nonexistent/dir/x.png\" cannot be written: the folder \"/nonexistent/dir\" does not exist.", "--frames", "3", "--screenshot", "/nonexistent/dir/x.png")]
     [InlineData("--screenshot needs a file name ending in .png, not \"shot.jpg\".", "--frames", "3", "--screenshot", "shot.jpg")]
+    [InlineData("The screenshot \"/proc/shot.png\" cannot be written", "--frames", "3", "--screenshot", "/proc/shot.png")]
     [InlineData("--frames needs a positive whole number, not \"0\".", "--headless", "--frames=0")]
     [InlineData("Did you mean one of the following?\n--headless", "--heedless", "--frames", "3")]
     [InlineData("Unexpected argument \"world\".", "--headless", "--frames", "3", "world")]
+    [InlineData("Unexpected argument \"@/etc/hostname\".", "--headless", "--frames", "3", "@/etc/hostname")] // no response files
     [InlineData("The recording \"/nonexistent/r.txt\" cannot be written", "--headless", "--frames", "3", "--record", "/nonexistent/r.txt")]
     public void ABadOptionGivesAClearMessageAndExitCodeTwo(string message, params string[] arguments)
     {

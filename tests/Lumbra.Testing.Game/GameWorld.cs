@@ -47,7 +47,7 @@ public sealed class GameWorld : IDisposable
         {
             Runtime.Settings.SetString("WorldName", name);
         }
-        if (parts.GameScene)
+        if (parts.Scene is not null)
         {
             SceneCatalog.Register(Runtime.Scenes);
         }
@@ -107,14 +107,14 @@ public sealed class GameWorld : IDisposable
     /// <summary>
     /// Builds the world's scene, ending the objects of an earlier start, as a new game scene does;
     /// parts given here replace the world's parts from now on (the runtime's settings and the choice
-    /// of the game scene stay as the world was created).
-    /// Worlds of game chunks and the game scene wait for the test's first frame; the others have
+    /// of a build-list scene stay as the world was created).
+    /// Worlds of game chunks and build-list scenes wait for the test's first frame; the others have
     /// run their start-up frame.
     /// </summary>
     public Engine Start(WorldParts? parts = null)
     {
         LetWorkersFinish();
-        _parts = (parts ?? _parts) with { GameScene = _parts.GameScene };
+        _parts = (parts ?? _parts) with { Scene = _parts.Scene };
         Camera = null;
         if (_parts is { WorldName: { } worldName, WorldSeed: { } seed })
         {
@@ -122,13 +122,13 @@ public sealed class GameWorld : IDisposable
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, "seed"), seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        Runtime.Scenes.LoadNow(_parts.GameScene ? Lumbra.Game.Scenes.GameScene.Name : SceneName);
+        Runtime.Scenes.LoadNow(_parts.Scene ?? SceneName);
         Engine = Engine.EngineInstance!;
-        if (_parts.GameScene)
+        if (_parts.Scene is not null)
         {
             Camera = FreeFlyCamera.Active?.SceneObject;
         }
-        if (_parts.Chunks != ChunkParts.Game && !_parts.GameScene)
+        if (_parts.Chunks != ChunkParts.Game && _parts.Scene is null)
         {
             // The first frame runs the engine's and the chunk manager's start-up.
             RunFrame();

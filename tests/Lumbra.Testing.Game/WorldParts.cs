@@ -39,8 +39,8 @@ public sealed record WorldParts
     /// <summary>The game's block catalogue and atlas materials instead of the test registry (game chunks).</summary>
     public bool Catalogue { get; init; }
 
-    /// <summary>The whole game scene of the build list, as the program opens it; the other parts are ignored.</summary>
-    public bool GameScene { get; init; }
+    /// <summary>A scene of the game's build list by name (the game scene, the free view), as the program opens it; the chunk and block parts are ignored.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>A free-flying camera at this point, which the chunks follow.</summary>
     public Vector3? Camera { get; init; }

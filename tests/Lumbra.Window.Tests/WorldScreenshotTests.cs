@@ -64,7 +64,7 @@ public sealed class WorldScreenshotTests : IClassFixture<WorldScreenshotTests.Sc
             Directory.CreateDirectory(_directory);
             string file = Path.Combine(_directory, "world.png");
             (ExitCode, Output) = WindowProcess.XvfbAvailable
-                ? WindowProcess.Run("--scene", GameScene.Name, "--random-seed", "2", "--data-dir", _directory, "--frames", "240", "--screenshot", file)
+                ? WindowProcess.Run("--scene", GameScene.FreeViewName, "--random-seed", "2", "--data-dir", _directory, "--frames", "240", "--screenshot", file)
                 : (-1, "no xvfb-run");
             Image = File.Exists(file) ? PngImage.Load(file) : null!;
         }

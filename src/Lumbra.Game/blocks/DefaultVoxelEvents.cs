@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Tasks;
 using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Blocks;
@@ -101,7 +99,8 @@ public partial class DefaultVoxelEvents : VoxelEvents
         }
     }
 
-    private static void DestroySpawnedObject(VoxelInfo voxelInfo)
+    /// <summary>Destroys the object spawned at a voxel, if any; its record stays in the chunk.</summary>
+    protected static void DestroySpawnedObject(VoxelInfo voxelInfo)
     {
         SceneObject? spawned = voxelInfo.chunk.GetSpawnedObject(voxelInfo.index);
         if (spawned != null)
@@ -136,23 +135,10 @@ public partial class DefaultVoxelEvents : VoxelEvents
                 }
                 else
                 {
-                    water.StartTask(WaterStepAfterPhysicsStep(water, voxelInfo.chunk, neighbour));
+                    water.StartTask(water.IEUpdateWater(voxelInfo.chunk, neighbour, Time.FixedStep));
                 }
             }
             return;
-        }
-    }
-
-    private static IEnumerator WaterStepAfterPhysicsStep(VoxelWaterEvents water, Chunk chunk, Index index)
-    {
-        yield return new WaitForSeconds(Time.FixedStep);
-        if (chunk.IsAlive)
-        {
-            water.UpdateWater(chunk, index);
-        }
-        else
-        {
-            Destroy(water.SceneObject);
         }
     }
 }

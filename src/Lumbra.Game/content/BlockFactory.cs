@@ -49,12 +49,24 @@ public static class BlockFactory
         DefaultVoxelEvents? behaviour = block.Kind switch
         {
             BlockKind.Empty => null,
-            BlockKind.Water => definition.AddComponent<VoxelWaterEvents>(),
+            BlockKind.Water => CreateWater(definition, block.Shape),
             _ => definition.AddComponent<DefaultVoxelEvents>(),
         };
         if (behaviour is not null)
         {
             behaviour.m_SpawnType = block.Spawn;
         }
+    }
+
+    private static VoxelWaterEvents CreateWater(SceneObject definition, BlockShape shape)
+    {
+        VoxelWaterEvents water = definition.AddComponent<VoxelWaterEvents>();
+        water.m_type = shape switch
+        {
+            BlockShape.WaterSide => VoxelWaterEvents.Type.Side,
+            BlockShape.WaterCorner => VoxelWaterEvents.Type.Corner,
+            _ => VoxelWaterEvents.Type.Full,
+        };
+        return water;
     }
 }

@@ -13,7 +13,9 @@ public static class ChunkMaterials
         var materials = new Material[ChunkMaterialSlot.Count];
         materials[ChunkMaterialSlot.Opaque] = new Material("Blocks", MaterialKind.Opaque) { Texture = atlas.Texture };
         materials[ChunkMaterialSlot.Cutout] = new Material("Blocks (cut-out)", MaterialKind.Cutout) { Texture = atlas.Texture, AlphaCutoff = 0.5f };
-        materials[ChunkMaterialSlot.Translucent] = new Material("Blocks (translucent)", MaterialKind.Translucent) { Texture = atlas.Texture };
+        // Two-sided, so a water surface seen from below (the player under water) is drawn too; the
+        // faces between water cells stay culled by the mesher.
+        materials[ChunkMaterialSlot.Translucent] = new Material("Blocks (translucent)", MaterialKind.Translucent) { Texture = atlas.Texture, DoubleSided = true };
         return materials;
     }
 }

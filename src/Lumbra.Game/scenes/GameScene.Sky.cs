@@ -1,48 +1,48 @@
-using System.Numerics;
-using Lumbra.Platform;
+using System.Globalization;
+using Lumbra.Game.DayNight;
 using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
 
 /// <summary>
-/// The game scene's sun and sky: a fixed clear day. LUMBRA_SKY=night shows a night instead
-/// (moon, stars, dim blue light), to look at the night sky before the day runs by itself.
+/// The game scene's sun and sky, run by the day's clock from the stored time of day.
+/// LUMBRA_SKY picks the hour to start from instead: "dawn", "day", "dusk", "night" or a fraction of a day.
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>The environment variable that picks the fixed sky: "day" (the default) or "night".</summary>
+    /// <summary>The environment variable that picks the starting hour.</summary>
     public const string SkyVariable = "LUMBRA_SKY";
 
-    private static void CreateSunAndSky()
+    private static readonly Dictionary<string, float> s_hours = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["dawn"] = 0.245f,
+        ["day"] = 0.5f,
+        ["dusk"] = 0.74f,
+        ["night"] = 0.9f,
+    };
+
+    /// <summary>Creates the sun with the day's clock and the sky, starting at the hour the variable picks.</summary>
+    internal static void CreateSunAndSky()
     {
         var sunObject = new SceneObject("Sun");
         Light sun = sunObject.AddComponent<Light>();
-        Sky sky = sunObject.AddComponent<Sky>();
-        RenderSettings render = Runtime.Current.RenderSettings;
-        string? choice = Environment.GetEnvironmentVariable(SkyVariable);
-        if (string.Equals(choice, "night", StringComparison.OrdinalIgnoreCase))
+        sun.intensity = 0.9f;
+        DayNightController clock = sunObject.AddComponent<DayNightController>();
+        clock.sun = sun;
+        clock.sky = sunObject.AddComponent<Sky>();
+        string? choice = System.Environment.GetEnvironmentVariable(SkyVariable);
+        if (string.IsNullOrWhiteSpace(choice))
         {
-            // The sun below the horizon shines upward, so the moon, opposite it, stands in the sky.
-            sunObject.Transform.LocalEulerAngles = new Vector3(-25f, 30f, 0f);
-            sun.color = new Color(0.55f, 0.65f, 1f);
-            sun.intensity = 0.2f;
-            sky.zenithColor = new Color(0.01f, 0.02f, 0.06f);
-            sky.horizonColor = new Color(0.06f, 0.08f, 0.15f);
-            sky.sunColor = Color.Black;
-            sky.moonColor = new Color(0.92f, 0.93f, 0.98f);
-            sky.starVisibility = 1f;
-            render.AmbientColor = new Color(0.12f, 0.14f, 0.22f);
             return;
         }
-        if (!string.IsNullOrWhiteSpace(choice) && !string.Equals(choice, "day", StringComparison.OrdinalIgnoreCase))
+        if (s_hours.TryGetValue(choice.Trim(), out float hour)
+            || (float.TryParse(choice, NumberStyles.Float, CultureInfo.InvariantCulture, out hour) && hour >= 0f && hour < 1f))
         {
-            Log.Warning($"{SkyVariable} \"{choice}\" is not \"day\" or \"night\"; the sky shows the day.");
+            clock.startTimeOfDay = hour;
+            return;
         }
-        sunObject.Transform.LocalEulerAngles = new Vector3(55f, 35f, 0f);
-        sun.intensity = 0.9f;
-        render.AmbientColor = new RenderSettings().AmbientColor;
+        Log.Warning($"{SkyVariable} \"{choice}\" is not dawn, day, dusk, night or a fraction of a day in [0, 1); the stored time of day is used.");
     }
 }

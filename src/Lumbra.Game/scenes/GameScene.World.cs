@@ -1,4 +1,7 @@
+using Lumbra.Game.Blocks;
 using Lumbra.Game.Content;
+using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.Player;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Scenes;
 
@@ -21,7 +24,21 @@ public static partial class GameScene
         BlockContent content = Content;
         var definitions = new SceneObject("Block definitions");
         List<SceneObject?> blocks = BlockFactory.CreateDefinitions(content, definitions.Transform);
+        AddLadderVolumes(blocks);
         SceneObject template = WorldObjects.CreateChunkTemplate(content.Materials);
         return WorldObjects.CreateEngine(blocks, template, configure);
+    }
+
+    /// <summary>Every ladder block gets a climbing volume in its cell, made and removed with the block.</summary>
+    private static void AddLadderVolumes(List<SceneObject?> blocks)
+    {
+        SceneObject volume = Ladder.CreateVolumeTemplate();
+        foreach (BlockDefinition block in BlockCatalogue.All)
+        {
+            if (block.Kind == BlockKind.Ladder && block.Id < blocks.Count && blocks[block.Id]?.GetComponent<DefaultVoxelEvents>() is { } events)
+            {
+                events.SpawnableItem = volume;
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Platform;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -8,8 +9,8 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The game scene: the engine object with the engine and the chunk manager, the chunk template,
-/// the block definitions, the sun and sky, and the free-flying camera that streams the world around itself
-/// and carries the chunk enabler.
+/// the block definitions, the sun and sky run by the time of day, and the player, around whom the
+/// world streams and whose camera carries the chunk enabler.
 /// </summary>
 public static partial class GameScene
 {
@@ -22,19 +23,34 @@ public static partial class GameScene
     /// <summary>The camera's starting angles: looking ahead and a little down.</summary>
     public static readonly Vector3 StartAngles = new(20f, 30f, 0f);
 
-    /// <summary>Creates the scene's objects.</summary>
+    /// <summary>The same world seen from a free-flying camera instead of the player, for looking around and for tests.</summary>
+    public const string FreeViewName = "free-view";
+
+    /// <summary>Creates the scene's objects: the world, the sun with the day's clock, and the player.</summary>
     public static void Build()
     {
         CreateWorld(Configure);
-
         CreateSunAndSky();
-
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
-        SceneObject player = WorldObjects.CreateFlyingCamera(position, angles);
-        Camera camera = player.GetComponent<Camera>()!;
+        PlayerController player = PlayerRig.Create(position, angles);
+        SetUpView(player.firstPersonCamera!.GetComponent<Camera>()!);
+    }
+
+    /// <summary>Creates the free-view scene: the game's world and sun, a flying camera instead of the player.</summary>
+    public static void BuildFreeView()
+    {
+        CreateWorld(Configure);
+        CreateSunAndSky();
+        (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
+        SceneObject camera = WorldObjects.CreateFlyingCamera(position, angles);
+        SetUpView(camera.GetComponent<Camera>()!);
+    }
+
+    private static void SetUpView(Camera camera)
+    {
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
         // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
-        WorldObjects.CreateChunkEnabler(player.Transform, viewDistance);
+        WorldObjects.CreateChunkEnabler(camera.Transform, viewDistance);
         camera.farClip = viewDistance + 32f;
         RenderSettings render = Runtime.Current.RenderSettings;
         render.FogStart = viewDistance * 0.55f;

@@ -16,6 +16,8 @@ public static class SceneCatalog
         scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(UiDemoScene.SceneName, UiDemoScene.Build);
         scenes.Add(EffectsDemoScene.Name, EffectsDemoScene.Build);
+        scenes.Add(GameScene.FreeViewName, GameScene.BuildFreeView);
+        scenes.Add(WaterScene.Name, WaterScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>

@@ -68,19 +68,15 @@ public static class WorldObjects
     }
 
     /// <summary>
-    /// Creates the chunk enabler under the camera: a trigger cube that shows a chunk while the
-    /// chunk's collider is inside it and hides it once it has left. A cube of this half extent
-    /// holds the whole sphere of that radius however the camera turns, so nothing nearer than the
-    /// half extent is ever hidden. It lies on the layer that ray casts skip.
+    /// Creates the chunk enabler under the camera: a cube that shows the chunks whose cells reach
+    /// into it and hides the others. A cube of this half extent holds the whole sphere of that
+    /// radius however the camera turns, so nothing nearer than the half extent is ever hidden.
     /// </summary>
     public static SceneObject CreateChunkEnabler(Transform camera, float halfExtent)
     {
         var enabler = new SceneObject("Chunk enabler") { Layer = Layers.IgnoreRayCast };
         enabler.Transform.SetParent(camera, keepWorldPlacement: false);
-        BoxCollider volume = enabler.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.size = new Vector3(2f * halfExtent);
-        enabler.AddComponent<ObjectEnabler>();
+        enabler.AddComponent<ObjectEnabler>().size = new Vector3(2f * halfExtent);
         return enabler;
     }
 

@@ -75,7 +75,7 @@ public sealed partial class ChunkManager
     public IEnumerator SpawnMissingChunks(int originX, int originY, int originZ, int range)
     {
         playerPosToIndex = Engine.PositionToChunkIndex(PlayerPosition(originX, originY, originZ));
-        heightRange = new Vector2(playerPosToIndex.y - Engine.HeightRange, Engine.HeightRange + playerPosToIndex.y);
+        heightRange = HeightBand(playerPosToIndex.y, range);
         ChunkUpdateQueue.Clear();
         ChunkUpdateQueue = new List<Chunk>();
         ChunksToDestroy.Clear();
@@ -142,6 +142,23 @@ public sealed partial class ChunkManager
         }
         yield return Wait.EndOfFrame;
         EndSequence();
+    }
+
+    /// <summary>
+    /// The chunk layers kept around a player in layer <paramref name="playerLayer"/>. A player high
+    /// above the land (flying) keeps the layers down to the sea level's too, within the view
+    /// distance, so the ground below does not vanish into floating slabs; on the land it is the
+    /// player's layer plus or minus the engine's height range.
+    /// </summary>
+    public static Vector2 HeightBand(int playerLayer, int range)
+    {
+        float low = playerLayer - Engine.HeightRange;
+        int seaLayer = Engine.PositionToChunkIndex(new Vector3(0f, Engine.SeaLevel, 0f)).y;
+        if (low > seaLayer)
+        {
+            low = Math.Max(seaLayer - 1, playerLayer - range);
+        }
+        return new Vector2(low, playerLayer + Engine.HeightRange);
     }
 
     private void MarkOutOfRange(int originX, int originZ, int range)

@@ -46,16 +46,7 @@ public sealed class TerrainGenerator : Component
             return;
         }
         GenerateVoxelData();
-        chunk.Empty = true;
-        int length = chunk.GetDataLength();
-        for (int r = 0; r < length; r++)
-        {
-            if (chunk.GetVoxelSimple(r).data != BlockIds.Empty)
-            {
-                chunk.Empty = false;
-                break;
-            }
-        }
+        chunk.Empty = chunk.HoldsOnlyAir();
         chunk.VoxelsDone = true;
     }
 

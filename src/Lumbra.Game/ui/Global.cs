@@ -1,5 +1,7 @@
 using Lumbra.Game.Creatures;
+using System.Numerics;
 using Lumbra.Game.Player;
+using Lumbra.Platform.UI;
 
 namespace Lumbra.Game.UI;
 
@@ -15,4 +17,24 @@ public static class Global
 
     /// <summary>The sound switch.</summary>
     public static bool bAudioOn = true;
+
+    private static readonly List<UiRayCastHit> s_hits = new();
+
+    /// <summary>
+    /// Whether a UI element that blocks look input lies under a screen point (window pixels):
+    /// texts and elements tagged "IgnoreUIRayCast" let the look through.
+    /// </summary>
+    public static bool IsPointerOverUIObject(Vector2 screenPosition)
+    {
+        s_hits.Clear();
+        EventSystem.Current.RayCastAll(screenPosition, s_hits);
+        foreach (UiRayCastHit hit in s_hits)
+        {
+            if (!hit.IsText && hit.Tag != "IgnoreUIRayCast")
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -27,6 +27,7 @@ internal sealed class InputFeeder : IDisposable
     private readonly RawMouseButtons? _rawButtons = RawMouseButtons.TryOpen();
     private readonly List<(MouseButton Button, bool Down)> _buttonChanges = new();
     private readonly HashSet<MouseButton> _buttonsDown = new();
+    private readonly HashSet<Key> _keysPressed = new();
     private TouchReading[] _touchReadings = Array.Empty<TouchReading>();
     private bool _pointerDown;
     private Vector2 _lastPointer;
@@ -60,10 +61,11 @@ internal sealed class InputFeeder : IDisposable
     /// <inheritdoc/>
     public void Dispose() => _rawButtons?.Dispose();
 
-    private static void FeedKeys(InputState input)
+    private void FeedKeys(InputState input)
     {
         // The window library queues every press; a key that is up again by now was tapped between two frames.
-        var pressed = new HashSet<Key>();
+        HashSet<Key> pressed = _keysPressed;
+        pressed.Clear();
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             if (s_keys.TryGetValue((KeyboardKey)code, out Key key))
@@ -95,10 +97,11 @@ internal sealed class InputFeeder : IDisposable
         if (_rawButtons is not null)
         {
             _rawButtons.Drain(_buttonChanges);
-            // Raw events come from every window: clicks elsewhere are not ours (a release still is, so nothing stays held).
-            if (!IsWindowFocused() || (!_captured && !PointerInsideWindow()))
+            // Raw events come from every window: a press is ours while the pointer is over the window
+            // (the click that focuses it included) or captured by it; a release always is, so nothing stays held.
+            if (_captured ? !IsWindowFocused() : !IsCursorOnScreen())
             {
-                _buttonChanges.RemoveAll(change => change.Down);
+                _buttonChanges.RemoveAll(static change => change.Down);
             }
         }
         else
@@ -142,12 +145,6 @@ internal sealed class InputFeeder : IDisposable
             _pointerKnown = true;
             _lastPointer = position;
         }
-    }
-
-    private static bool PointerInsideWindow()
-    {
-        Vector2 position = GetMousePosition();
-        return position.X >= 0 && position.Y >= 0 && position.X < GetScreenWidth() && position.Y < GetScreenHeight();
     }
 
     private void FeedTouches(InputState input)

@@ -9,6 +9,9 @@ namespace Lumbra.Platform.Storage;
 /// </summary>
 public sealed class StoredSettings
 {
+    /// <summary>No settings file of the game comes near this size; a larger one is not read.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
@@ -127,22 +130,31 @@ public sealed class StoredSettings
         }
         _loaded = true;
         AtomicFile.RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? ".");
-        if (!File.Exists(FilePath))
+        BoundedRead read = BoundedFile.Read(FilePath, MaxFileBytes);
+        switch (read.Outcome)
         {
-            return;
+            case BoundedReadOutcome.Missing:
+                return;
+            case BoundedReadOutcome.Read:
+                break;
+            case BoundedReadOutcome.NothingToRead:
+                // An empty file or a pipe or device holds no setting, so writing the file later loses nothing.
+                Log.Warning($"The settings file {FilePath} is empty or not a regular file; the settings start from defaults.");
+                return;
+            case BoundedReadOutcome.TooLarge:
+                SetAsideOversized();
+                return;
+            case BoundedReadOutcome.Folder:
+                // No setting is lost in a folder, and every save that it makes fail says so.
+                Log.Error($"The settings file {FilePath} could not be read (a folder is in its place); the settings start from defaults.");
+                return;
+            default:
+                // The file may be whole and only out of reach for now: replacing it would lose every setting.
+                Log.Error($"The settings file {FilePath} could not be read ({read.Error}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+                _heldBack = true;
+                return;
         }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // The file may be whole and only out of reach for now: replacing it would lose every setting.
-            Log.Error($"The settings file {FilePath} could not be read ({exception.Message}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
-            _heldBack = true;
-            return;
-        }
+        byte[] bytes = read.Bytes!;
         int skipped = ReadEntries(bytes);
         if (skipped != 0)
         {
@@ -199,14 +211,30 @@ public sealed class StoredSettings
         }
     }
 
+    // No settings file of the game is that large; renamed, it is kept whole and no longer stands in the way.
+    private void SetAsideOversized()
+    {
+        FileAsideResult aside = FileAside.Move(FilePath, ".damaged");
+        if (aside.Error is { } error)
+        {
+            Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes and could not be set aside ({error}); the settings start from defaults and are not saved in this session, so the file stays as it is.");
+            _heldBack = true;
+            return;
+        }
+        Log.Error($"The settings file {FilePath} is larger than {MaxFileBytes} bytes, more than settings can be; it was renamed to {aside.Target} and the settings start from defaults.");
+    }
+
     private bool KeepDamagedCopy()
     {
-        if (FileAside.TryCopy(FilePath, ".damaged", out string target) is { } error)
+        FileAsideResult aside = FileAside.Copy(FilePath, ".damaged");
+        if (aside.Error is { } error)
         {
             Log.Error($"The damaged settings file could not be copied aside ({error}); the settings are not saved in this session, so the file stays as it is.");
             return false;
         }
-        Log.Warning($"A copy of the damaged settings file was kept as {target}.");
+        Log.Warning(aside.AlreadyKept
+            ? $"The damaged settings file is already kept as {aside.Target}."
+            : $"A copy of the damaged settings file was kept as {aside.Target}.");
         return true;
     }
 }

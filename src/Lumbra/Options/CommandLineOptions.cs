@@ -17,6 +17,9 @@ internal sealed class CommandLineOptions
     private static readonly Option<string?> ScreenshotOption = Valued("--screenshot", "FILE", "save the last frame to FILE (PNG; needs a window and --frames)", OptionParsers.PngFile);
     private static readonly Option<(int Width, int Height)?> SizeOption = Valued("--size", "WxH", "window size (default 1280x720)", OptionParsers.Size);
 
+    // No "@file" response files: an argument is what it says, as it always was here.
+    private static readonly ParserConfiguration ParserSettings = new() { ResponseFileTokenReplacer = null };
+
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
     public string? DataDirectory { get; private init; }
@@ -31,7 +34,7 @@ internal sealed class CommandLineOptions
     /// <summary>The options of the arguments; null when the run ends here, with <paramref name="exitCode"/> (help, version, or a message on standard error).</summary>
     public static CommandLineOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        ParseResult result = CreateCommand().Parse(args);
+        ParseResult result = CreateCommand().Parse(args, ParserSettings);
         exitCode = 0;
         if (result.Errors.Count > 0)
         {
@@ -103,7 +106,7 @@ internal sealed class CommandLineOptions
             }
         }
         string[] unknownOptions = unmatched.Where(static token => token.StartsWith('-')).ToArray();
-        ParseResult typos = CreateCommand().Parse(unknownOptions);
+        ParseResult typos = CreateCommand().Parse(unknownOptions, ParserSettings);
         if (unknownOptions.Length > 0 && typos.Action is ParseErrorAction typoCheck)
         {
             // The library's typo check names the options close to a mistyped one; the errors are already written above.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Player;
+using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Input;
@@ -17,7 +18,7 @@ public sealed class GameSceneStreamingTests
     public void FlyingTwoHundredUnitsStreamsMeshedSolidChunksInFrontAndRemovesThoseBehind()
     {
         // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
-        using var world = GameWorld.Create(new WorldParts { GameScene = true, RandomSeed = 2 });
+        using var world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, RandomSeed = 2 });
         Runtime runtime = world.Runtime;
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;
@@ -67,7 +68,7 @@ public sealed class GameSceneStreamingTests
     // One line per frame: objects alive and every chunk with its mesh's vertex count, in key order.
     private static List<string> PlayReproducibly()
     {
-        using var world = GameWorld.Create(new WorldParts { GameScene = true, RandomSeed = 7 });
+        using var world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, RandomSeed = 7 });
         var frames = new List<string>();
         for (int frame = 0; frame < 8; frame++)
         {

@@ -71,6 +71,19 @@ public sealed class TerrainGeneratorTests
     }
 
     [Fact]
+    public void GeneratedChunksWithTreesCountAsUnchangedUntilPlayWritesACell()
+    {
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Configure = e => e.lSeaLevel = -20 });
+        world.RunFrames(1);
+        Chunk[] chunks = Enumerable.Range(-2, 5).SelectMany(x => Enumerable.Range(-2, 5).Select(z => world.Spawn(x, 0, z))).ToArray();
+
+        Assert.Contains(chunks, c => Enumerable.Range(0, c.GetDataLength()).Any(r => c.GetVoxelSimple(r).data == BlockIds.Leaves));
+        Assert.All(chunks, c => Assert.False(c.ChangedInPlay));
+        chunks[0].SetVoxel(1, 1, 1, 0, 0, updateMesh: false);
+        Assert.True(chunks[0].ChangedInPlay);
+    }
+
+    [Fact]
     public void LowColumnsFillWithWaterUpToTheSeaSurface()
     {
         // With the sea at 40 every column of chunk y 2 lies under water somewhere.

@@ -56,7 +56,7 @@ public sealed class FileLogSinkTests : IDisposable
         try
         {
             var sink = new FileLogSink(LogPath);
-            sink.Write(LogLevel.Error, new string('x', 64 * 1024));
+            sink.Write(LogLevel.Error, "an entry that stays in the file's buffer");
             sink.Dispose();
         }
         finally

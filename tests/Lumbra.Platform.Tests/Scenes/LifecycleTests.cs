@@ -114,6 +114,7 @@ public sealed class LifecycleTests : RuntimeFixture
         // A folder where the file should be makes every save fail, and each failed save logs an error.
         Directory.CreateDirectory(Runtime.Settings.FilePath);
         LogSink.ExpectError("could not be saved");
+        LogSink.ExpectError("could not be read (a folder is in its place)");
         if (alreadyPaused)
         {
             Runtime.Pause();

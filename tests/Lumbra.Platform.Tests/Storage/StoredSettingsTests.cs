@@ -36,7 +36,6 @@ public sealed class StoredSettingsTests : RuntimeFixture
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"version\": 1, \"entries\": {\"key\": \"coins\"}}")]
-    [InlineData("")]
     public void ADamagedFileGivesDefaultsLogsAnErrorAndIsKeptBesideEarlierCopies(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -107,6 +106,61 @@ public sealed class StoredSettingsTests : RuntimeFixture
         Assert.Equal(original, File.ReadAllBytes(FilePath));
         Assert.False(File.Exists(FilePath + ".damaged"));
         Assert.Equal(5, new StoredSettings(FilePath).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("an empty file")]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    public void AnEntryThatHoldsNothingIsNotOpenedAndTheFirstSaveReplacesIt(string kind)
+    {
+        if (kind == "an empty file")
+        {
+            File.WriteAllText(FilePath, "");
+        }
+        else
+        {
+            SpecialFiles.Make(FilePath, kind);
+        }
+
+        var settings = new StoredSettings(FilePath);
+        Assert.Equal(7, settings.GetInt("coins", 7));
+        LogSink.ExpectWarning("is empty or not a regular file");
+        settings.SetInt("coins", 3);
+        settings.Save();
+
+        Assert.Equal(3, new StoredSettings(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileGivesDefaultsAndIsNeverReplaced()
+    {
+        SpecialFiles.Make(FilePath, "a folder");
+
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("coins", 3);
+        settings.Save();
+
+        LogSink.ExpectError("a folder is in its place");
+        LogSink.ExpectError("could not be saved");
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
+    public void AFileTooLargeForSettingsIsNotReadButRenamedAsideWhole()
+    {
+        using (FileStream large = File.Create(FilePath))
+        {
+            large.SetLength(StoredSettings.MaxFileBytes + 1);
+        }
+
+        var settings = new StoredSettings(FilePath);
+        settings.SetInt("coins", 3);
+        settings.Save();
+
+        LogSink.ExpectError("is larger than");
+        Assert.Equal(StoredSettings.MaxFileBytes + 1, new FileInfo(FilePath + ".damaged").Length);
+        Assert.Equal(3, new StoredSettings(FilePath).GetInt("coins"));
     }
 
     [Fact]

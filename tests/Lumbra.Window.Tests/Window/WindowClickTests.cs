@@ -50,6 +50,8 @@ public sealed class WindowClickTests : IDisposable
         {
             Assert.Equal((Taps, Taps), (Count(lines, $"key_down {name}"), Count(lines, $"key_up {name}")));
         }
+        // The pointer's first recorded place is where xdotool put it, not a made-up one from before it moved.
+        Assert.Equal("mouse 640 360", lines.Select(static line => line.Split(' ', 2)[^1]).First(static rest => rest.StartsWith("mouse ", StringComparison.Ordinal)));
         // The left button is also finger 0: every click is a whole touch.
         Assert.Equal((Taps, Taps), (Count(lines, "ptr_down 0"), Count(lines, "ptr_up 0")));
     }

@@ -27,7 +27,7 @@ public sealed partial class Chunk
             Log.Warning("Tessera: Saving is disabled. You can enable it in the Engine Settings.");
             return;
         }
-        GetComponent<ChunkDataFiles>()?.SaveData();
+        GetComponent<ChunkDataFiles>()?.SaveRemovedData();
     }
 
     /// <summary>Records an object for a voxel; an existing record for that index takes the new object.</summary>

@@ -4,7 +4,7 @@ using Lumbra.Platform.Tasks;
 
 namespace Lumbra.Game.Core;
 
-/// <summary>Writes of cells: the simple stores, the general write across borders, and the water level.</summary>
+/// <summary>Writes of cells: the simple stores and the general write across borders.</summary>
 public sealed partial class Chunk
 {
     /// <summary>Stores a cell by raw index and lets its block type react (used when unpacking saved data).</summary>
@@ -22,23 +22,13 @@ public sealed partial class Chunk
 
     public void SetVoxelSimple(Index index, ushort data, ushort dir) => SetVoxelSimple(index.x, index.y, index.z, data, dir);
 
-    /// <summary>The general write: keeps the water level, follows neighbour links, flags meshes.</summary>
+    /// <summary>
+    /// The general write: follows neighbour links and flags meshes. Water written here leaves the
+    /// water level alone, so placed water never lets the sea refill above its level.
+    /// </summary>
     public void SetVoxel(int x, int y, int z, ushort data, ushort dir, bool updateMesh)
     {
-        bool fullWater = BlockIds.IsFullWater(data);
-        if (fullWater)
-        {
-            float height = VoxelIndexToPosition(x, y, z).Y;
-            if (height > waterLevel)
-            {
-                waterLevel = height;
-            }
-        }
-        Chunk? neighbor = WriteOrForward(x, y, z, data, dir, updateMesh, out _, out _, out _);
-        if (neighbor is not null && fullWater)
-        {
-            neighbor.waterLevel = waterLevel;
-        }
+        WriteOrForward(x, y, z, data, dir, updateMesh, out _, out _, out _);
     }
 
     /// <summary>The write of a block placement: when the cell lies in a neighbour, the address moves there.</summary>
@@ -95,6 +85,7 @@ public sealed partial class Chunk
             return null;
         }
         cells[x + (y * SideLength) + (z * SquaredSideLength)] = new CustomVoxelData(data, dir);
+        ChangedInPlay = true;
         if (updateMesh)
         {
             UpdateNeighborsIfNeeded(x, y, z);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Streaming;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Core;
@@ -24,6 +25,10 @@ public sealed partial class Chunk : Component
     [NotConfigured]
     public bool Empty;
 
+    /// <summary>
+    /// The world height up to which water bodies refill: the sea level, fixed for the chunk's life,
+    /// so the same world flows the same way after a restart.
+    /// </summary>
     [NotConfigured]
     public float waterLevel;
 
@@ -41,6 +46,9 @@ public sealed partial class Chunk : Component
 
     [NotConfigured]
     public bool VoxelsDone;
+
+    /// <summary>True once play has written a cell (a general write), so its text differs from what it was filled with.</summary>
+    public bool ChangedInPlay { get; private set; }
 
     [NotConfigured]
     public int SideLength;
@@ -76,6 +84,8 @@ public sealed partial class Chunk : Component
             GenerateVoxelData();
         }
         VoxelsDone = true;
+        // Generation writes some cells with the general write (a tree's top); that is not play.
+        ChangedInPlay = false;
     }
 
     /// <summary>Every frame after all per-frame work: rebuild when flagged, save and remove when flagged.</summary>
@@ -106,6 +116,34 @@ public sealed partial class Chunk : Component
     protected override void OnDestroy() => ChunkManager.UnregisterChunk(this);
 
     public int GetDataLength() => SideLength * SideLength * SideLength;
+
+    /// <summary>The box of all the chunk's cells in world space, whatever its mesh or colliders hold.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var local = new Bounds(new Vector3(-0.5f), new Vector3(SideLength - 0.5f));
+            return local.Transform(Transform.LocalToWorld);
+        }
+    }
+
+    /// <summary>True when every cell is air (the chunk then needs no mesh).</summary>
+    public bool HoldsOnlyAir()
+    {
+        CustomVoxelData[]? cells = customVoxelData;
+        if (cells is null)
+        {
+            return true;
+        }
+        foreach (CustomVoxelData cell in cells)
+        {
+            if (cell.data != BlockIds.Empty)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>The cell of a raw index (x fastest, then y, then z).</summary>
     public Index GetVoxelIndex(int rawIndex)

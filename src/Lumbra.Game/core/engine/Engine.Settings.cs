@@ -37,17 +37,21 @@ public sealed partial class Engine
     public static int TerrainType;
     public static bool m_CanSendPush;
 
-    /// <summary>Switches to another world's folder; a name that is no usable folder name is refused with an error.</summary>
-    public static void SetWorldName(string worldName)
+    /// <summary>
+    /// Switches to another world's folder and answers true; a name that is no usable world name
+    /// (see <see cref="WorldFolderName.IsSafe"/>) is refused with an error and answers false.
+    /// </summary>
+    public static bool SetWorldName(string worldName)
     {
         if (!WorldFolderName.IsSafe(worldName))
         {
             Log.Error("Tessera: \"" + worldName + "\" is not a usable world folder name; the world stays \"" + WorldName + "\".");
-            return;
+            return false;
         }
         WorldName = worldName;
         WorldSeed = 0;
         UpdateWorldPath();
+        return true;
     }
 
     public static void UpdateWorldPath() => WorldPath = DataPath + "/" + WorldName + "/";

@@ -22,33 +22,30 @@ public sealed partial class Engine
         EngineInstance = this;
         ChunkManagerInstance = GetComponent<ChunkManager>();
 
-        if (!Settings.HasKey("WorldName"))
+        if (!Settings.HasKey(StoredKeys.WorldName))
         {
-            Settings.SetString("WorldName", lWorldName);
+            Settings.SetString(StoredKeys.WorldName, lWorldName);
         }
-        if (!Settings.HasKey("TerrainType"))
+        if (!Settings.HasKey(StoredKeys.TerrainType))
         {
-            Settings.SetInt("TerrainType", 0);
+            Settings.SetInt(StoredKeys.TerrainType, 0);
         }
-        TerrainType = Settings.GetInt("TerrainType");
+        TerrainType = Settings.GetInt(StoredKeys.TerrainType);
 
         DataPath = Application.PersistentDataPath + "/Lumbra/Worlds";
-        WorldName = Settings.GetString("WorldName");
+        WorldName = Settings.GetString(StoredKeys.WorldName);
         if (!WorldFolderName.IsSafe(WorldName))
         {
             Log.Error("Tessera: The stored world name \"" + WorldName + "\" is not a usable folder name; the world \"" + lWorldName + "\" is played instead.");
             WorldName = lWorldName;
-            Settings.SetString("WorldName", WorldName);
+            Settings.SetString(StoredKeys.WorldName, WorldName);
         }
         WorldSeed = 0;
         UpdateWorldPath();
 
         BuildRegistry();
         CopySceneSettings();
-        ChunkDataFiles.LoadedRegions = new Dictionary<string, string[]>();
-        ChunkDataFiles.TempChunkData = new Dictionary<string, string>();
-        ChunkDataFiles.HeldBackRegions = new HashSet<string>();
-        ChunkDataFiles.SavingChunks = false;
+        ChunkDataFiles.ResetCaches();
         if (!Application.HasPersistentFileSystem)
         {
             lSaveVoxelData = false;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Lumbra.Game.Blocks;
-using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Tasks;
 using Lumbra.Platform.Timing;
 
@@ -21,61 +20,24 @@ public sealed partial class Engine
 
     /// <summary>
     /// Inserts a cell once: surface water first, then water bodies, then corner pieces, then the rest,
-    /// each class in arrival order, judged by the ids the cells hold now.
+    /// each class in arrival order, judged by the id the cell holds now.
     /// </summary>
-    public void AddWaterVoxelToUpdate(VoxelInfo voxelInfo)
-    {
-        int position = updateWaterVoxels.Count;
-        int rank = QueueRank(voxelInfo.GetVoxel().data);
-        for (int i = updateWaterVoxels.Count - 1; i >= 0; i--)
-        {
-            VoxelInfo queued = updateWaterVoxels[i];
-            if (queued.chunk == voxelInfo.chunk && queued.index.IsEqual(voxelInfo.index))
-            {
-                return;
-            }
-            if (QueueRank(queued.GetVoxel().data) > rank)
-            {
-                position = i;
-            }
-        }
-        updateWaterVoxels.Insert(position, voxelInfo);
-    }
-
-    private static int QueueRank(ushort id)
-    {
-        return id switch
-        {
-            BlockIds.SurfaceWater => 0,
-            BlockIds.WaterBody => 1,
-            BlockIds.WaterCornerPiece => 2,
-            _ => 3,
-        };
-    }
+    public void AddWaterVoxelToUpdate(VoxelInfo voxelInfo) => updateWaterVoxels.Add(voxelInfo);
 
     private void UpdateWaterQueue()
     {
-        if (Time.Elapsed - waterLastUpdateTime <= WaterStepInterval || updateWaterVoxels.Count == 0)
+        if (Time.Elapsed - waterLastUpdateTime <= WaterStepInterval || !updateWaterVoxels.TryTakeFirst(out VoxelInfo entry))
         {
             return;
         }
-        VoxelInfo entry = updateWaterVoxels[0];
-        // A chunk removed since the cell was queued has nothing left to flow.
-        SceneObject? definition = !entry.chunk.IsAlive ? null : GetVoxelObject(entry.GetVoxel().data);
-        if (definition != null)
+        // The entry leaves the queue before its step, so the step may queue its own cell again. The
+        // step runs on the definition's own behaviour: it keeps no state and discards nothing
+        // there, so no clone is needed. A chunk removed since the cell was queued is skipped, and
+        // so is a cell that is no longer water.
+        if (entry.chunk.IsAlive && GetVoxelEvents(entry.GetVoxel().data) is VoxelWaterEvents water)
         {
-            SceneObject instance = SceneObject.Instantiate(definition!);
-            VoxelWaterEvents? water = instance.GetComponent<VoxelWaterEvents>();
-            if (water is not null)
-            {
-                water.UpdateWater(entry.chunk, entry.index);
-            }
-            else
-            {
-                SceneObject.Destroy(instance);
-            }
+            water.UpdateWater(entry.chunk, entry.index);
         }
-        updateWaterVoxels.Remove(entry);
         waterLastUpdateTime = Time.Elapsed;
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class Engine : Component
     public int m_RayCastCallCount;
 
     [NotConfigured]
-    public List<VoxelInfo> updateWaterVoxels = new();
+    public WaterQueue updateWaterVoxels = new();
 
     [NotConfigured]
     public float waterLastUpdateTime;

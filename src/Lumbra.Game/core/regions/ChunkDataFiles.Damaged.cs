@@ -5,7 +5,8 @@ namespace Lumbra.Game.Core;
 
 /// <summary>
 /// Region files that cannot be read whole are kept beside the world before it writes them again,
-/// so a save never destroys chunks that a later tool or a retry could still recover.
+/// so a save never destroys chunks that a later tool or a retry could still recover. A file that
+/// cannot be read for now, or cannot be kept aside, holds its region back instead.
 /// </summary>
 public sealed partial class ChunkDataFiles
 {
@@ -13,10 +14,17 @@ public sealed partial class ChunkDataFiles
     public const string DamagedExtension = ".damaged";
 
     /// <summary>
-    /// Regions whose damaged file could be neither copied nor set aside: they are not written in
-    /// this session (their chunks stay in memory), so the file stays as it is.
+    /// Regions whose file could not be read for now, or whose damaged file could be neither copied
+    /// nor set aside: they are not written in this session (their chunks stay in memory), so the file
+    /// stays as it is and is read again by the next session; while any is held back, no save reports success.
     /// </summary>
     public static HashSet<string> HeldBackRegions = new();
+
+    /// <summary>Copies a damaged region file aside; replaced by tests that need the copy to fail.</summary>
+    internal static Func<string, string, FileAsideResult> CopyAside = FileAside.Copy;
+
+    /// <summary>Renames a region file that is no region aside; replaced by tests that need the rename to fail.</summary>
+    internal static Func<string, string, FileAsideResult> MoveAside = FileAside.Move;
 
     /// <summary>Caches the texts of a region read from its file; false when the region counts as having no file.</summary>
     private static bool TakeRegionRead(string key, string path, RegionRead read)
@@ -37,6 +45,10 @@ public sealed partial class ChunkDataFiles
                     HeldBackRegions.Add(key);
                 }
                 return false;
+            case RegionReadOutcome.Unavailable:
+                Log.Error("Tessera: Region file " + Path.GetFileName(path) + " is held back: its chunks are not written in this session, so the file stays as it is.");
+                HeldBackRegions.Add(key);
+                return false;
             default:
                 return false;
         }
@@ -48,24 +60,28 @@ public sealed partial class ChunkDataFiles
     private static bool KeepDamagedCopy(string path)
     {
         string name = Path.GetFileName(path);
-        if (FileAside.TryCopy(path, DamagedExtension, out string target) is { } error)
+        FileAsideResult aside = CopyAside(path, DamagedExtension);
+        if (aside.Error is { } error)
         {
             Log.Error("Tessera: The damaged region file " + name + " could not be copied aside (" + error + "); it is not written in this session, so the file stays as it is.");
             return false;
         }
-        Log.Warning("Tessera: A copy of the damaged region file " + name + " was kept as " + Path.GetFileName(target) + " before the world writes it again.");
+        Log.Warning(aside.AlreadyKept
+            ? "Tessera: The damaged region file " + name + " is already kept as " + Path.GetFileName(aside.Target) + "; the world writes it again."
+            : "Tessera: A copy of the damaged region file " + name + " was kept as " + Path.GetFileName(aside.Target) + " before the world writes it again.");
         return true;
     }
 
     private static bool SetAsideUnreadable(string path)
     {
         string name = Path.GetFileName(path);
-        if (FileAside.TryMove(path, DamagedExtension, out string target) is { } error)
+        FileAsideResult aside = MoveAside(path, DamagedExtension);
+        if (aside.Error is { } error)
         {
             Log.Error("Tessera: The unreadable region file " + name + " could not be set aside (" + error + "); its chunks are not saved in this session, so the file stays as it is.");
             return false;
         }
-        Log.Warning("Tessera: The unreadable region file " + name + " was renamed to " + Path.GetFileName(target) + "; its chunks count as unsaved.");
+        Log.Warning("Tessera: The unreadable region file " + name + " was renamed to " + Path.GetFileName(aside.Target) + "; its chunks count as unsaved.");
         return true;
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class ChunkDataFiles
     /// <summary>
     /// Moves every waiting chunk text into its region and rewrites every cached region file.
     /// A region that could not be written stays cached for the next save, and the texts of a held-back
-    /// region stay waiting; the answer is then false.
+    /// region stay waiting; the answer is then false, as it is while any region is held back.
     /// </summary>
     public static bool WriteLoadedChunks()
     {
@@ -84,18 +84,10 @@ public sealed partial class ChunkDataFiles
         {
             Index index = Index.FromString(key)!;
             Index region = GetParentRegion(index);
-            if (HeldBackRegions.Contains(region.ToString()))
+            if (!TakeRegionForWriting(region))
             {
                 heldBack[key] = text;
                 continue;
-            }
-            if (!LoadRegionData(region))
-            {
-                TryWrite(region.ToString(), () => CreateRegionFile(region));
-                if (!LoadRegionData(region))
-                {
-                    LoadedRegions[region.ToString()] = RegionFile.NewSlots();
-                }
             }
             LoadedRegions[region.ToString()][GetChunkRegionIndex(index)] = text;
         }
@@ -110,7 +102,26 @@ public sealed partial class ChunkDataFiles
             }
         }
         LoadedRegions = unwritten;
-        return unwritten.Count == 0 && heldBack.Count == 0;
+        return unwritten.Count == 0 && heldBack.Count == 0 && HeldBackRegions.Count == 0;
+    }
+
+    /// <summary>
+    /// Caches the region so a chunk text can go into it, creating its file when it has none; false
+    /// when it is held back. The first read of a region may happen here and hold it back, so the
+    /// held-back set is asked again after every read and before a file is created.
+    /// </summary>
+    private static bool TakeRegionForWriting(Index region)
+    {
+        string key = region.ToString();
+        if (!HeldBackRegions.Contains(key) && !LoadRegionData(region) && !HeldBackRegions.Contains(key))
+        {
+            TryWrite(key, () => CreateRegionFile(region));
+            if (!LoadRegionData(region) && !HeldBackRegions.Contains(key))
+            {
+                LoadedRegions[key] = RegionFile.NewSlots();
+            }
+        }
+        return !HeldBackRegions.Contains(key);
     }
 
     private static bool TryWrite(string regionKey, Action write)

@@ -49,6 +49,10 @@ public sealed partial class ChunkDataFiles
                 WorldSaved();
                 Log.Info("Tessera: World saved successfully.");
             }
+            else
+            {
+                SavedInPart();
+            }
         }
         finally
         {
@@ -77,6 +81,10 @@ public sealed partial class ChunkDataFiles
             WorldSaved();
             Log.Info("Tessera: World saved successfully. (Instant)");
         }
+        else
+        {
+            SavedInPart();
+        }
     }
 
     private static void SaveChunk(Chunk chunk)
@@ -85,6 +93,12 @@ public sealed partial class ChunkDataFiles
         {
             chunk.GetComponent<ChunkDataFiles>()?.SaveData();
         }
+    }
+
+    private static void SavedInPart()
+    {
+        string heldBack = HeldBackRegions.Count == 0 ? "" : " " + HeldBackRegions.Count + " region file(s) are held back in this session and left as they are;";
+        Log.Warning("Tessera: The world was saved only in part:" + heldBack + " what was not written stays in memory.");
     }
 
     /// <summary>A new world's first full save makes it a saved world: entering it again reads it back.</summary>

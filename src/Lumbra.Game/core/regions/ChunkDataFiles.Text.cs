@@ -17,13 +17,14 @@ public sealed partial class ChunkDataFiles
         return text;
     }
 
-    /// <summary>Fills the chunk's cells from a chunk text; a text that does not fit keeps what it gave.</summary>
+    /// <summary>
+    /// Fills the chunk's cells from a chunk text; a text that does not fit keeps what it gave. The
+    /// older text of one run of air marks the chunk empty, judged by the cells it gave: a damaged
+    /// one that filled cells with blocks must still be meshed.
+    /// </summary>
     public static void DecompressData(Chunk chunk, string text)
     {
-        if (ChunkText.IsOlderEmptyText(text))
-        {
-            chunk.Empty = true;
-        }
+        bool olderEmptyText = ChunkText.IsOlderEmptyText(text);
         var sink = new ChunkSink(chunk);
         bool complete;
         try
@@ -39,6 +40,10 @@ public sealed partial class ChunkDataFiles
         if (!complete)
         {
             Log.Error("Tessera: Corrupt chunk data for chunk: " + chunk.ChunkIndex + ". Has the data been saved using a different chunk size?");
+        }
+        if (olderEmptyText)
+        {
+            chunk.Empty = chunk.HoldsOnlyAir();
         }
     }
 

@@ -35,34 +35,33 @@ public static class RegionFile
     public static void Write(string path, string[] slots) => AtomicFile.WriteAllText(path, Join(slots));
 
     /// <summary>
-    /// Reads a region file. Slots that a readable file cannot give (cut short, not UTF-8, too few
-    /// pieces) come back empty, with a log entry; nothing here throws.
+    /// Reads a region file through a bounded read. Slots that a readable file cannot give (cut short,
+    /// not UTF-8, too few pieces) come back empty, with a log entry; nothing here throws.
     /// </summary>
     public static RegionRead Read(string path, long maxBytes)
     {
-        if (!File.Exists(path))
-        {
-            return new RegionRead(RegionReadOutcome.Missing, null);
-        }
         string name = Path.GetFileName(path);
-        byte[] bytes;
-        try
+        BoundedRead read = BoundedFile.Read(path, maxBytes);
+        switch (read.Outcome)
         {
-            long size = new FileInfo(path).Length;
-            if (size > maxBytes)
-            {
-                Log.Error($"Tessera: Region file {name} is {size} bytes, more than a region can hold.");
+            case BoundedReadOutcome.Missing:
+                return new RegionRead(RegionReadOutcome.Missing, null);
+            case BoundedReadOutcome.Read:
+                string[] slots = Parse(read.Bytes, name, out bool damaged);
+                return new RegionRead(damaged ? RegionReadOutcome.Damaged : RegionReadOutcome.Whole, slots);
+            case BoundedReadOutcome.TooLarge:
+                Log.Error($"Tessera: Region file {name} is larger than {maxBytes} bytes, more than a region can hold.");
                 return new RegionRead(RegionReadOutcome.Unreadable, null);
-            }
-            bytes = File.ReadAllBytes(path);
+            case BoundedReadOutcome.NothingToRead:
+                Log.Error($"Tessera: Region file {name} is empty or not a regular file; it holds no region.");
+                return new RegionRead(RegionReadOutcome.Unreadable, null);
+            case BoundedReadOutcome.Folder:
+                Log.Error($"Tessera: A folder stands where the region file {name} belongs.");
+                return new RegionRead(RegionReadOutcome.Unavailable, null);
+            default:
+                Log.Error($"Tessera: Region file {name} could not be read ({read.Error}).");
+                return new RegionRead(RegionReadOutcome.Unavailable, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Tessera: Region file {name} could not be read ({e.Message}).");
-            return new RegionRead(RegionReadOutcome.Unreadable, null);
-        }
-        string[] slots = Parse(bytes, name, out bool damaged);
-        return new RegionRead(damaged ? RegionReadOutcome.Damaged : RegionReadOutcome.Whole, slots);
     }
 
     /// <summary>

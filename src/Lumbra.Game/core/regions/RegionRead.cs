@@ -12,9 +12,12 @@ public enum RegionReadOutcome
     /// <summary>The file was read, but some texts were cut, undecodable or missing.</summary>
     Damaged,
 
-    /// <summary>The file could not be read at all (an error, or larger than any region can be).</summary>
+    /// <summary>The file is no region at all (larger than any region can be, empty, not a regular file).</summary>
     Unreadable,
+
+    /// <summary>The file could not be read now (a lock, an I/O error, a folder in its place); it may be whole.</summary>
+    Unavailable,
 }
 
-/// <summary>A region file's 1000 texts (null when missing or unreadable) and how the read went.</summary>
+/// <summary>A region file's 1000 texts (null unless the file was read) and how the read went.</summary>
 public readonly record struct RegionRead(RegionReadOutcome Outcome, string[]? Slots);

@@ -9,10 +9,13 @@ public static class WorldFolderName
     /// <summary>The longest name a world may have.</summary>
     public const int MaxLength = 64;
 
-    /// <summary>True for a non-empty name of at most 64 characters, not "." or "..", without separators or control characters.</summary>
+    /// <summary>
+    /// True for a non-empty name of at most 64 characters, not "." or "..", without separators or
+    /// control characters, and not a fixed stored-settings key (the player record is stored under it).
+    /// </summary>
     public static bool IsSafe(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > MaxLength || name is "." or "..")
+        if (string.IsNullOrEmpty(name) || name.Length > MaxLength || name is "." or ".." || StoredKeys.IsFixed(name))
         {
             return false;
         }

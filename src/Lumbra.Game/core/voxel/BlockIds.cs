@@ -57,7 +57,7 @@ public static class BlockIds
     /// <summary>Fire.</summary>
     public const ushort Fire = 136;
 
-    /// <summary>Surface water and water body: the ids that raise a chunk's water level.</summary>
+    /// <summary>Surface water and water body: full water, as opposed to the thin edge pieces.</summary>
     public static bool IsFullWater(ushort id) => id is SurfaceWater or WaterBody;
 
     /// <summary>Every water id; a write of one queues its cell for a water step.</summary>

@@ -59,30 +59,19 @@ public sealed class ChunkWriteTests
         Assert.Same(chunk, info.chunk);
     }
 
-    [Fact]
-    public void SurfaceWaterAboveTheChunkRaisesBothWaterLevels()
+    [Theory]
+    [InlineData(5, 16, 5, BlockIds.SurfaceWater)]
+    [InlineData(16, 2, 2, BlockIds.WaterBody)]
+    public void WaterWrittenAcrossABorderLeavesBothWaterLevelsAtTheSea(int x, int y, int z, ushort id)
     {
         using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
-        Chunk[] chunks = world.CreateConnected((0, 0, 0), (0, 1, 0));
+        Chunk[] chunks = world.CreateConnected((0, 0, 0), (1, 0, 0), (0, 1, 0));
 
-        chunks[0].SetVoxel(5, 16, 5, BlockIds.SurfaceWater, 0, true);
+        chunks[0].SetVoxel(x, y, z, id, 0, true);
 
-        Assert.Equal(BlockIds.SurfaceWater, chunks[1].GetVoxelSimple(5, 0, 5).data);
-        Assert.Equal(16f, chunks[0].waterLevel);
-        Assert.Equal(16f, chunks[1].waterLevel);
-    }
-
-    [Fact]
-    public void WaterWrittenIntoANeighbourGivesItTheWritersLowerLevel()
-    {
-        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
-        Chunk[] chunks = world.CreateConnected((0, 0, 0), (1, 0, 0));
-        chunks[1].waterLevel = 12f;
-
-        chunks[0].SetVoxel(16, 2, 2, BlockIds.WaterBody, 0, true);
-
-        Assert.Equal(4f, chunks[0].waterLevel);
-        Assert.Equal(4f, chunks[1].waterLevel);
+        Chunk target = y >= 16 ? chunks[2] : chunks[1];
+        Assert.Equal(id, target.GetVoxelSimple(x % 16, y % 16, z % 16).data);
+        Assert.All(chunks, c => Assert.Equal(4f, c.waterLevel));
     }
 
     [Fact]

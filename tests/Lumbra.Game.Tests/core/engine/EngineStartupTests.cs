@@ -48,6 +48,9 @@ public sealed class EngineStartupTests
     [InlineData("a\\b")]
     [InlineData("tab\there")]
     [InlineData("a name of more than sixty-four characters, which no world folder may have")]
+    [InlineData("Coins")]
+    [InlineData("AutoSave")]
+    [InlineData("WorldName")]
     public void AStoredWorldNameThatIsNoFolderNameFallsBackToTheDefaultWorld(string stored)
     {
         using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Expected = [(LogLevel.Error, "is not a usable folder name"), (LogLevel.Error, "is not a usable world folder name")], Prepare = w => Settings.SetString("WorldName", stored) });
@@ -56,9 +59,9 @@ public sealed class EngineStartupTests
         Assert.Equal(Application.PersistentDataPath + "/Lumbra/Worlds/空白世界/", Engine.WorldPath);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a usable folder name"));
         Assert.Equal("空白世界", Settings.GetString("WorldName"));
-        Engine.SetWorldName(stored);
+        Assert.False(Engine.SetWorldName(stored));
         Assert.Equal("空白世界", Engine.WorldName);
-        Engine.SetWorldName("Island");
+        Assert.True(Engine.SetWorldName("Island"));
         Assert.EndsWith("/Lumbra/Worlds/Island/", Engine.WorldPath);
     }
 
@@ -136,5 +139,12 @@ public sealed class EngineStartupTests
 
         Assert.False(world.Engine.lSaveVoxelData);
         Assert.False(Engine.SaveVoxelData);
+    }
+
+    [Fact]
+    public void NoFixedStoredSettingsKeyIsAWorldName()
+    {
+        Assert.All(StoredKeys.All, key => Assert.False(WorldFolderName.IsSafe(key)));
+        Assert.True(WorldFolderName.IsSafe("coins"));
     }
 }

@@ -1,7 +1,7 @@
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Scenes;
 using Lumbra.Testing;
+using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -16,12 +16,10 @@ public sealed class RegistryAndSeedTests
         Assert.Same(Engine.Blocks[0], Engine.GetVoxelType(65535));
         Assert.Empty(world.Log.Unexpected());
 
-        world.Log.ExpectError("Tessera: Invalid voxel id: " + size);
-        world.Log.ExpectError("Tessera: Voxel id 9 does not have the Voxel component attached!");
         Assert.Null(Engine.GetVoxelType(size));
-        Assert.True(world.Log.Contains("Tessera: Invalid voxel id: " + size, LogLevel.Error));
+        world.Log.ExpectError("Tessera: Invalid voxel id: " + size);
         Assert.Null(Engine.GetSBSVoxelType(9));
-        Assert.True(world.Log.Contains("Tessera: Voxel id 9 does not have the Voxel component attached!", LogLevel.Error));
+        world.Log.ExpectError("Tessera: Voxel id 9 does not have the Voxel component attached!");
         Assert.Same(world.Definitions[0], Engine.GetVoxelObject(size));
         Assert.Same(world.Definitions[0], Engine.GetVoxelObject(9));
         Assert.Same(world.Definitions[4], Engine.GetVoxelObject(4));
@@ -53,35 +51,58 @@ public sealed class RegistryAndSeedTests
     }
 
     [Theory]
-    [InlineData("1234", 1234, false)]
-    [InlineData("1234\n", 1234, false)]
-    [InlineData("0", 0, true)]
-    [InlineData("-5", 0, true)]
-    [InlineData("twelve", 0, true)]
-    [InlineData("99999999999", 0, true)]
-    [InlineData("", 0, true)]
-    public void ASeedFileThatHoldsNoPositiveNumberCountsAsAbsent(string text, int expected, bool redrawn)
+    [InlineData("1234", 1234, "")]
+    [InlineData("1234\n", 1234, "")]
+    [InlineData("-42", -42, "")]
+    [InlineData(" +1234 ", 1234, "")]
+    [InlineData("-2147483648", int.MinValue, "")]
+    [InlineData("0", 0, "0")]
+    [InlineData("twelve", 0, "twelve")]
+    [InlineData("99999999999", 0, "99999999999")]
+    [InlineData("", 0, null)]
+    public void AnyWholeNumberButZeroIsASeedAndAnyOtherTextIsKeptAsideBeforeANewSeed(string text, int expected, string? keptAside)
     {
         using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Directory.CreateDirectory(Engine.WorldPath);
-        File.WriteAllText(Engine.WorldPath + "seed", text);
-        if (redrawn)
-        {
-            world.Log.ExpectWarning("Tessera: The seed file");
-        }
+        string path = Engine.WorldPath + "seed";
+        File.WriteAllText(path, text);
 
         Engine.GetSeed();
 
-        if (redrawn)
-        {
-            Assert.InRange(Engine.WorldSeed, 1, 65534);
-            Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
-            Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
-        }
-        else
+        if (keptAside == "")
         {
             Assert.Equal(expected, Engine.WorldSeed);
             Assert.Empty(world.Log.Unexpected());
+            Assert.False(File.Exists(path + ".damaged"));
+            return;
+        }
+        Assert.InRange(Engine.WorldSeed, 1, 65534);
+        Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(path));
+        world.Log.ExpectWarning("Tessera: The seed file");
+        Assert.Equal(keptAside, File.Exists(path + ".damaged") ? File.ReadAllText(path + ".damaged") : null);
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    [InlineData("a folder")]
+    public void ASeedFileThatIsNoRegularFileIsNeverReadAndTheWorldStillGetsASeed(string kind)
+    {
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
+        Directory.CreateDirectory(Engine.WorldPath);
+        string path = Engine.WorldPath + "seed";
+        SpecialFiles.Make(path, kind);
+
+        Engine.GetSeed();
+
+        Assert.InRange(Engine.WorldSeed, 1, 65534);
+        if (kind == "a folder")
+        {
+            world.Log.ExpectError("Tessera: Cannot read the seed file");
+        }
+        else
+        {
+            world.Log.ExpectWarning("is empty or not a regular file; a new seed is drawn");
         }
     }
 

@@ -50,7 +50,6 @@ public sealed class ChunkDataFilesTests : IDisposable
     public void DecodingIntoAChunkFollowsTheTextRules()
     {
         _world.Start(RegionWorld.Parts(blocks: 300, side: 8));
-        _world.Log.ExpectError("Tessera: Corrupt chunk data for chunk: 0,0,0.");
         Chunk chunk = _world.CreateChunk(0, 0, 0);
 
         ChunkDataFiles.DecompressData(chunk, "\u0200\u0000");
@@ -60,9 +59,29 @@ public sealed class ChunkDataFilesTests : IDisposable
         Assert.Equal((25, 1), (chunk.GetVoxelSimple(511).data, chunk.GetVoxelSimple(511).dir));
 
         ChunkDataFiles.DecompressData(chunk, "\uFDE8\u0100\u0010\u0000\u0F00\u0000\u0000");
-        Assert.True(_world.Log.Contains("Tessera: Corrupt chunk data for chunk: 0,0,0. Has the data been saved using a different chunk size?", LogLevel.Error));
+        _world.Log.ExpectError("Tessera: Corrupt chunk data for chunk: 0,0,0. Has the data been saved using a different chunk size?");
         Assert.Equal(16, chunk.GetVoxelSimple(255).data);
         Assert.Equal(0, chunk.GetVoxelSimple(256).data);
+    }
+
+    [Theory]
+    [InlineData("\u0200\u0000", true, 0)]
+    [InlineData("\uFDE8\u0000", false, 25)]
+    [InlineData("\u0000\u0000", false, 25)]
+    public void OnlyATwoUnitTextThatGivesAirMarksTheChunkEmpty(string text, bool empty, int lastCell)
+    {
+        _world.Start(RegionWorld.Parts(side: 8));
+        Chunk chunk = _world.CreateChunk(0, 0, 0);
+
+        if (!empty)
+        {
+            _world.Log.ExpectError("Tessera: Corrupt chunk data for chunk: 0,0,0.");
+        }
+
+        ChunkDataFiles.DecompressData(chunk, text);
+
+        Assert.Equal(empty, chunk.Empty);
+        Assert.Equal(lastCell, chunk.GetVoxelSimple(511).data);
     }
 
     [Theory]
@@ -129,13 +148,13 @@ public sealed class ChunkDataFilesTests : IDisposable
     public void SavingSwitchedOffWarnsAndWritesNothing()
     {
         _world.Start();
-        _world.Log.ExpectWarning("Tessera: Saving is disabled.");
         _world.CreateChunk(0, 0, 0);
         Engine.SaveVoxelData = false;
 
         ChunkDataFiles.SaveAllChunksInstant();
         Engine.EngineInstance!.StartTask(ChunkDataFiles.SaveAllChunks());
 
+        _world.Log.ExpectWarning("Tessera: Saving is disabled.");
         Assert.Equal(2, _world.Log.Messages.Count(m => m == "Tessera: Saving is disabled. You can enable it in the Engine Settings."));
         Assert.False(Directory.Exists(Engine.WorldPath));
     }
@@ -178,7 +197,6 @@ public sealed class ChunkDataFilesTests : IDisposable
     public void RegionThatCannotBeWrittenKeepsItsChunksForTheNextSave()
     {
         _world.Start();
-        _world.Log.ExpectError("could not be written");
         Chunk chunk = _world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(1, 1, 1, 9, 0);
         string worldPath = Engine.WorldPath;
@@ -187,7 +205,8 @@ public sealed class ChunkDataFilesTests : IDisposable
 
         ChunkDataFiles.SaveAllChunksInstant();
 
-        Assert.True(_world.Log.Contains("could not be written", LogLevel.Error));
+        _world.Log.ExpectError("could not be written");
+        _world.Log.ExpectWarning("The world was saved only in part");
         Assert.False(_world.Log.Contains("World saved successfully"));
         Assert.Contains("0,0,0", ChunkDataFiles.LoadedRegions.Keys);
         File.Delete(worldPath.TrimEnd('/'));
@@ -202,8 +221,6 @@ public sealed class ChunkDataFilesTests : IDisposable
     public void DamagedRegionFileLosesOnlyTheChunkItCannotRead()
     {
         _world.Start();
-        _world.Log.ExpectWarning("is not valid UTF-8");
-        _world.Log.ExpectWarning("was kept as 0,0,0,.region.damaged");
         Chunk first = _world.CreateChunk(0, 0, 0);
         first.SetVoxelSimple(0, 16, 0);
         _world.CreateChunk(1, 0, 0).SetVoxelSimple(0, 17, 0);
@@ -220,7 +237,8 @@ public sealed class ChunkDataFilesTests : IDisposable
 
         Assert.Equal(16, firstBack.GetVoxelSimple(0).data);
         Assert.Equal(0, secondBack.GetVoxelSimple(0).data);
-        Assert.True(_world.Log.Contains("is not valid UTF-8; 1 chunk text(s)", LogLevel.Warning));
+        _world.Log.ExpectWarning("is not valid UTF-8; 1 chunk text(s)");
+        _world.Log.ExpectWarning("was kept as 0,0,0,.region.damaged");
 
         ChunkDataFiles.SaveAllChunksInstant();
         Assert.Equal(bytes, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
@@ -229,29 +247,34 @@ public sealed class ChunkDataFilesTests : IDisposable
 
     [Theory]
     [InlineData("larger than a region can be")]
-    [InlineData("locked by another reader")]
-    public void UnreadableRegionFileIsSetAsideBeforeTheWorldWritesThere(string fault)
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    public void RegionFileThatIsNoRegionIsSetAsideBeforeTheWorldWritesThere(string fault)
     {
         _world.Start(RegionWorld.Parts(side: 2));
-        _world.Log.ExpectError(fault == "larger than a region can be" ? "more than a region can hold" : "could not be read");
-        _world.Log.ExpectWarning("was renamed to 0,0,0,.region.damaged");
         string path = ChunkDataFiles.GetRegionPath(new Index(0, 0, 0));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        byte[] original = fault == "larger than a region can be"
-            ? Enumerable.Repeat((byte)'a', 100_000).ToArray()
-            : Encoding.UTF8.GetBytes(string.Join('\uFFFF', RegionFile.NewSlots()));
-        File.WriteAllBytes(path, original);
-
-        Chunk chunk;
-        using (fault == "locked by another reader" ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null)
+        byte[]? original = null;
+        if (fault == "larger than a region can be")
         {
-            chunk = _world.CreateChunk(0, 0, 0);
+            original = Enumerable.Repeat((byte)'a', 100_000).ToArray();
+            File.WriteAllBytes(path, original);
         }
+        else
+        {
+            SpecialFiles.Make(path, fault);
+        }
+
+        Chunk chunk = _world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(1, 1, 1, 9, 0);
         ChunkDataFiles.SaveAllChunksInstant();
 
-        Assert.True(_world.Log.Contains("was renamed to 0,0,0,.region.damaged", LogLevel.Warning));
-        Assert.Equal(original, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
+        _world.Log.ExpectWarning("was renamed to 0,0,0,.region.damaged");
+        _world.Log.ExpectError(original is not null ? "more than a region can hold" : "is empty or not a regular file; it holds no region");
+        if (original is not null)
+        {
+            Assert.Equal(original, File.ReadAllBytes(path + ChunkDataFiles.DamagedExtension));
+        }
         _world.Start(RegionWorld.Parts(side: 2));
         Assert.Equal(9, _world.CreateChunk(0, 0, 0).GetVoxel(1, 1, 1).data);
     }

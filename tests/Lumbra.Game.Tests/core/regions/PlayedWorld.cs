@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
+using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
@@ -35,7 +36,7 @@ internal sealed class PlayedWorld
         // Auto-save on, as the options menu sets it from the stored "AutoSave" (on by default).
         var world = new PlayedWorld(GameWorld.Create(new WorldParts
         {
-            GameScene = true,
+            Scene = GameScene.FreeViewName,
             DataDirectory = dataDirectory,
             WorldName = worldName,
             LoadType = loadType,

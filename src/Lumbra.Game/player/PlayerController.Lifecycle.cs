@@ -1,0 +1,26 @@
+using Lumbra.Game.UI;
+using Lumbra.Platform.Physics;
+
+namespace Lumbra.Game.Player;
+
+public sealed partial class PlayerController
+{
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        Global.playerController = this;
+        characterController = GetComponent<CharacterController>();
+        simpleRotator = GetComponent<SimpleMouseRotator>();
+        m_Block = m_BlockInventory?.FindChild("Block");
+        currentThirdPersonRotation = Transform.EulerAnglesWorld;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Global.playerController, this))
+        {
+            Global.playerController = null;
+        }
+    }
+}

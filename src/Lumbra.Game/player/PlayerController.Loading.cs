@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Numerics;
+using Lumbra.Game.Core;
+using Lumbra.Game.UI;
+using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Physics;
+using Lumbra.Platform.Scenes;
+using Lumbra.Platform.Tasks;
+
+namespace Lumbra.Game.Player;
+
+public sealed partial class PlayerController
+{
+    /// <summary>How far below the player the ground is looked for before the player may move.</summary>
+    public float groundSearchDistance = 256f;
+
+    /// <summary>Seconds of game time to wait for the ground's colliders before the player is let go anyway.</summary>
+    public float groundWaitLimit = 60f;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        LoadPlayerData();
+        SceneObject? spawn = SceneObject.Find("PlayerSpawn");
+        if (spawn != null)
+        {
+            Transform.Position = spawn!.Transform.Position;
+        }
+        SetCameraMode(cameraMode);
+        StartTask(Loading());
+    }
+
+    /// <summary>
+    /// The start-up: the player neither moves nor collides until the ground under it has its
+    /// colliders, then the world settles for a few seconds before flying is allowed.
+    /// </summary>
+    public IEnumerator Loading()
+    {
+        SetMovable(false);
+        // A fixed wait lets a slow machine drop the player through ground that has no collider yet.
+        float waited = 0f;
+        while (!GroundBelowHasColliders())
+        {
+            if (waited >= groundWaitLimit)
+            {
+                Log.Warning("The ground under the player has no colliders after " + groundWaitLimit + " s; the player is let go.");
+                break;
+            }
+            yield return Wait.PhysicsStep;
+            waited += Lumbra.Platform.Timing.Time.FixedStep;
+        }
+        SetMovable(currentCondition == Condition.Stand);
+        yield return new WaitForSeconds(SharedRandom.Range(2.5f, 4.5f));
+        if (Global.loadType == LoadType.New)
+        {
+            Engine.SaveWorldInstant();
+        }
+        bLoaded = true;
+    }
+
+    private bool GroundBelowHasColliders()
+    {
+        Vector3 from = Transform.Position + new Vector3(0f, 0.5f, 0f);
+        return Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, groundSearchDistance) && !hit.collider.isTrigger;
+    }
+}

@@ -1,0 +1,33 @@
+using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.Core;
+using Lumbra.Game.Scenes;
+using Lumbra.Game.Streaming;
+using Lumbra.Testing;
+using Lumbra.Platform.Rendering;
+
+namespace Lumbra.Game.Tests.Blocks;
+
+/// <summary>The water scene opened from the build list and stepped headless.</summary>
+public sealed class WaterSceneTests
+{
+    [Fact]
+    public void TheSourcesSpreadAndRunOverTheCliffDownToTheGroundAndTheChunkIsDrawn()
+    {
+        using var headless = new TestRuntime();
+        headless.Runtime.Reproducible = true;
+        SceneCatalog.Register(headless.Runtime.Scenes);
+        headless.Runtime.Scenes.LoadNow(WaterScene.Name);
+
+        headless.Runtime.RunFrames(900);
+
+        Chunk chunk = ChunkManager.GetChunkComponent(0, 0, 0)!;
+        // The source on flat ground has its cross; the one on the cliff has fallen to its foot.
+        Assert.Equal(BlockIds.WaterSidePiece, chunk.GetVoxel(14, 4, 6).data);
+        Assert.Equal(BlockIds.WaterCornerPiece, chunk.GetVoxel(14, 4, 7).data);
+        Assert.True(BlockIds.IsFullWater(chunk.GetVoxel(4, 4, 13).data), "water at the foot of the cliff");
+        Assert.True(chunk.GetComponent<MeshFilter>()!.mesh is { VertexCount: > 0 });
+        // Water faces are drawn from both sides, so the surface also shows from under water.
+        Assert.True(chunk.GetComponent<MeshRenderer>()!.materials[ChunkMaterialSlot.Translucent].DoubleSided);
+        Assert.DoesNotContain(headless.Log.Entries, e => e.Level == Lumbra.Platform.Diagnostics.LogLevel.Error);
+    }
+}
