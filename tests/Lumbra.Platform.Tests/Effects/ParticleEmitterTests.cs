@@ -81,11 +81,13 @@ public sealed class ParticleEmitterTests : RuntimeFixture
         int expected = Math.Min(ParticleBudget.DefaultMaxLive, bursts * Math.Min(burst, perEmitter));
         if (expected < bursts * Math.Min(burst, perEmitter))
         {
-            LogSink.ExpectWarning("the cap on live particles in all is reached");
+            LogSink.ExpectWarning("the cap on live particles in all");
         }
         Assert.Equal(expected, Runtime.Particles.Live);
         Assert.Equal(expected, emitters.Sum(e => e.LiveCount));
         Assert.All(emitters, e => Assert.True(e.LiveCount <= perEmitter));
+        // However many bursts are cut short, the log says so once.
+        Assert.Equal(expected < bursts * Math.Min(burst, perEmitter) ? 1 : 0, LogSink.Entries.Count(e => e.Message.Contains("cap on live particles")));
 
         foreach (ParticleEmitter emitter in emitters)
         {
