@@ -99,7 +99,24 @@ public sealed class GameWorld : IDisposable
         var world = new GameWorld(parts ?? new WorldParts());
         if (start)
         {
-            world.Start();
+            try
+            {
+                world.Start();
+            }
+            catch
+            {
+                // The caller never gets the world to dispose: end it here, so nothing leaks into the next test;
+                // the start's own failure is the one reported.
+                world.EndObjects();
+                try
+                {
+                    world.Test.Dispose();
+                }
+                catch (UnexpectedLogException)
+                {
+                }
+                throw;
+            }
         }
         return world;
     }
@@ -190,13 +207,18 @@ public sealed class GameWorld : IDisposable
     /// <summary>Lets mesh workers hand over, ends every object (statics that objects clear go with them) and checks the log.</summary>
     public void Dispose()
     {
+        EndObjects();
+        Test.Dispose();
+    }
+
+    private void EndObjects()
+    {
         LetWorkersFinish();
         foreach (SceneObject sceneObject in Runtime.AllObjects.ToArray())
         {
             SceneObject.Destroy(sceneObject);
         }
         Runtime.RunFrame();
-        Test.Dispose();
     }
 
     // The game keeps these in statics that outlive a scene (a restart keeps them, as the game does); each new world starts from the menu's defaults.
