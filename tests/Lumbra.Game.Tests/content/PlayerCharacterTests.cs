@@ -1,16 +1,16 @@
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Models;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 
 /// <summary>The third-person characters and the creature models the held-block holder shows.</summary>
 public sealed class PlayerCharacterTests : IDisposable
 {
-    private readonly HeadlessRuntime _runtime = new();
+    private readonly TestRuntime _runtime = new();
 
     public void Dispose() => _runtime.Dispose();
 

@@ -56,10 +56,11 @@ public sealed class CameraModeTests
         SceneObject.Destroy(Holder(world).FindChild("Char_175"));
         world.Frames(1);
 
+        world.Host.Log.ExpectWarning("has no child \"Char_175\"");
         world.Player.SetCurrentBlock(175);
 
         Assert.Equal(new[] { "Block" }, ShownModels(world));
-        Assert.True(world.Host.Messages.Contains("has no child \"Char_175\"", Lumbra.Platform.Diagnostics.LogLevel.Warning));
+        Assert.True(world.Host.Log.Contains("has no child \"Char_175\"", Lumbra.Platform.Diagnostics.LogLevel.Warning));
     }
 
     [Theory]
@@ -127,9 +128,10 @@ public sealed class CameraModeTests
         Assert.Same(HandOf(4), Shown());
 
         // A number with no character keeps the one shown.
+        world.Host.Log.ExpectWarning("has no child \"Character_250\"");
         player.SetThirdPersonCharacter(250);
         Assert.True(player.characterInventory.FindChild("Character_4")!.ActiveSelf);
-        Assert.True(world.Host.Messages.Contains("has no child \"Character_250\"", Lumbra.Platform.Diagnostics.LogLevel.Warning));
+        Assert.True(world.Host.Log.Contains("has no child \"Character_250\"", Lumbra.Platform.Diagnostics.LogLevel.Warning));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class StoredViewOptionsTests
     [MemberData(nameof(Characters))]
     public void TheStoredCharacterIsShownOnlyWhenItExistsAndIsOwned(object? stored, string bought, int shown, string? warning)
     {
-        using var world = new PlayerWorld(beforeLoad: runtime =>
+        using var world = new PlayerWorld(expectWarning: warning, beforeLoad: runtime =>
         {
             switch (stored)
             {
@@ -37,7 +37,7 @@ public sealed class StoredViewOptionsTests
 
         Assert.Equal(CameraMode.ThirdPerson, world.Player.cameraMode);
         Assert.Equal("Character_" + shown, world.Player.currentThirdPersonAnimator!.SceneObject.Name);
-        Assert.Equal(warning is not null, warning is not null && world.Host.Messages.Contains(warning, LogLevel.Warning));
+        Assert.Equal(warning is not null, warning is not null && world.Host.Log.Contains(warning, LogLevel.Warning));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class StoredViewOptionsTests
     [InlineData(float.PositiveInfinity, LookSensitivity.Maximum, true)]
     public void TheStoredSensitivityIsHeldToTheSlidersRangeForEveryRotator(float stored, float applied, bool warned)
     {
-        using var world = new PlayerWorld(beforeLoad: runtime => runtime.Settings.SetFloat("Sensitivity", stored));
+        using var world = new PlayerWorld(expectWarning: warned ? "look sensitivity" : null, beforeLoad: runtime => runtime.Settings.SetFloat("Sensitivity", stored));
         PlayerController player = world.Player;
         SimpleMouseRotator body = player.simpleRotator!;
         // The third-person rotator first runs when its camera is first shown; it keeps the factor.
@@ -60,6 +60,6 @@ public sealed class StoredViewOptionsTests
             Assert.Equal(body.lSensitivityX * applied, rotator.sensitivityX, 0.001f);
             Assert.Equal(body.lSensitivityY * applied, rotator.sensitivityY, 0.001f);
         }
-        Assert.Equal(warned, world.Host.Messages.Contains("look sensitivity", LogLevel.Warning));
+        Assert.Equal(warned, world.Host.Log.Contains("look sensitivity", LogLevel.Warning));
     }
 }
