@@ -1,15 +1,17 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Picker;
+using Lumbra.Game.UI.Shop;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
 
-/// <summary>Building in the game scene: the selection marker, the menu component with the HUD, the look sender and the desktop controls.</summary>
+/// <summary>Building in the game scene: the selection marker, the menu component with the HUD, the shop and the block picker, the look sender and the desktop controls.</summary>
 public static partial class GameScene
 {
     /// <summary>The held block when the scene starts, until the block picker chooses one.</summary>
-    public const ushort StartBlock = 25;
+    public const ushort StartBlock = UI_Controller.DefaultBlock;
 
     /// <summary>Adds building to the object the player looks from.</summary>
     public static void CreateBuilding(SceneObject player)
@@ -23,7 +25,10 @@ public static partial class GameScene
         BuildingHud hud = BuildingHud.Create(sender);
         var menu = new SceneObject("UI_Controller");
         menu.SetActive(false);
-        menu.AddComponent<UI_Controller>().btn_Toggle = hud.Toggle;
+        UI_Controller ui = menu.AddComponent<UI_Controller>();
+        ui.btn_Toggle = hud.Toggle;
+        ui.inventory = player.GetComponent<Inventory>();
+        ShopPanels.Create(ui, Content, PickerCharacters.FromModels());
         FrameRateDisplay frameRate = menu.AddComponent<FrameRateDisplay>();
         frameRate.text_FPS = hud.FrameRate;
         DesktopControls controls = menu.AddComponent<DesktopControls>();
