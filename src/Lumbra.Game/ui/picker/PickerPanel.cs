@@ -32,7 +32,7 @@ public static class PickerPanel
     /// </summary>
     public static IReadOnlyList<(int Number, Sprite Icon)> Create(UI_Controller menu, Transform canvas, BlockContent content, IReadOnlyList<PickerCharacter> characters)
     {
-        Image panel = UiBuilder.Panel("BlockPicker", canvas, new Rect(-340f, -300f, 680f, 600f), anchor: new Vector2(0.5f, 0.5f));
+        Image panel = UiBuilder.Panel("BlockPicker", canvas, new Rect(0f, 0f, 680f, 600f), anchor: new Vector2(0.5f, 0.5f));
         menu.blockPickerPanel = panel.SceneObject;
         menu.m_BtnDefault = UiSprites.Rounded(180, 52, 10);
         menu.m_BtnClicked = UiSprites.Rounded(180, 52, 22);
@@ -98,8 +98,8 @@ public static class PickerPanel
         menu.m_BlocksScroll = lists;
         menu.scrollView = views;
         menu.scrollSpeed = 0.6f;
-        ScrollButton(panel.Transform, "Btn_Up", new Rect(636f, 96f, 36f, 200f), "▲", menu.MoveUp);
-        ScrollButton(panel.Transform, "Btn_Down", new Rect(636f, 316f, 36f, 200f), "▼", menu.MoveDown);
+        ScrollButton(panel.Transform, "Btn_Up", new Rect(636f, 96f, 36f, 200f), "上", menu.MoveUp);
+        ScrollButton(panel.Transform, "Btn_Down", new Rect(636f, 316f, 36f, 200f), "下", menu.MoveDown);
         Button close = UiBuilder.Button("Btn_Close", panel.Transform, new Rect(240f, 530f, 200f, 52f), "关闭");
         close.onClick += () => menu.ShowBlockPicker(false);
         menu.m_InfoMenu = InfoPanel(panel.Transform);
@@ -130,7 +130,7 @@ public static class PickerPanel
             lockMark.raycastTarget = false;
             UiBuilder.Icon("Lock", lockMark.Transform, new Rect(23f, 8f, 28f, 28f), UiSprites.LockMark).raycastTarget = false;
             UiBuilder.Icon("Coin", lockMark.Transform, new Rect(6f, 48f, 18f, 18f), UiSprites.Coin).raycastTarget = false;
-            Text priceText = UiBuilder.Text(ItemButtons.Price, lockMark.Transform, new Rect(26f, 44f, 46f, 26f), price.ToString(CultureInfo.InvariantCulture), 20f, Color.White, TextAlignment.MiddleLeft);
+            Text priceText = UiBuilder.Text(ItemButtons.Price, lockMark.Transform, new Rect(25f, 44f, 50f, 26f), price.ToString(CultureInfo.InvariantCulture), 17f, Color.White, TextAlignment.MiddleLeft);
             priceText.raycastTarget = false;
         }
         return button.SceneObject;
@@ -154,7 +154,7 @@ public static class PickerPanel
     private static SceneObject InfoPanel(Transform panel)
     {
         Image info = UiBuilder.Panel("InfoMenu", panel, new Rect(90f, 150f, 500f, 260f), new Color(0.22f, 0.26f, 0.34f));
-        UiBuilder.Text("Text", info.Transform, new Rect(30f, 24f, 440f, 150f), "高级方块和角色用金币购买。打开礼物、观看视频都能获得金币。", 26f);
+        UiBuilder.Text("Text", info.Transform, new Rect(30f, 24f, 440f, 150f), "高级方块和角色用金币购买. 打开礼物或观看视频都能获得金币!", 26f);
         Button ok = UiBuilder.Button("Btn_OK", info.Transform, new Rect(150f, 186f, 200f, 52f), "知道了");
         ok.onClick += () => info.SceneObject.SetActive(false);
         info.SceneObject.SetActive(false);

@@ -63,6 +63,8 @@ public partial class UI_Controller
     [NotConfigured]
     public int m_OldBlockType;
 
+    private float _lastScrollStep;
+
     /// <summary>The block the picker starts with.</summary>
     public const ushort DefaultBlock = 25;
 
@@ -127,6 +129,7 @@ public partial class UI_Controller
         AdMoments.BlockListChanged();
         if (move)
         {
+            _lastScrollStep = Time.Elapsed - Time.FixedStep;
             TopBlocks();
             CancelInvoke(nameof(BottonBlocks));
         }
@@ -142,6 +145,7 @@ public partial class UI_Controller
         AdMoments.BlockListChanged();
         if (move)
         {
+            _lastScrollStep = Time.Elapsed - Time.FixedStep;
             BottonBlocks();
             CancelInvoke(nameof(TopBlocks));
         }
@@ -192,7 +196,11 @@ public partial class UI_Controller
         {
             return;
         }
-        view.verticalNormalizedPosition += direction * scrollSpeed * Time.FixedStep;
+        // A frame may be longer than the physics step the repetition asks for, so each step covers
+        // the game time since the previous one: the list moves scrollSpeed per second either way.
+        float elapsed = Time.Elapsed - _lastScrollStep;
+        _lastScrollStep = Time.Elapsed;
+        view.verticalNormalizedPosition += direction * scrollSpeed * (elapsed > 0f ? elapsed : Time.FixedStep);
         Invoke(repeat, Time.FixedStep);
     }
 

@@ -27,12 +27,14 @@ public static class ShopPanels
     public static Canvas Create(UI_Controller menu, BlockContent content, IReadOnlyList<PickerCharacter> characters)
     {
         Canvas canvas = UiBuilder.Canvas("Shop", 10);
-        Transform root = canvas.Transform;
+        UiRect area = UiRect.CreateElement("shopPanel", canvas.Transform);
+        area.Fill();
+        Transform root = area.Transform;
         IReadOnlyList<(int Number, Sprite Icon)> itemIcons = PickerPanel.Create(menu, root, content, characters);
-        Image bar = UiBuilder.Panel("CoinsBar", root, new Rect(-250f, 16f, 230f, 56f), new Color(0.1f, 0.12f, 0.16f, 0.7f), s_topRight);
+        Image bar = UiBuilder.Panel("CoinsBar", root, new Rect(-20f, 16f, 230f, 56f), new Color(0.1f, 0.12f, 0.16f, 0.7f), s_topRight);
         UiBuilder.Icon("Coin", bar.Transform, new Rect(12f, 10f, 36f, 36f), UiSprites.Coin);
         menu.m_CoinsText = UiBuilder.Text("Text_Coins", bar.Transform, new Rect(58f, 0f, 160f, 56f), "0", 30f, Color.White, TextAlignment.MiddleLeft);
-        Button picker = UiBuilder.Button("Btn_Blocks", root, new Rect(-250f, 86f, 230f, 56f), "方块 (B)", 26f, anchor: s_topRight);
+        Button picker = UiBuilder.Button("Btn_Blocks", root, new Rect(-20f, 86f, 230f, 56f), "方块 (B)", 26f, anchor: s_topRight);
         picker.onClick += () => menu.ShowBlockPicker(menu.blockPickerPanel is { ActiveSelf: false });
         GiftButton(menu, root);
         GiftPanel(menu, root);
@@ -45,7 +47,7 @@ public static class ShopPanels
 
     private static void GiftButton(UI_Controller menu, Transform root)
     {
-        Button gift = UiBuilder.Control<Button>("Btn_Gift", root, new Rect(-250f, 156f, 110f, 110f), new Color(0.95f, 0.75f, 0.25f), s_topRight);
+        Button gift = UiBuilder.Control<Button>("Btn_Gift", root, new Rect(-20f, 156f, 110f, 110f), new Color(0.95f, 0.75f, 0.25f), s_topRight);
         Image icon = UiBuilder.Icon("Icon_Gift", gift.Transform, new Rect(15f, 6f, 80f, 72f), UiSprites.Gift);
         // Pivot in the middle, so the pulse grows the icon about its centre.
         icon.UiRect.pivot = s_centre;
@@ -66,7 +68,7 @@ public static class ShopPanels
     private static void GiftPanel(UI_Controller menu, Transform root)
     {
         // Children in order: title, coins won, next gift, the video button (index 3), collect.
-        Image panel = UiBuilder.Panel("GiftMenu", root, new Rect(-260f, -170f, 520f, 340f), anchor: s_centre);
+        Image panel = UiBuilder.Panel("GiftMenu", root, new Rect(0f, 0f, 520f, 340f), anchor: s_centre);
         UiBuilder.Text("Title", panel.Transform, new Rect(0f, 18f, 520f, 44f), "礼物", 34f, Color.White, TextAlignment.MiddleCenter);
         menu.m_GiftText = UiBuilder.Text("Text_Gift", panel.Transform, new Rect(0f, 80f, 520f, 50f), "", 32f, Color.White, TextAlignment.MiddleCenter);
         menu.m_GiftMenuTimer = UiBuilder.Text("Text_NextGift", panel.Transform, new Rect(0f, 134f, 520f, 36f), "", 24f, UiPalette.Placeholder, TextAlignment.MiddleCenter);
@@ -91,7 +93,7 @@ public static class ShopPanels
 
     private static void PurchaseDialog(UI_Controller menu, Transform root, IReadOnlyList<(int Number, Sprite Icon)> itemIcons)
     {
-        Image dialog = UiBuilder.Panel("MsgBox_ConfirmPurchase", root, new Rect(-220f, -170f, 440f, 340f), anchor: s_centre);
+        Image dialog = UiBuilder.Panel("MsgBox_ConfirmPurchase", root, new Rect(0f, 0f, 440f, 340f), anchor: s_centre);
         UiBuilder.Text("Title", dialog.Transform, new Rect(0f, 16f, 440f, 44f), "购买", 32f, Color.White, TextAlignment.MiddleCenter);
         UiRect icons = UiBuilder.Element(PurchaseIcons.Group, dialog.Transform, new Rect(160f, 70f, 120f, 120f));
         foreach ((int number, Sprite icon) in itemIcons)
@@ -111,8 +113,8 @@ public static class ShopPanels
 
     private static void NoCoinsMessage(UI_Controller menu, Transform root)
     {
-        Image message = UiBuilder.Panel("MsgBox_NoEnoughCoins", root, new Rect(-220f, -120f, 440f, 240f), new Color(0.3f, 0.16f, 0.16f), s_centre);
-        UiBuilder.Text("Text", message.Transform, new Rect(0f, 30f, 440f, 60f), "金币不足！", 34f, Color.White, TextAlignment.MiddleCenter);
+        Image message = UiBuilder.Panel("MsgBox_NoEnoughCoins", root, new Rect(0f, 0f, 440f, 240f), new Color(0.3f, 0.16f, 0.16f), s_centre);
+        UiBuilder.Text("Text", message.Transform, new Rect(0f, 30f, 440f, 60f), "金币不足!", 34f, Color.White, TextAlignment.MiddleCenter);
         Button video = UiBuilder.Button("Btn_Video", message.Transform, new Rect(30f, 140f, 230f, 70f), "看视频 +100");
         video.onClick += () =>
         {
@@ -127,8 +129,8 @@ public static class ShopPanels
 
     private static void RatingPanel(UI_Controller menu, Transform root)
     {
-        Image panel = UiBuilder.Panel("RateUs", root, new Rect(-260f, -110f, 520f, 220f), anchor: s_centre);
-        UiBuilder.Text("Text", panel.Transform, new Rect(0f, 24f, 520f, 60f), "喜欢这个游戏吗？给我们评个分吧！", 28f, Color.White, TextAlignment.MiddleCenter);
+        Image panel = UiBuilder.Panel("RateUs", root, new Rect(0f, 0f, 520f, 220f), anchor: s_centre);
+        UiBuilder.Text("Text", panel.Transform, new Rect(0f, 24f, 520f, 60f), "喜欢这个游戏吗? 给我们评个分吧!", 28f, Color.White, TextAlignment.MiddleCenter);
         (string Name, string Label, bool Answered)[] choices = { ("Btn_Rate", "评分", true), ("Btn_Later", "以后", false), ("Btn_Never", "不再询问", true) };
         for (int i = 0; i < choices.Length; i++)
         {
