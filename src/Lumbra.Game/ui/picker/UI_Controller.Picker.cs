@@ -2,6 +2,7 @@ using System.Globalization;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Bridge;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Game.UI.Shop;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Mathematics;
@@ -173,15 +174,14 @@ public partial class UI_Controller
     {
         if (Settings.HasKey(StoredKeys.SelectedCharacterID))
         {
-            int stored = Settings.GetInt(StoredKeys.SelectedCharacterID, 0);
-            SceneObject? button = ItemList(2)?.Find(ItemButtons.CharacterPrefix + stored.ToString(CultureInfo.InvariantCulture))?.SceneObject;
-            SceneObject? lockMark = button?.Transform.Find(ItemButtons.Lock)?.SceneObject;
-            if (button != null && stored is >= 0 and <= ushort.MaxValue && (lockMark == null || !lockMark!.ActiveSelf))
+            // The choice checks existence and ownership (and warns); its button must be listed too.
+            int chosen = CharacterChoice.Stored();
+            SceneObject? button = ItemList(2)?.Find(ItemButtons.CharacterPrefix + chosen.ToString(CultureInfo.InvariantCulture))?.SceneObject;
+            if (button != null)
             {
-                SetCharacter(button!, (ushort)stored);
+                SetCharacter(button!, (ushort)chosen);
                 return;
             }
-            Log.Warning($"The stored character {stored} does not exist or was never bought; the default character is used.");
         }
         if (defaultBtn_Character != null)
         {

@@ -18,11 +18,13 @@ public sealed class RatingPrompt
     /// <summary>Shows the question; set by whoever builds the prompt's panel.</summary>
     public Action? Show { get; set; }
 
-    /// <summary>Counts one start of the game scene.</summary>
-    public void CountStart()
+    /// <summary>Counts one start of the game scene; answers the starts so far.</summary>
+    public int CountStart()
     {
         int starts = Math.Max(0, Settings.GetInt(StoredKeys.RateUsStarts, 0));
-        Settings.SetInt(StoredKeys.RateUsStarts, starts == int.MaxValue ? starts : starts + 1);
+        starts = starts == int.MaxValue ? starts : starts + 1;
+        Settings.SetInt(StoredKeys.RateUsStarts, starts);
+        return starts;
     }
 
     /// <summary>Whether the prompt should ask now.</summary>

@@ -40,8 +40,9 @@ public partial class UI_Controller
         {
             SetBlock(defaultBtn_Block!, DefaultBlock);
         }
-        ratingPrompt.CountStart();
-        Invoke(nameof(RateUs), SharedRandom.Range(8, 15));
+        // The delay is cosmetic: drawn apart from the shared sequence, so the world a seed makes does not move.
+        int starts = ratingPrompt.CountStart();
+        Invoke(nameof(RateUs), SharedRandom.Separate(starts).Next(8, 15));
         RestoreStoredCharacter();
     }
 }

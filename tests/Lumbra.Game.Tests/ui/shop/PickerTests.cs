@@ -78,16 +78,16 @@ public sealed class PickerTests
     }
 
     [Theory]
-    [InlineData(null, null, 0, false)]
-    [InlineData(3, "3,", 3, false)]
-    [InlineData(3, "", 0, true)]
-    [InlineData(42, "", 0, true)]
-    public void TheStoredCharacterIsShownWhenItExistsAndIsOwnedElseTheDefault(int? stored, string? bought, int shown, bool warns)
+    [InlineData(null, null, 0, null)]
+    [InlineData(3, "3,", 3, null)]
+    [InlineData(3, "", 0, "never bought")]
+    [InlineData(42, "", 0, "not one of the characters")]
+    public void TheStoredCharacterIsShownWhenItExistsAndIsOwnedElseTheDefault(int? stored, string? bought, int shown, string? warning)
     {
         using var host = new Lumbra.Testing.TestRuntime();
-        if (warns)
+        if (warning is not null)
         {
-            host.Log.ExpectWarning("does not exist or was never bought");
+            host.Log.ExpectWarning(warning);
         }
         using var shop = new ShopScene(host, beforeCreation: () =>
         {
