@@ -151,8 +151,11 @@ public static class ShopPanels
 
     private static void AddSounds(UI_Controller menu)
     {
-        menu.SceneObject.AddComponent<AudioSource>();
-        SoundController sounds = menu.SceneObject.AddComponent<SoundController>();
+        // An object of its own, created before its clips are given: a sound component draws one of
+        // its clips when created, and that draw must not move the shared random sequence.
+        var holder = new SceneObject("ShopSounds");
+        holder.AddComponent<AudioSource>();
+        SoundController sounds = holder.AddComponent<SoundController>();
         sounds.playOnAwake = false;
         sounds.clips.Add(SoundLibrary.Clips(GameSound.RefusalBuzz)[0]);
         sounds.clips.Add(SoundLibrary.Clips(GameSound.PurchaseChime)[0]);
