@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
 using Lumbra.Game.Player;
 using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform;
@@ -54,11 +55,10 @@ public static partial class GameScene
     {
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
         // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
-        WorldObjects.CreateChunkEnabler(camera.Transform, viewDistance);
-        camera.farClip = viewDistance + 32f;
-        RenderSettings render = Runtime.Current.RenderSettings;
-        render.FogStart = viewDistance * 0.55f;
-        render.FogEnd = viewDistance;
+        SceneObject enabler = WorldObjects.CreateChunkEnabler(camera.Transform, viewDistance);
+        ViewDistance view = camera.SceneObject.AddComponent<ViewDistance>();
+        view.enabler = enabler.GetComponent<ObjectEnabler>();
+        view.viewCamera = camera;
     }
 
     /// <summary>The scene's world settings.</summary>
