@@ -62,6 +62,12 @@ public static class WorldLibrary
         {
             Directory.Delete(path, recursive: true);
             PlayerController.DeletePlayerData(name);
+            // Its snapshots go too: a later world of the same name must not restore this one.
+            string backups = WorldBackups.Folder(worldsFolder, name);
+            if (Directory.Exists(backups))
+            {
+                Directory.Delete(backups, recursive: true);
+            }
             return WorldResult.Done(name, "已删除 " + name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
