@@ -28,6 +28,13 @@ public partial class UI_Controller
     /// <summary>Applies the stored options to the toggles, sliders, player, engine and sound switch, in the order of the settings table.</summary>
     public void Initialize()
     {
+        if (Engine.TerrainType is not (0 or 1))
+        {
+            // Any other number would make a world of air.
+            Log.Warning("The stored terrain type " + Engine.TerrainType + " is unknown; the landscape is used.");
+            Engine.TerrainType = 0;
+            Settings.SetInt(StoredKeys.TerrainType, 0);
+        }
         Global.bAudioOn = SetToggle(toggleSound, StoredKeys.AudioOn, 1);
         Engine.bAutoSave = SetToggle(toggleAutoSave, StoredKeys.AutoSave, 1);
         SetToggle(togglePrivacy, StoredKeys.Privacy, 0);

@@ -33,6 +33,8 @@ internal sealed class BuildingScene : IDisposable
         SharedRandom.Seed(3);
         Runtime.Settings.SetInt("TerrainType", 1);
         SceneCatalog.Register(Runtime.Scenes);
+        // The menu applies the stored world size before the first frame.
+        Runtime.Settings.SetInt("WorldSize", 2);
         Runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 2;
         Sender = Runtime.AllObjects.Select(o => o.GetComponent<CameraEventsSender>()).First(s => s is not null)!;

@@ -32,6 +32,8 @@ internal sealed class PlayerWorld : IDisposable
         Global.loadType = LoadType.Existed;
         beforeLoad?.Invoke(Runtime);
         SceneCatalog.Register(Runtime.Scenes);
+        // The menu applies the stored world size before the first frame.
+        Runtime.Settings.SetInt("WorldSize", 2);
         Runtime.Scenes.LoadNow(GameScene.Name);
         Engine.ChunkSpawnDistance = 2;
         if (waitForLoading)

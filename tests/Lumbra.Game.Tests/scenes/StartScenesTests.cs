@@ -27,6 +27,8 @@ public sealed class StartScenesTests
     public void The_forwarding_scene_goes_on_to_the_start_screen_and_play_leads_into_the_game_scene()
     {
         using var headless = new HeadlessRuntime();
+        // The load kind is a static of the process: earlier tests may have left another.
+        Global.loadType = LoadType.None;
         SceneCatalog.Register(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(SplashScene.Name);
         headless.Runtime.RunFrame();

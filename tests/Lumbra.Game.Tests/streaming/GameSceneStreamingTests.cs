@@ -24,6 +24,8 @@ public sealed class GameSceneStreamingTests : IDisposable
         // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
         SharedRandom.Seed(2);
         SceneCatalog.Register(runtime.Scenes);
+        // The menu applies the stored world size before the first frame.
+        runtime.Settings.SetInt("WorldSize", 3);
         runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;

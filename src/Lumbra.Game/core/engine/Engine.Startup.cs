@@ -31,12 +31,6 @@ public sealed partial class Engine
             Settings.SetInt(StoredKeys.TerrainType, 0);
         }
         TerrainType = Settings.GetInt(StoredKeys.TerrainType);
-        if (TerrainType is not (0 or 1))
-        {
-            // Any other number would give a world of air.
-            Log.Warning("Tessera: The stored terrain type " + TerrainType + " is unknown; the landscape is used.");
-            TerrainType = 0;
-        }
 
         DataPath = Application.PersistentDataPath + "/Lumbra/Worlds";
         WorldName = Settings.GetString(StoredKeys.WorldName);

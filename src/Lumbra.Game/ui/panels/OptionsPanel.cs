@@ -9,7 +9,9 @@ public static class OptionsPanel
 {
     /// <summary>The sensitivity slider's range: a factor on the look rotators' base speed.</summary>
     public const float MinSensitivity = 0.2f;
-    public const float MaxSensitivity = 3f;
+
+    // The middle of the range, the default, is the rotators' own speed.
+    public const float MaxSensitivity = 1.8f;
 
     /// <summary>The world size slider's range, in chunks of spawn distance.</summary>
     public const int MinWorldSize = 2;

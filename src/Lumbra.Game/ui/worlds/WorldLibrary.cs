@@ -43,7 +43,7 @@ public static class WorldLibrary
         string path = Path.Combine(worldsFolder, name);
         if (new DirectoryInfo(path).LinkTarget is not null)
         {
-            problem = "这个世界是一个链接，不能操作 (a link, refused)";
+            problem = "这个世界是一个链接, 不能操作 (a link, refused)";
             return null;
         }
         return path;

@@ -44,6 +44,8 @@ internal sealed class PlayedWorld
         // The options menu sets this from the stored "AutoSave"; it is on by default.
         Engine.bAutoSave = true;
         SceneCatalog.Register(world.Runtime.Scenes);
+        // The menu applies the stored world size before the first frame.
+        world.Runtime.Settings.SetInt("WorldSize", 3);
         world.Runtime.Scenes.LoadNow(GameScene.FreeViewName);
         Engine.ChunkSpawnDistance = 3;
         world.Settle();
