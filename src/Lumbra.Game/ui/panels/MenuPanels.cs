@@ -33,6 +33,16 @@ public static class MenuPanels
         ui.selectTerrainPanel = WorldPanels.CreateSelect(canvas.Transform, ui);
         ui.newTerrainPanel = WorldPanels.CreateNew(canvas.Transform, ui);
         ui.PausePanel = CreatePause(canvas.Transform, ui);
+        CreateSaveNotice(canvas.Transform, ui.SceneObject);
+    }
+
+    private static void CreateSaveNotice(Transform canvas, SceneObject menu)
+    {
+        Image backing = UiBuilder.Panel("SaveNotice", canvas, new Rect(0f, 90f, 760f, 56f), new Color(0.45f, 0.1f, 0.08f, 0.92f), new Vector2(0.5f, 0f));
+        backing.raycastTarget = false;
+        UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 760f, 56f), SaveProblemNotice.Message, 24f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
+        backing.SceneObject.SetActive(false);
+        menu.AddComponent<SaveProblemNotice>().notice = backing.SceneObject;
     }
 
     /// <summary>A hidden panel in the middle of the screen over a shade that keeps clicks from the world.</summary>
