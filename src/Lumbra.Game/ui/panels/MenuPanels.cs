@@ -38,7 +38,7 @@ public static class MenuPanels
 
     private static void CreateSaveNotice(Transform canvas, SceneObject menu)
     {
-        Image backing = UiBuilder.Panel("SaveNotice", canvas, new Rect(0f, 90f, 760f, 56f), new Color(0.45f, 0.1f, 0.08f, 0.92f), new Vector2(0.5f, 0f));
+        Image backing = UiBuilder.Panel("SaveNotice", canvas, new Rect(0f, -24f, 760f, 56f), new Color(0.45f, 0.1f, 0.08f, 0.92f), new Vector2(0.5f, 1f));
         backing.raycastTarget = false;
         UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 760f, 56f), SaveProblemNotice.Message, 24f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
         backing.SceneObject.SetActive(false);
