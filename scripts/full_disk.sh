@@ -10,7 +10,7 @@ mnt="$(mktemp -d /tmp/lumbra-full-XXXXXX)"
 rec="$(mktemp /tmp/lumbra-full-rec-XXXXXX)"
 trap 'umount "$mnt" 2>/dev/null || true; rmdir "$mnt"; rm -f "$rec"' EXIT
 python3 -c "import sys; sys.path.insert(0, '$here'); import kill_saves; kill_saves.recording('$rec')"
-mount -t tmpfs -o size=8m tmpfs "$mnt"
+if ! mount -t tmpfs -o size=8m tmpfs "$mnt" 2>/dev/null; then echo "full-disk run skipped: no tmpfs can be mounted here (needs root)"; exit 0; fi
 run() { dotnet "$program" --headless --scene Scene_01 --data-dir "$mnt/data" --random-seed 3 "$@"; }
 
 run --frames 600 > "$mnt/../lumbra-full-first.log" 2>&1

@@ -4,6 +4,7 @@
 # say that the save failed, and leave the save as it was. Needs root (to switch users).
 # Usage: scripts/unwritable_world.sh [program.dll]
 set -euo pipefail
+if [ "$(id -u)" -ne 0 ] || ! id nobody >/dev/null 2>&1; then echo "unwritable-folder run skipped: needs root and the user nobody"; exit 0; fi
 here="$(cd "$(dirname "$0")" && pwd)"
 program="$(readlink -f "${1:-$here/../src/Lumbra/bin/Release/net10.0/Lumbra.dll}")"
 user="${LUMBRA_UNPRIVILEGED_USER:-nobody}"
@@ -12,6 +13,10 @@ rec="$data/build.rec"
 trap 'rm -rf "$data"' EXIT
 python3 -c "import sys; sys.path.insert(0, '$here'); import kill_saves; kill_saves.recording('$rec')"
 chmod 755 "$data"
+# A copy the unprivileged user can reach, wherever the build lies.
+cp -r "$(dirname "$program")" "$data/bin"
+chmod -R a+rX "$data/bin"
+program="$data/bin/$(basename "$program")"
 as_user() { runuser -u "$user" -- env HOME="$data/home" DOTNET_CLI_HOME="$data/home" dotnet "$program" --headless --scene Scene_01 --data-dir "$data/game" --random-seed 3 "$@"; }
 mkdir -p "$data/home" "$data/game"
 chown -R "$user" "$data/home" "$data/game"
