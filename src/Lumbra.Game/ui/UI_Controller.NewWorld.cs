@@ -68,6 +68,7 @@ public partial class UI_Controller
         Settings.SetString(StoredKeys.WorldName, name.Name);
         Settings.Save();
         Global.loadType = LoadType.New;
+        Log.Info("The menu creates the world \"" + name.Name + "\" with terrain type " + terrainType + ".");
         Runtime.Current.Scenes.Load(0);
     }
 }
