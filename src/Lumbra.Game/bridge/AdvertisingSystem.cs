@@ -49,6 +49,10 @@ public static class AdvertisingSystem
         {
             receiver.ActionCh = callback;
         }
+        else if (callback is not null)
+        {
+            Log.Warning($"AdvertisingSystem: no receiver waits for the answer to {name}.");
+        }
         TryCall(name, parameter);
     }
 

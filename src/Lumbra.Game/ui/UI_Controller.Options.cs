@@ -49,7 +49,7 @@ public partial class UI_Controller
 
         if (!Settings.HasKey(StoredKeys.Sensitivity))
         {
-            Settings.SetFloat(StoredKeys.Sensitivity, (SliderMin(sliderSensitivity) + SliderMax(sliderSensitivity)) * 0.5f);
+            Settings.SetFloat(StoredKeys.Sensitivity, LookSensitivity.Default);
         }
         // Applied here as well, so the stored sensitivity holds from the start, not only after a save.
         ApplySensitivity(ReadSensitivity());
@@ -197,18 +197,7 @@ public partial class UI_Controller
     }
 
     /// <summary>The stored sensitivity, held to the slider's range (not a number gives the middle).</summary>
-    private float ReadSensitivity()
-    {
-        float stored = Settings.GetFloat(StoredKeys.Sensitivity);
-        float min = SliderMin(sliderSensitivity);
-        float max = SliderMax(sliderSensitivity);
-        float value = float.IsNaN(stored) ? (min + max) * 0.5f : Math.Clamp(stored, min, max);
-        if (value != stored)
-        {
-            Log.Warning("The stored sensitivity " + stored + " is outside " + min + ".." + max + "; " + value + " is used.");
-        }
-        return value;
-    }
+    private static float ReadSensitivity() => LookSensitivity.Stored();
 
     /// <summary>The stored world size, held to the slider's range: a huge one would stall the spawn loops, a negative one give no world.</summary>
     private int ReadWorldSize()
@@ -222,8 +211,4 @@ public partial class UI_Controller
         }
         return value;
     }
-
-    private static float SliderMin(Slider? slider) => slider?.minValue ?? 0f;
-
-    private static float SliderMax(Slider? slider) => slider?.maxValue ?? 1f;
 }

@@ -14,7 +14,8 @@ public sealed class MenuOptionsTests
     [InlineData(-3, 2)]
     public void TheStoredWorldSizeIsHeldToTheSlidersRange(int stored, int used)
     {
-        using var scene = new MenuScene(beforeStart: r => r.Settings.SetInt("WorldSize", stored));
+        using var scene = new MenuScene(beforeStart: r => r.Settings.SetInt("WorldSize", stored),
+            expectWarning: stored == used ? null : "The stored world size " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.Equal(used, Engine.ChunkSpawnDistance);
         Assert.Equal(used, scene.Ui.sliderWorldSize!.value);

@@ -1,8 +1,9 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Panels;
+using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -15,10 +16,16 @@ namespace Lumbra.Game.Tests.UI;
 /// </summary>
 internal sealed class MenuScene : IDisposable
 {
-    private readonly HeadlessRuntime _headless = new();
+    private readonly TestRuntime _headless = new();
 
-    public MenuScene(string playedWorld = "Played", Action<Runtime>? beforeStart = null, params string[] worlds)
+    public MenuScene(string playedWorld = "Played", Action<Runtime>? beforeStart = null, string? expectWarning = null, params string[] worlds)
     {
+        if (expectWarning is not null)
+        {
+            _headless.Log.ExpectWarning(expectWarning);
+        }
+        // The menus send the publisher's commands; the stand-in answers them.
+        DesktopPublisher.Start();
         Engine.DataPath = Path.Combine(_headless.DataDirectory, "Lumbra", "Worlds");
         Engine.WorldName = playedWorld;
         Engine.TerrainType = 0;

@@ -23,7 +23,7 @@ public sealed class MenuWorldsTests
     [Fact]
     public void TheListShowsRealNamesWithBlankNeighboursAtItsEnds()
     {
-        using var scene = new MenuScene("B", null, "A", "B", "C");
+        using var scene = new MenuScene("B", null, null, "A", "B", "C");
         string[] names = scene.Ui.worldNames;
         Assert.Equal(3, names.Length);
         Assert.Equal("B", scene.Texts[1]);
@@ -43,7 +43,7 @@ public sealed class MenuWorldsTests
     [Fact]
     public void DeletingThePlayedWorldShowsTheHintAndAnotherWorldGoesWithItsRecord()
     {
-        using var scene = new MenuScene("Played", null, "Played", "Other");
+        using var scene = new MenuScene("Played", null, null, "Played", "Other");
         Settings.SetString("Other", "{}");
         scene.Ui.currentWorldIndex = Array.IndexOf(scene.Ui.worldNames, "Played");
 
@@ -61,7 +61,8 @@ public sealed class MenuWorldsTests
     [Fact]
     public void TwoNewWorldsOfOneNameKeepTwoFoldersAndTheTypedNameAndTypeAreStored()
     {
-        using var scene = new MenuScene("Played", null, "Played");
+        // The menu alone has no world to save before it leaves.
+        using var scene = new MenuScene("Played", null, "Saving is disabled", "Played");
         scene.Ui.inputField_TerrainName!.text = "Castle";
         scene.Ui.dropDown_TerrainType!.value = 1;
 
@@ -82,7 +83,7 @@ public sealed class MenuWorldsTests
     [InlineData("WorldName")]
     public void ABadNewWorldNameCreatesNothingAndSaysSo(string typed)
     {
-        using var scene = new MenuScene("Played", null, "Played");
+        using var scene = new MenuScene("Played", null, null, "Played");
         Global.loadType = LoadType.Existed;
         scene.Ui.inputField_TerrainName!.text = typed;
 
@@ -97,7 +98,7 @@ public sealed class MenuWorldsTests
     [Fact]
     public void AnUnknownStoredTerrainTypePlaysTheLandscape()
     {
-        using var scene = new MenuScene(beforeStart: _ => Engine.TerrainType = 7);
+        using var scene = new MenuScene(beforeStart: _ => Engine.TerrainType = 7, expectWarning: "terrain type 7 is unknown");
 
         Assert.Equal(0, Engine.TerrainType);
         Assert.Equal(0, Settings.GetInt("TerrainType", -1));

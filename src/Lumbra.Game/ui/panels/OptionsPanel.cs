@@ -1,3 +1,4 @@
+using Lumbra.Game.Player;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -7,12 +8,6 @@ namespace Lumbra.Game.UI.Panels;
 /// <summary>The options panel: seven switches, the sensitivity, world size and time-of-day sliders, and save.</summary>
 public static class OptionsPanel
 {
-    /// <summary>The sensitivity slider's range: a factor on the look rotators' base speed.</summary>
-    public const float MinSensitivity = 0.2f;
-
-    // The middle of the range, the default, is the rotators' own speed.
-    public const float MaxSensitivity = 1.8f;
-
     /// <summary>The world size slider's range, in chunks of spawn distance.</summary>
     public const int MinWorldSize = 2;
     public const int MaxWorldSize = 12;
@@ -33,7 +28,7 @@ public static class OptionsPanel
         Toggle third = ui.toggleThirdPerson;
         third.onValueChanged += _ => ui.ActiveNaturalRotationToggle(third);
 
-        ui.sliderSensitivity = Row(t, "Slider_Sensitivity", 0, "灵敏度", MinSensitivity, MaxSensitivity, false);
+        ui.sliderSensitivity = Row(t, "Slider_Sensitivity", 0, "灵敏度", LookSensitivity.Minimum, LookSensitivity.Maximum, false);
         ui.sliderWorldSize = Row(t, "Slider_WorldSize", 1, "世界大小", MinWorldSize, MaxWorldSize, true);
         ui.sliderTime = Row(t, "Slider_Time", 2, "时间", 0f, 1f, false);
         ui.sliderTime.onValueChanged += _ => ui.OnValChange();

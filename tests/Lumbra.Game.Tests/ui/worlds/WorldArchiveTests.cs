@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Game.UI.Worlds;
 
 namespace Lumbra.Game.Tests.UI.Worlds;
@@ -9,7 +9,7 @@ public sealed class WorldArchiveTests
     [Fact]
     public void AnExportedWorldImportsBackIdenticalUnderAFreeName()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         using var folders = new WorldFolders();
         string world = folders.MakeWorld("Castle", "blocks\uFFFFmore");
         Directory.CreateDirectory(Path.Combine(world, "sub"));
@@ -50,7 +50,8 @@ public sealed class WorldArchiveTests
     [InlineData("sub/../../outside")]
     public void AnArchiveWithAnEntryOutsideTheWorldIsRefusedWholeAndLeavesNoWorld(string entryName)
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
+        headless.Log.ExpectWarning("is refused");
         using var folders = new WorldFolders();
         string zip = Path.Combine(folders.Root, "Evil.zip");
         using (ZipArchive archive = ZipFile.Open(zip, ZipArchiveMode.Create))
@@ -76,7 +77,8 @@ public sealed class WorldArchiveTests
     [Fact]
     public void AFileThatIsNoArchiveIsRefusedWithAMessage()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
+        headless.Log.ExpectWarning("is refused");
         using var folders = new WorldFolders();
         string zip = Path.Combine(folders.Root, "Broken.zip");
         File.WriteAllText(zip, "not a zip");

@@ -1,4 +1,4 @@
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Game.UI.Worlds;
 
 namespace Lumbra.Game.Tests.UI.Worlds;
@@ -8,7 +8,7 @@ public sealed class WorldBackupsTests
     [Fact]
     public void TheLastThreeSnapshotsAreKeptBesideTheWorldsAndTheNewestRestores()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         using var folders = new WorldFolders();
         string world = folders.MakeWorld("Farm", "v1");
         for (int version = 1; version <= 4; version++)
@@ -31,7 +31,7 @@ public sealed class WorldBackupsTests
     [Fact]
     public void TheWorldBeingPlayedOrOneWithoutSnapshotsIsNotRestored()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         using var folders = new WorldFolders();
         folders.MakeWorld("Played", "now");
         Assert.True(WorldBackups.Snapshot(folders.Worlds, "Played"));

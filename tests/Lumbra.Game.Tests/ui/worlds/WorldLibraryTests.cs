@@ -1,4 +1,4 @@
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Game.UI.Worlds;
 using Lumbra.Platform.Storage;
 
@@ -36,7 +36,7 @@ public sealed class WorldLibraryTests
     [Fact]
     public void RenameMovesThePlayerRecordAndCopyDuplicatesIt()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         using var folders = new WorldFolders();
         folders.MakeWorld("Old");
         Settings.SetString("Old", "{\"record\":1}");
@@ -58,7 +58,7 @@ public sealed class WorldLibraryTests
     [InlineData("../Escape")]
     public void RenameToAnUnusableNameChangesNothing(string typed)
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         using var folders = new WorldFolders();
         folders.MakeWorld("Old");
         folders.MakeWorld("Taken");
@@ -75,7 +75,7 @@ public sealed class WorldLibraryTests
     [Fact]
     public void DeleteRemovesTheFolderAndItsRecordButNeverALinkOrWhatItPointsTo()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         using var folders = new WorldFolders();
         folders.MakeWorld("Doomed");
         Settings.SetString("Doomed", "{}");
