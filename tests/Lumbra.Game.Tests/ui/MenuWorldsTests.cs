@@ -61,8 +61,8 @@ public sealed class MenuWorldsTests
     [Fact]
     public void TwoNewWorldsOfOneNameKeepTwoFoldersAndTheTypedNameAndTypeAreStored()
     {
-        // The menu alone has no world to save before it leaves.
-        using var scene = new MenuScene("Played", null, "Saving is disabled", "Played");
+        // Auto-save off: the menu alone has no world to save before it leaves.
+        using var scene = new MenuScene("Played", r => r.Settings.SetInt("AutoSave", 0), null, "Played");
         scene.Ui.inputField_TerrainName!.text = "Castle";
         scene.Ui.dropDown_TerrainType!.value = 1;
 

@@ -48,6 +48,7 @@ public sealed class MenuWindowTests : IDisposable
         play 2 || { echo "no game scene after creating"; kill $game; exit 1; }
         sleep 6
         click 640 420            # capture the mouse
+        for i in 1 2 3 4; do xdotool mousemove_relative 0 40; sleep 0.2; done   # look down at the ground
         xdotool key 7; sleep 0.3
         for i in 1 2 3 4 5; do click 640 420 3; xdotool mousemove_relative 30 0; sleep 0.3; done
         xdotool key Escape; sleep 1
