@@ -1,6 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.Content.Effects;
 using Lumbra.Game.Player;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Scenes;
@@ -25,6 +26,7 @@ public static partial class GameScene
         var definitions = new SceneObject("Block definitions");
         List<SceneObject?> blocks = BlockFactory.CreateDefinitions(content, definitions.Transform);
         AddLadderVolumes(blocks);
+        AddCharges(blocks, content);
         SceneObject template = WorldObjects.CreateChunkTemplate(content.Materials);
         return WorldObjects.CreateEngine(blocks, template, configure);
     }
@@ -39,6 +41,15 @@ public static partial class GameScene
             {
                 events.SpawnableItem = volume;
             }
+        }
+    }
+
+    /// <summary>Dynamite turns into a live charge when toggled.</summary>
+    private static void AddCharges(List<SceneObject?> blocks, BlockContent content)
+    {
+        if (blocks.Count > BlockIds.Dynamite && blocks[BlockIds.Dynamite]?.GetComponent<VoxelDynamiteEvents>() is { } dynamite)
+        {
+            dynamite.SpawnableItem = DynamiteTemplate.Create(content);
         }
     }
 }

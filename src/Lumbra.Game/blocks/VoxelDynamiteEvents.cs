@@ -1,0 +1,84 @@
+using System.Numerics;
+using Lumbra.Game.Core;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Scenes;
+using Lumbra.Platform.Timing;
+
+namespace Lumbra.Game.Blocks;
+
+/// <summary>
+/// Dynamite: the toggle button turns the block into a live charge (its spawnable item, a
+/// <see cref="Dynamite"/>) and empties the cell. As a block it spawns nothing: placing it only
+/// makes the placement sound, and a dynamite block loaded from a saved world is an ordinary block.
+/// </summary>
+public class VoxelDynamiteEvents : VoxelToggleEvents
+{
+    public override void OnButtonClick(ButtonTypes buttonType, VoxelInfo voxelInfo)
+    {
+        base.OnButtonClick(buttonType, voxelInfo);
+        if (buttonType == ButtonTypes.toggle)
+        {
+            Detonate(voxelInfo, false);
+        }
+    }
+
+    /// <summary>Turns the block in the cell into a live charge; instantly gives it a fuse of one physics step.</summary>
+    public void Detonate(VoxelInfo voxelInfo, bool instantly)
+    {
+        CustomVoxelData cell = voxelInfo.GetVoxel();
+        if (cell.data == CustomVoxelData.OutsideId)
+        {
+            return;
+        }
+        if (SpawnableItem != null)
+        {
+            Vector3 position = voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index);
+            Quaternion rotation = EulerAngles.ToQuaternion(DirectionToVector3(cell.dir));
+            SceneObject charge = SceneObject.Instantiate(SpawnableItem!, position, rotation);
+            Dynamite? dynamite = charge.GetComponent<Dynamite>();
+            if (dynamite is not null)
+            {
+                // A copy: the caller's address (the look hit) changes as the player looks around.
+                dynamite.voxelInfo = new VoxelInfo(voxelInfo.index, voxelInfo.chunk);
+                if (instantly)
+                {
+                    dynamite.explosionTime = Time.FixedStep;
+                }
+            }
+        }
+        voxelInfo.SetVoxel(0, 0, true);
+    }
+
+    /// <summary>Only the placement sound: the charge is not spawned for a block at rest.</summary>
+    public override void OnBlockPlace(VoxelInfo voxelInfo) => PlayPlacementSound(voxelInfo);
+
+    /// <summary>Dynamite put onto a plant or into water stays a block and only sounds; the outgoing side cleans up as usual.</summary>
+    public override void OnBlockChange(VoxelInfo voxelInfo, bool changed)
+    {
+        if (changed)
+        {
+            PlayPlacementSound(voxelInfo);
+        }
+        else
+        {
+            base.OnBlockChange(voxelInfo, changed);
+        }
+    }
+
+    /// <summary>A dynamite block unpacked from saved data spawns nothing.</summary>
+    public override void OnBlockSetSimple(Chunk chunk, Index voxelIndex, ushort dir)
+    {
+    }
+
+    /// <summary>The charge's angles for a block turned by dir: the block's own yaw.</summary>
+    public static Vector3 DirectionToVector3(ushort dir) => Engine.GetRotatioAngle((MeshRotation)dir);
+
+    private static void PlayPlacementSound(VoxelInfo voxelInfo)
+    {
+        SceneObject? template = BuildingPlayer.Current?.audioSrc_AddBlock;
+        if (voxelInfo.bPlaySound && template != null && template!.IsAlive)
+        {
+            SceneObject.Instantiate(template!, voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), Quaternion.Identity);
+        }
+    }
+}
