@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Core;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Hosting;
@@ -17,9 +18,6 @@ namespace Lumbra.Game.DayNight;
 /// </summary>
 public sealed class DayNightController : Component
 {
-    /// <summary>The stored-settings key of the time of day.</summary>
-    public const string TimeKey = "Time";
-
     /// <summary>The brightness factor of the night sun.</summary>
     public const float NightFactor = 0.4f;
 
@@ -109,9 +107,9 @@ public sealed class DayNightController : Component
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        float stored = float.IsNaN(startTimeOfDay) ? Settings.GetFloat(TimeKey, 0.5f) : startTimeOfDay;
+        float stored = float.IsNaN(startTimeOfDay) ? Settings.GetFloat(StoredKeys.Time, 0.5f) : startTimeOfDay;
         currentTimeOfDay = Sanitise(stored);
-        if (Settings.HasKey(TimeKey) && currentTimeOfDay != stored)
+        if (Settings.HasKey(StoredKeys.Time) && currentTimeOfDay != stored)
         {
             Log.Warning("The stored time of day " + stored + " is not in [0, 1); " + currentTimeOfDay + " is used.");
         }
@@ -143,7 +141,7 @@ public sealed class DayNightController : Component
     {
         if (paused)
         {
-            Settings.SetFloat(TimeKey, currentTimeOfDay);
+            Settings.SetFloat(StoredKeys.Time, currentTimeOfDay);
         }
     }
 }

@@ -7,8 +7,8 @@ namespace Lumbra.Game.Player;
 
 /// <summary>
 /// A camera that flies freely through the world: mouse look, W A S D to move, Space and Shift
-/// to rise and sink. It carries the chunk loader and stands in for the player until the player
-/// controller exists.
+/// to rise and sink. It carries the chunk loader and stands in for the player in the free-view
+/// scene, for looking around the world and for tests.
 /// </summary>
 public sealed class FreeFlyCamera : Component
 {

@@ -11,6 +11,7 @@ public sealed partial class PlayerController
         Global.playerController = this;
         characterController = GetComponent<CharacterController>();
         simpleRotator = GetComponent<SimpleMouseRotator>();
+        StartTask(Loading());
         m_Block = m_BlockInventory?.FindChild("Block");
         currentThirdPersonRotation = Transform.EulerAnglesWorld;
     }

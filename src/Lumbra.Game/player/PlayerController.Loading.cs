@@ -28,7 +28,6 @@ public sealed partial class PlayerController
             Transform.Position = spawn!.Transform.Position;
         }
         SetCameraMode(cameraMode);
-        StartTask(Loading());
     }
 
     /// <summary>
@@ -50,6 +49,7 @@ public sealed partial class PlayerController
             yield return Wait.PhysicsStep;
             waited += Lumbra.Platform.Timing.Time.FixedStep;
         }
+        StepOutOfSolidGround();
         SetMovable(currentCondition == Condition.Stand);
         yield return new WaitForSeconds(SharedRandom.Range(2.5f, 4.5f));
         if (Global.loadType == LoadType.New)
@@ -59,9 +59,35 @@ public sealed partial class PlayerController
         bLoaded = true;
     }
 
+    /// <summary>A start inside the terrain (a starting place below a hill) moves up to the first two free cells.</summary>
+    private void StepOutOfSolidGround()
+    {
+        Vector3 feet = Transform.Position;
+        for (int step = 0; step < 256 && (IsSolid(feet + new Vector3(0f, 0.5f, 0f)) || IsSolid(feet + new Vector3(0f, 1.5f, 0f))); step++)
+        {
+            feet.Y = MathF.Floor(feet.Y + 1f) + 0.5f;
+        }
+        if (feet != Transform.Position)
+        {
+            Log.Warning("The player started inside the ground and was moved up to " + feet + ".");
+            Transform.Position = feet;
+        }
+    }
+
+    private static bool IsSolid(Vector3 point)
+    {
+        VoxelInfo? cell = Engine.PositionToVoxelInfo(point);
+        return cell is not null && cell.GetVoxel().data != 0 && cell.GetVoxelType() is { VColliderType: not ColliderType.none };
+    }
+
     private bool GroundBelowHasColliders()
     {
         Vector3 from = Transform.Position + new Vector3(0f, 0.5f, 0f);
+        if (IsSolid(from))
+        {
+            // Inside the terrain no ray finds a face: its chunk's shape being built is what counts.
+            return Engine.PositionToChunk(from)?.GetComponent<MeshCollider>() is { triangleCount: > 0 };
+        }
         return Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, groundSearchDistance) && !hit.collider.isTrigger;
     }
 }

@@ -13,6 +13,7 @@ public sealed class ParticleBudget
     public const int DefaultMaxLive = 4096;
 
     private int _maxLive = DefaultMaxLive;
+    private bool _cutReported;
 
     /// <summary>Particles alive now, over every emitter.</summary>
     public int Live { get; private set; }
@@ -36,5 +37,20 @@ public sealed class ParticleBudget
     }
 
     /// <summary>Gives particles back when they die or their emitter goes.</summary>
-    internal void Return(int count) => Live = Math.Max(0, Live - count);
+    internal void Return(int count)
+    {
+        Live = Math.Max(0, Live - count);
+        if (Live <= _maxLive / 2)
+        {
+            _cutReported = false;
+        }
+    }
+
+    /// <summary>True the first time an emission is cut short since the live count was last down to half the cap, so a chain of bursts logs once.</summary>
+    internal bool FirstCut()
+    {
+        bool first = !_cutReported;
+        _cutReported = true;
+        return first;
+    }
 }

@@ -93,9 +93,9 @@ public sealed class ParticleEmitter : Component
         }
         ParticleBudget budget = Runtime.Current.Particles;
         int granted = budget.Take(room);
-        if (granted < room)
+        if (granted < room && budget.FirstCut())
         {
-            Log.Warning($"The particle effect on \"{Name}\" threw {granted} of {count} particles: the cap on live particles in all is reached.");
+            Log.Warning($"The particle effect on \"{Name}\" threw {granted} of {count} particles: the cap on live particles in all ({budget.MaxLive}) is reached; further cuts are not logged until half of them have ended.");
         }
         EnsureCapacity(_live + granted);
         Random random = budget.Random;

@@ -3,6 +3,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Game.Tests.Blocks;
@@ -29,5 +30,6 @@ public sealed class WaterSceneTests
         // Water faces are drawn from both sides, so the surface also shows from under water.
         Assert.True(chunk.GetComponent<MeshRenderer>()!.materials[ChunkMaterialSlot.Translucent].DoubleSided);
         Assert.DoesNotContain(headless.Messages.Entries, e => e.Level == Lumbra.Platform.Diagnostics.LogLevel.Error);
+        TestWorld.DestroyAll(headless.Runtime);
     }
 }

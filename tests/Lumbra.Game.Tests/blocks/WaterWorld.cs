@@ -4,6 +4,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
@@ -116,7 +117,12 @@ internal sealed class WaterWorld : IDisposable
         return column.ToString();
     }
 
-    public void Dispose() => _runtime.Dispose();
+    /// <summary>Destroys every object, so no player, camera or chunk reaches the next test, then the runtime.</summary>
+    public void Dispose()
+    {
+        TestWorld.DestroyAll(Runtime);
+        _runtime.Dispose();
+    }
 
     private static char Symbol(ushort id) => id switch
     {

@@ -41,7 +41,7 @@ public sealed class BoxModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("humanoid", "Walk", new[] { "Body", "Head", "Arm_Left", "Arm_Right", "Leg_Left", "Leg_Right" }, "Leg_Left")]
+    [InlineData("humanoid", "Walk", new[] { "Body", "Head", "Arm_Left", "Hand_Right_01", "Leg_Left", "Leg_Right" }, "Leg_Left")]
     [InlineData("animal", "Walk", new[] { "Body", "Head", "Leg_Front_Left", "Leg_Front_Right", "Leg_Back_Left", "Leg_Back_Right", "Tail" }, "Leg_Back_Right")]
     [InlineData("bird", "Fly", new[] { "Body", "Head", "Wing_Left", "Wing_Right", "Tail", "Leg_Left", "Leg_Right" }, "Wing_Right")]
     [InlineData("fish", "Swim", new[] { "Body", "Tail", "Fin_Left", "Fin_Right" }, "Tail")]
@@ -68,18 +68,20 @@ public sealed class BoxModelTests : IDisposable
     }
 
     [Fact]
-    public void ACharacterHoldsThingsInItsRightHandAndSwitchesStatesByItsBools()
+    public void ACharacterHasItsRightHandAsADirectChildAndSwitchesStatesByItsBools()
     {
         SceneObject character = Make("humanoid");
-        Transform hand = Part(character, ModelParts.HandRight);
-        Assert.Equal(ModelParts.ArmRight, hand.Parent!.SceneObject.Name);
-        Assert.Null(hand.SceneObject.GetComponent<MeshFilter>());
-        // Built facing +z: the right arm is on the +x side.
+        Transform hand = character.Transform.Find(ModelParts.HandRight)!;
+        Assert.NotNull(hand.SceneObject.GetComponent<MeshFilter>()!.mesh);
+        // Built facing +z: the right arm is on the +x side, and it bobs with the body.
         Assert.True(hand.Position.X > 0.2f);
+        float shoulder = hand.LocalPosition.Y;
 
         Animator animator = character.GetComponent<Animator>()!;
-        _runtime.Runtime.RunFrame();
+        _runtime.Runtime.RunFrames(20);
         Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Equal(Part(character, ModelParts.Body).LocalPosition.Y - 0.75f, hand.LocalPosition.Y - shoulder, 5);
+        Assert.NotEqual(shoulder, hand.LocalPosition.Y);
         animator.SetBool("Idle", false);
         animator.SetBool("Walk", true);
         Assert.Equal("Walk", animator.CurrentStateName);
@@ -96,6 +98,20 @@ public sealed class BoxModelTests : IDisposable
         pig.IsTemplate = true;
         SceneObject clone = SceneObject.Instantiate(pig);
         Assert.Same(Part(pig, ModelParts.Body).SceneObject.GetComponent<MeshFilter>()!.mesh, Part(clone, ModelParts.Body).SceneObject.GetComponent<MeshFilter>()!.mesh);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.55f)]
+    [InlineData(2f, 1f, 1.1f)]
+    [InlineData(1f, 2f, 0.9f)]
+    [InlineData(float.NaN, -1f, 0.55f)]
+    public void AnAnimalsSizeScalesItAllAndItsLegLengthRaisesItsBody(float size, float legLength, float bodyHeight)
+    {
+        SceneObject animal = BoxModels.Animal("Horse", new AnimalLook(Rgb.Hex(0x8A6040), Rgb.Hex(0x6A4A2A), Size: size, LegLength: legLength));
+        Assert.Equal(bodyHeight, Part(animal, ModelParts.Body).Position.Y, 4);
+        Mesh leg = Part(animal, ModelParts.LegFrontLeft).SceneObject.GetComponent<MeshFilter>()!.mesh!;
+        // The legs reach the ground, whatever the build.
+        Assert.Equal(0f, Part(animal, ModelParts.LegFrontLeft).Position.Y + leg.Bounds.Min.Y, 4);
     }
 
     [Theory]

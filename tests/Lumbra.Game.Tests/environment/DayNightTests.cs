@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Core;
 using Lumbra.Game.DayNight;
 using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Rendering;
@@ -37,7 +38,7 @@ public sealed class DayNightTests
     public void TheClockTurnsTheSunWrapsToExactlyZeroAndIsStoredWhenTheGamePauses()
     {
         using var host = new HeadlessRuntime();
-        host.Runtime.Settings.SetFloat(DayNightController.TimeKey, 0.5f);
+        host.Runtime.Settings.SetFloat(StoredKeys.Time, 0.5f);
         var sunObject = new SceneObject("Sun");
         Light light = sunObject.AddComponent<Light>();
         light.intensity = 0.8f;
@@ -59,7 +60,7 @@ public sealed class DayNightTests
         clock.currentTimeOfDay = 0.6f;
         host.Runtime.Pause();
         host.Runtime.RunFrames(30);
-        Assert.Equal(0.6f, host.Runtime.Settings.GetFloat(DayNightController.TimeKey));
+        Assert.Equal(0.6f, host.Runtime.Settings.GetFloat(StoredKeys.Time));
         Assert.Equal(0.6f, clock.currentTimeOfDay);
     }
 

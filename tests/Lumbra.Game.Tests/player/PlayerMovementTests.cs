@@ -135,7 +135,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void FlyingRisesOnlyOnceLoadingIsOverAndThenHoldsItsHeight()
+    public void FlyingRisesOnlyOnceLoadingIsOverHoldsItsHeightAndSinksWithShift()
     {
         using var world = new PlayerWorld(waitForLoading: false);
         world.Player.bCanFly = true;
@@ -155,6 +155,10 @@ public sealed class PlayerMovementTests
 
         Assert.True(risen > PlayerWorld.Ground + 6f, "risen to " + risen);
         Assert.Equal(risen, world.Position.Y, 0.01f);
+
+        world.Press(Key.LeftShift);
+        world.Frames(15);
+        Assert.Equal(risen - (world.Player.jumpSpeed * 0.5f * 0.5f), world.Position.Y, 0.05f);
     }
 
     [Fact]
@@ -171,6 +175,18 @@ public sealed class PlayerMovementTests
         Engine.ChunkManagerInstance!.enabled = true;
         world.RunUntil(() => world.Player.bLoaded, 900);
         world.Frames(60);
+
+        Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void APlayerThatStartsInsideTheGroundIsMovedUpOntoIt()
+    {
+        using var world = new PlayerWorld(waitForLoading: false);
+        world.Player.Transform.Position = new Vector3(8f, 3f, 8f);
+
+        world.RunUntil(() => world.Player.bLoaded, 900);
+        world.Frames(10);
 
         Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.05f);
     }

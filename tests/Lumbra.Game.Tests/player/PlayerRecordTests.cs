@@ -75,4 +75,20 @@ public sealed class PlayerRecordTests
         Assert.False(world.Runtime.Settings.HasKey("Player test"));
         Assert.True(world.Runtime.Settings.HasKey("WorldName"));
     }
+
+    [Fact]
+    public void AWorldNamedLikeAFixedSettingNeverWritesARecordOverThatSetting()
+    {
+        using var world = new PlayerWorld(waitForLoading: false);
+        world.Runtime.Settings.SetInt("Coins", 40);
+        world.Frames(1);
+
+        // However the engine came by the name, the record does not go under a fixed key.
+        Lumbra.Game.Core.Engine.WorldName = "Coins";
+        world.Player.SavePlayerData();
+        world.Player.LoadPlayerData();
+
+        Assert.Equal(40, world.Runtime.Settings.GetInt("Coins"));
+        Assert.True(world.Host.Messages.Contains("cannot name a world", Lumbra.Platform.Diagnostics.LogLevel.Error));
+    }
 }

@@ -31,6 +31,23 @@ public sealed class TouchLookTests
         Assert.Equal(new Vector2(0f, 1f), world.Player.moveTouchPad!.virtualAxes);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void ACapturedMouseTurnsByItsMotionHoweverManyFramesItIsSpreadOver(int frames)
+    {
+        using var world = new PlayerWorld();
+        float yaw = Yaw(world);
+        world.Runtime.Input.MouseCaptured = true;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            world.Runtime.Input.Enqueue(InputEvent.CapturedMouseMoved(new Vector2(128f / frames, 0f)));
+            world.Frames(1);
+        }
+
+        Assert.Equal(yaw + 18f, Yaw(world), 0.01f);
+    }
+
     [Fact]
     public void AFingerThatBeganOnThePadNeverTurnsTheViewEvenOnOpenScreen()
     {

@@ -82,6 +82,8 @@ public sealed class ParticleEmitterTests : RuntimeFixture
         Assert.Equal(expected, Runtime.Particles.Live);
         Assert.Equal(expected, emitters.Sum(e => e.LiveCount));
         Assert.All(emitters, e => Assert.True(e.LiveCount <= perEmitter));
+        // However many bursts are cut short, the log says so once.
+        Assert.Equal(expected < bursts * Math.Min(burst, perEmitter) ? 1 : 0, LogSink.Entries.Count(e => e.Message.Contains("cap on live particles")));
 
         foreach (ParticleEmitter emitter in emitters)
         {

@@ -14,8 +14,7 @@ namespace Lumbra.Game.Content.Models;
 /// <para>
 /// To make a creature or character: start a builder, add the body (<see cref="Part"/> with no
 /// parent), then the parts hanging from it (head, arms, legs, wings, tail, fins, by the names in
-/// <see cref="ModelParts"/>) and any <see cref="Anchor"/> (the right hand that holds a block); add
-/// states of <see cref="PartMotion"/>s (the first added plays at start), then <see cref="Build"/>.
+/// <see cref="ModelParts"/>); add states of <see cref="PartMotion"/>s (the first added plays at start), then <see cref="Build"/>.
 /// Each state gets a bool parameter of its own name that moves the animator to it when set true,
 /// so a behaviour's "Idle" and "Walk" switches work; <see cref="Animator.Play"/> works by name.
 /// The model is built with its front towards +z; <see cref="FacingBack"/> turns it to face −z
@@ -28,8 +27,9 @@ public sealed class BoxModelBuilder
     private readonly string _name;
     private readonly int _seed;
     private readonly List<PartSpec> _parts = new();
-    private readonly List<(string Name, PoseState State)> _states = new();
+    private readonly List<(string Name, PartMotion[] Motions)> _states = new();
     private bool _facingBack;
+    private float _scale = 1f;
 
     /// <summary>A builder for a model of a name; the seed varies the skins' grain.</summary>
     public BoxModelBuilder(string name, int seed = 1)
@@ -46,18 +46,17 @@ public sealed class BoxModelBuilder
         return this;
     }
 
-    /// <summary>Adds an empty part: a point that moves with its parent (a hand that holds things).</summary>
-    public BoxModelBuilder Anchor(string name, string parent, Vector3 pivot)
-    {
-        CheckNew(name, parent);
-        _parts.Add(new PartSpec(name, parent, pivot, Vector3.Zero, Vector3.Zero, null));
-        return this;
-    }
-
     /// <summary>Adds an animation state of motions; the first state added is the one that plays at start.</summary>
     public BoxModelBuilder State(string name, params PartMotion[] motions)
     {
-        _states.Add((name, new PoseState(motions)));
+        _states.Add((name, motions));
+        return this;
+    }
+
+    /// <summary>Scales the whole model (pivots, boxes and the distances of moves) by a factor; not-a-number or below zero keeps 1.</summary>
+    public BoxModelBuilder Scaled(float factor)
+    {
+        _scale = float.IsFinite(factor) && factor > 0f ? factor : 1f;
         return this;
     }
 
@@ -75,10 +74,6 @@ public sealed class BoxModelBuilder
         var cellOf = new Dictionary<string, (int Side, int Front)>();
         foreach (PartSpec part in _parts)
         {
-            if (part.Skin is null)
-            {
-                continue;
-            }
             int side = cells.Count;
             cells.Add((part.Skin, false));
             int front = side;
@@ -106,22 +101,20 @@ public sealed class BoxModelBuilder
         {
             var partObject = new SceneObject(part.Name);
             partObject.Transform.SetParent(part.Parent is null ? top : placed[part.Parent], keepWorldPlacement: false);
-            partObject.Transform.LocalPosition = part.Pivot;
+            partObject.Transform.LocalPosition = part.Pivot * _scale;
             placed[part.Name] = partObject.Transform;
-            if (part.Skin is not null)
-            {
-                (int side, int front) = cellOf[part.Name];
-                partObject.AddComponent<MeshFilter>().mesh = BoxMesh($"{_name} {part.Name}", part.Size, part.Offset, rects[side], rects[front]);
-                partObject.AddComponent<MeshRenderer>().Material = material;
-            }
+            (int side, int front) = cellOf[part.Name];
+            partObject.AddComponent<MeshFilter>().mesh = BoxMesh($"{_name} {part.Name}", part.Size * _scale, part.Offset * _scale, rects[side], rects[front]);
+            partObject.AddComponent<MeshRenderer>().Material = material;
         }
         if (_states.Count > 0)
         {
             Animator animator = root.AddComponent<Animator>();
             root.AddComponent<ModelRig>();
-            foreach ((string name, PoseState state) in _states)
+            foreach ((string name, PartMotion[] motions) in _states)
             {
-                animator.AddState(name, state);
+                PartMotion[] scaled = motions.Select(m => m.Turns ? m : m with { Amplitude = m.Amplitude * _scale, Offset = m.Offset * _scale }).ToArray();
+                animator.AddState(name, new PoseState(scaled));
                 animator.AddTransition(name, true, name);
             }
         }
@@ -163,5 +156,5 @@ public sealed class BoxModelBuilder
         }
     }
 
-    private sealed record PartSpec(string Name, string? Parent, Vector3 Pivot, Vector3 Size, Vector3 Offset, BoxSkin? Skin);
+    private sealed record PartSpec(string Name, string? Parent, Vector3 Pivot, Vector3 Size, Vector3 Offset, BoxSkin Skin);
 }

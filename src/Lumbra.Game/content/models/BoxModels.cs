@@ -7,7 +7,7 @@ namespace Lumbra.Game.Content.Models;
 
 /// <summary>
 /// Ready model recipes made with <see cref="BoxModelBuilder"/>: humanoids (the player characters,
-/// facing +z, with "Idle" and "Walk" and a <see cref="ModelParts.HandRight"/> anchor), four-legged
+/// facing +z, with "Idle" and "Walk" and the right arm <see cref="ModelParts.HandRight"/>), four-legged
 /// animals ("Idle", "Walk"), birds ("Fly", "Idle", "Walk") and fish ("Swim"); creatures face −z,
 /// the way they move. Sizes are in blocks, the model's origin is where its feet (or belly) rest.
 /// </summary>
@@ -35,7 +35,12 @@ public static class BoxModels
         "................", "................", "................", "................",
     };
 
-    /// <summary>A two-legged character about 1.8 blocks tall, facing +z.</summary>
+    /// <summary>
+    /// A two-legged character about 1.8 blocks tall, facing +z. Its arms hang from the shoulders as
+    /// direct children of the model (so the right arm, <see cref="ModelParts.HandRight"/>, is found
+    /// among the character's children and its mesh can serve as the first-person hand); they bob
+    /// with the body.
+    /// </summary>
     public static SceneObject Humanoid(string name, HumanoidLook look, int seed = 1)
     {
         var face = new BoxSkin(look.Skin, look.Face ?? HumanFace)
@@ -45,51 +50,62 @@ public static class BoxModels
         var arm = new BoxSkin(look.Skin);
         var shirt = new BoxSkin(look.Shirt);
         var legs = new BoxSkin(look.Trousers);
+        Vector3 armSize = new(0.18f, 0.66f, 0.2f);
+        Vector3 armOffset = new(0f, -0.3f, 0f);
         return new BoxModelBuilder(name, seed)
             .Part(ModelParts.Body, null, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.7f, 0.26f), new Vector3(0f, 0.35f, 0f), shirt)
             .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.7f, 0f), new Vector3(0.42f, 0.42f, 0.42f), new Vector3(0f, 0.21f, 0f), face)
-            .Part(ModelParts.ArmLeft, ModelParts.Body, new Vector3(-0.34f, 0.64f, 0f), new Vector3(0.18f, 0.66f, 0.2f), new Vector3(0f, -0.3f, 0f), arm)
-            .Part(ModelParts.ArmRight, ModelParts.Body, new Vector3(0.34f, 0.64f, 0f), new Vector3(0.18f, 0.66f, 0.2f), new Vector3(0f, -0.3f, 0f), arm)
-            .Anchor(ModelParts.HandRight, ModelParts.ArmRight, new Vector3(0f, -0.6f, 0.06f))
+            .Part(ModelParts.ArmLeft, null, new Vector3(-0.34f, 1.39f, 0f), armSize, armOffset, arm)
+            .Part(ModelParts.HandRight, null, new Vector3(0.34f, 1.39f, 0f), armSize, armOffset, arm)
             .Part(ModelParts.LegLeft, null, new Vector3(-0.13f, 0.75f, 0f), new Vector3(0.22f, 0.75f, 0.24f), new Vector3(0f, -0.375f, 0f), legs)
             .Part(ModelParts.LegRight, null, new Vector3(0.13f, 0.75f, 0f), new Vector3(0.22f, 0.75f, 0.24f), new Vector3(0f, -0.375f, 0f), legs)
             .State("Idle",
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.015f, 2.4f),
+                [.. Bob(0.015f, 2.4f, 0f),
                 PartMotion.Turn(ModelParts.ArmLeft, FlapAxis, 3f, 2.4f, offsetDegrees: -4f),
-                PartMotion.Turn(ModelParts.ArmRight, FlapAxis, -3f, 2.4f, offsetDegrees: 4f),
-                PartMotion.Turn(ModelParts.Head, WagAxis, 6f, 4.8f))
+                PartMotion.Turn(ModelParts.HandRight, FlapAxis, -3f, 2.4f, offsetDegrees: 4f),
+                PartMotion.Turn(ModelParts.Head, WagAxis, 6f, 4.8f)])
             .State("Walk",
+                [.. Bob(0.025f, 0.4f, 0.25f),
                 PartMotion.Turn(ModelParts.LegLeft, SwingAxis, 35f, 0.8f),
                 PartMotion.Turn(ModelParts.LegRight, SwingAxis, 35f, 0.8f, 0.5f),
                 PartMotion.Turn(ModelParts.ArmLeft, SwingAxis, 30f, 0.8f, 0.5f),
-                PartMotion.Turn(ModelParts.ArmRight, SwingAxis, 30f, 0.8f),
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.025f, 0.4f, 0.25f))
+                PartMotion.Turn(ModelParts.HandRight, SwingAxis, 30f, 0.8f)])
             .Build();
     }
+
+    /// <summary>The body of a character bobbing, and its arms with it.</summary>
+    private static PartMotion[] Bob(float distance, float period, float phase) =>
+    [
+        PartMotion.Move(ModelParts.Body, Vector3.UnitY, distance, period, phase),
+        PartMotion.Move(ModelParts.ArmLeft, Vector3.UnitY, distance, period, phase),
+        PartMotion.Move(ModelParts.HandRight, Vector3.UnitY, distance, period, phase),
+    ];
 
     /// <summary>A four-legged animal, about a pig at size 1, facing −z.</summary>
     public static SceneObject Animal(string name, AnimalLook look, int seed = 1)
     {
-        float s = look.Size > 0f && float.IsFinite(look.Size) ? look.Size : 1f;
+        float legLength = Factor(look.LegLength);
+        float length = Factor(look.BodyLength);
         var body = new BoxSkin(look.Body);
         var legs = new BoxSkin(look.Legs);
-        Vector3 legSize = new Vector3(0.18f, 0.35f, 0.18f) * s;
-        Vector3 legOffset = new Vector3(0f, -0.175f, 0f) * s;
-        float hip = 0.35f * s;
+        Vector3 legSize = new(0.18f, 0.35f * legLength, 0.18f);
+        Vector3 legOffset = new(0f, -0.175f * legLength, 0f);
+        float hip = 0.35f * legLength;
+        float legZ = 0.3f * length;
         BoxModelBuilder builder = new BoxModelBuilder(name, seed)
-            .Part(ModelParts.Body, null, new Vector3(0f, 0.55f, 0f) * s, new Vector3(0.6f, 0.45f, 0.9f) * s, Vector3.Zero, body)
-            .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.1f, 0.42f) * s, new Vector3(0.44f, 0.44f, 0.4f) * s, new Vector3(0f, 0.05f, 0.2f) * s, body with { Face = look.Face })
-            .Part(ModelParts.LegFrontLeft, null, new Vector3(-0.18f * s, hip, 0.3f * s), legSize, legOffset, legs)
-            .Part(ModelParts.LegFrontRight, null, new Vector3(0.18f * s, hip, 0.3f * s), legSize, legOffset, legs)
-            .Part(ModelParts.LegBackLeft, null, new Vector3(-0.18f * s, hip, -0.3f * s), legSize, legOffset, legs)
-            .Part(ModelParts.LegBackRight, null, new Vector3(0.18f * s, hip, -0.3f * s), legSize, legOffset, legs);
+            .Part(ModelParts.Body, null, new Vector3(0f, hip + 0.2f, 0f), new Vector3(0.6f, 0.45f, 0.9f * length), Vector3.Zero, body)
+            .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.1f, 0.42f * length), new Vector3(0.44f, 0.44f, 0.4f), new Vector3(0f, 0.05f, 0.2f), body with { Face = look.Face })
+            .Part(ModelParts.LegFrontLeft, null, new Vector3(-0.18f, hip, legZ), legSize, legOffset, legs)
+            .Part(ModelParts.LegFrontRight, null, new Vector3(0.18f, hip, legZ), legSize, legOffset, legs)
+            .Part(ModelParts.LegBackLeft, null, new Vector3(-0.18f, hip, -legZ), legSize, legOffset, legs)
+            .Part(ModelParts.LegBackRight, null, new Vector3(0.18f, hip, -legZ), legSize, legOffset, legs);
         if (look.HasTail)
         {
-            builder.Part(ModelParts.Tail, ModelParts.Body, new Vector3(0f, 0.12f, -0.45f) * s, new Vector3(0.08f, 0.08f, 0.22f) * s, new Vector3(0f, 0f, -0.11f) * s, body);
+            builder.Part(ModelParts.Tail, ModelParts.Body, new Vector3(0f, 0.12f, -0.45f * length), new Vector3(0.08f, 0.08f, 0.22f), new Vector3(0f, 0f, -0.11f), body);
         }
         return builder
             .State("Idle",
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.01f * s, 2f),
+                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.01f, 2f),
                 PartMotion.Turn(ModelParts.Head, SwingAxis, 4f, 3f, offsetDegrees: 4f),
                 PartMotion.Turn(ModelParts.Tail, WagAxis, 15f, 1.2f))
             .State("Walk",
@@ -98,8 +114,9 @@ public static class BoxModels
                 PartMotion.Turn(ModelParts.LegBackRight, SwingAxis, 30f, 0.7f),
                 PartMotion.Turn(ModelParts.LegFrontRight, SwingAxis, 30f, 0.7f, 0.5f),
                 PartMotion.Turn(ModelParts.LegBackLeft, SwingAxis, 30f, 0.7f, 0.5f),
-                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.02f * s, 0.35f),
+                PartMotion.Move(ModelParts.Body, Vector3.UnitY, 0.02f, 0.35f),
                 PartMotion.Turn(ModelParts.Tail, WagAxis, 20f, 0.7f))
+            .Scaled(look.Size)
             .FacingBack()
             .Build();
     }
@@ -136,6 +153,7 @@ public static class BoxModels
                 PartMotion.Turn(ModelParts.LegLeft, SwingAxis, 30f, 0.4f),
                 PartMotion.Turn(ModelParts.LegRight, SwingAxis, 30f, 0.4f, 0.5f),
                 PartMotion.Turn(ModelParts.Head, SwingAxis, 12f, 0.4f))
+            .Scaled(look.Size)
             .FacingBack()
             .Build();
     }
@@ -155,7 +173,10 @@ public static class BoxModels
                 PartMotion.Turn(ModelParts.Body, WagAxis, 5f, 0.6f, 0.5f),
                 PartMotion.Turn(ModelParts.FinLeft, FlapAxis, -20f, 0.9f),
                 PartMotion.Turn(ModelParts.FinRight, FlapAxis, 20f, 0.9f))
+            .Scaled(look.Size)
             .FacingBack()
             .Build();
     }
+
+    private static float Factor(float value) => float.IsFinite(value) && value > 0f ? value : 1f;
 }

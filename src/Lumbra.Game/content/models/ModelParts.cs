@@ -9,13 +9,13 @@ public static class ModelParts
     /// <summary>The head, a child of the body.</summary>
     public const string Head = "Head";
 
-    /// <summary>Arms of a humanoid, children of the body, pivoting at the shoulder.</summary>
+    /// <summary>A humanoid's left arm, pivoting at the shoulder.</summary>
     public const string ArmLeft = "Arm_Left";
 
-    /// <summary>The right arm.</summary>
-    public const string ArmRight = "Arm_Right";
-
-    /// <summary>The anchor at the end of the right arm where a held block is attached.</summary>
+    /// <summary>
+    /// A humanoid's right arm with the hand at its end, pivoting at the shoulder: a direct child of
+    /// the character, where a held block is attached and whose mesh the first-person hand takes.
+    /// </summary>
     public const string HandRight = "Hand_Right_01";
 
     /// <summary>Legs of a two-legged model (humanoids, birds), pivoting at the hip.</summary>
