@@ -49,6 +49,7 @@ public sealed class Dynamite : Component
         }
         if (voxelInfo is not null && voxelInfo.chunk != null && voxelInfo.chunk.customVoxelData is not null)
         {
+            voxelInfo.chunk.ClearSaveStandIn(voxelInfo.index);
             Blast(voxelInfo);
         }
         Destroy(SceneObject);
@@ -62,6 +63,15 @@ public sealed class Dynamite : Component
         _lit = Time.Elapsed;
         _size = Transform.LocalScale;
         Invoke(nameof(Explosion), fuse);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A charge that ends without its blast (its scene unloads) leaves no stand-in behind.
+        if (voxelInfo is not null && voxelInfo.chunk != null)
+        {
+            voxelInfo.chunk.ClearSaveStandIn(voxelInfo.index);
+        }
     }
 
     protected override void OnUpdate()
@@ -82,7 +92,7 @@ public sealed class Dynamite : Component
             {
                 for (int k = -1; k <= 1; k++)
                 {
-                    VoxelInfo? cell = Resolve(centre.chunk, centre.index.x + i, centre.index.y + j, centre.index.z + k);
+                    VoxelInfo? cell = CellAddress.InHoldingChunk(centre.chunk, centre.index.x + i, centre.index.y + j, centre.index.z + k);
                     if (cell is null)
                     {
                         continue;
@@ -103,27 +113,5 @@ public sealed class Dynamite : Component
                 }
             }
         }
-    }
-
-    /// <summary>The address of a cell in the chunk that holds it, across as many borders as it lies; null when that chunk is not loaded.</summary>
-    private static VoxelInfo? Resolve(Chunk chunk, int x, int y, int z)
-    {
-        var cell = new VoxelInfo(x, y, z, chunk);
-        while (!Inside(cell))
-        {
-            VoxelInfo next = cell.chunk.GetVoxelInfo(cell.index);
-            if (next.chunk == cell.chunk)
-            {
-                return null;
-            }
-            cell = next;
-        }
-        return cell;
-    }
-
-    private static bool Inside(VoxelInfo cell)
-    {
-        uint side = (uint)cell.chunk.SideLength;
-        return (uint)cell.index.x < side && (uint)cell.index.y < side && (uint)cell.index.z < side;
     }
 }

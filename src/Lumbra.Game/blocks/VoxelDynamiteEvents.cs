@@ -25,28 +25,30 @@ public class VoxelDynamiteEvents : VoxelToggleEvents
     /// <summary>Turns the block in the cell into a live charge; instantly gives it a fuse of one physics step.</summary>
     public void Detonate(VoxelInfo voxelInfo, bool instantly)
     {
-        CustomVoxelData cell = voxelInfo.GetVoxel();
-        if (cell.data == CustomVoxelData.OutsideId)
+        // The look hit may name a cell one step into a neighbour; the charge keeps the chunk that holds it.
+        VoxelInfo? cell = CellAddress.InHoldingChunk(voxelInfo.chunk, voxelInfo.index.x, voxelInfo.index.y, voxelInfo.index.z);
+        if (cell is null)
         {
             return;
         }
+        CustomVoxelData block = cell.GetVoxel();
         if (SpawnableItem != null)
         {
-            Vector3 position = voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index);
-            Quaternion rotation = EulerAngles.ToQuaternion(DirectionToVector3(cell.dir));
-            SceneObject charge = SceneObject.Instantiate(SpawnableItem!, position, rotation);
+            Vector3 position = cell.chunk.VoxelIndexToPosition(cell.index);
+            SceneObject charge = SceneObject.Instantiate(SpawnableItem!, position, EulerAngles.ToQuaternion(DirectionToVector3(block.dir)));
             Dynamite? dynamite = charge.GetComponent<Dynamite>();
             if (dynamite is not null)
             {
-                // A copy: the caller's address (the look hit) changes as the player looks around.
-                dynamite.voxelInfo = new VoxelInfo(voxelInfo.index, voxelInfo.chunk);
+                dynamite.voxelInfo = cell;
                 if (instantly)
                 {
                     dynamite.explosionTime = Time.FixedStep;
                 }
+                // A save during the fuse keeps the charge as the block it was.
+                cell.chunk.SetSaveStandIn(cell.index, block);
             }
         }
-        voxelInfo.SetVoxel(0, 0, true);
+        cell.SetVoxel(0, 0, true);
     }
 
     /// <summary>Only the placement sound: the charge is not spawned for a block at rest.</summary>

@@ -146,4 +146,23 @@ public sealed class DynamiteTests
         Assert.Equal(BlockIds.Dynamite, world.Id(5, 1, 5));
         Assert.Empty(world.Charges());
     }
+
+    [Fact]
+    public void ASaveDuringTheFuseKeepsTheChargeAsTheDynamiteBlockItWas()
+    {
+        using var world = new BlastWorld();
+        world.Set(5, 4, 5, Stone);
+        world.Set(5, 5, 5, BlockIds.Dynamite, 3);
+        Chunk chunk = world.At(5, 5, 5).chunk;
+        string before = ChunkDataFiles.CompressData(chunk);
+
+        world.Dynamite.OnButtonClick(ButtonTypes.toggle, world.At(5, 5, 5));
+        world.Frames(3);
+
+        Assert.Equal(0, world.Id(5, 5, 5));
+        Assert.Equal(before, ChunkDataFiles.CompressData(chunk));
+        world.Frames(FuseFrames(world.Charges()[0]));
+        Assert.NotEqual(before, ChunkDataFiles.CompressData(chunk));
+        Assert.Equal(0, world.Id(5, 4, 5));
+    }
 }
