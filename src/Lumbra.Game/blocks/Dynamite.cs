@@ -30,10 +30,7 @@ public sealed class Dynamite : Component
     [NotConfigured]
     public VoxelInfo? voxelInfo;
 
-    [NotConfigured]
     private float _lit;
-
-    [NotConfigured]
     private Vector3 _size;
 
     /// <summary>The blast: the effect, the cells around the charge cleared in x, y, z order, then the charge goes.</summary>
