@@ -1,7 +1,5 @@
 using System.Numerics;
 using Lumbra.Game.Core;
-using Lumbra.Game.UI;
-using Lumbra.Platform.Audio;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 
@@ -38,11 +36,7 @@ public sealed class Dynamite : Component
     {
         if (ps_Explosion != null)
         {
-            SceneObject effect = SceneObject.Instantiate(ps_Explosion!, Transform.Position, ps_Explosion!.Transform.Rotation);
-            if (Global.bAudioOn)
-            {
-                effect.GetComponent<AudioSource>()?.Play();
-            }
+            SceneObject.Instantiate(ps_Explosion!, Transform.Position, ps_Explosion!.Transform.Rotation);
         }
         if (voxelInfo is not null && voxelInfo.chunk != null && voxelInfo.chunk.customVoxelData is not null)
         {

@@ -52,14 +52,14 @@ public class VoxelDynamiteEvents : VoxelToggleEvents
     }
 
     /// <summary>Only the placement sound: the charge is not spawned for a block at rest.</summary>
-    public override void OnBlockPlace(VoxelInfo voxelInfo) => PlayPlacementSound(voxelInfo);
+    public override void OnBlockPlace(VoxelInfo voxelInfo) => PlayPlaceSound(voxelInfo);
 
     /// <summary>Dynamite put onto a plant or into water stays a block and only sounds; the outgoing side cleans up as usual.</summary>
     public override void OnBlockChange(VoxelInfo voxelInfo, bool changed)
     {
         if (changed)
         {
-            PlayPlacementSound(voxelInfo);
+            PlayPlaceSound(voxelInfo);
         }
         else
         {
@@ -74,13 +74,4 @@ public class VoxelDynamiteEvents : VoxelToggleEvents
 
     /// <summary>The charge's angles for a block turned by dir: the block's own yaw.</summary>
     public static Vector3 DirectionToVector3(ushort dir) => Engine.GetRotatioAngle((MeshRotation)dir);
-
-    private static void PlayPlacementSound(VoxelInfo voxelInfo)
-    {
-        SceneObject? template = BuildingPlayer.Current?.audioSrc_AddBlock;
-        if (voxelInfo.bPlaySound && template != null && template!.IsAlive)
-        {
-            SceneObject.Instantiate(template!, voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), Quaternion.Identity);
-        }
-    }
 }

@@ -1,7 +1,6 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
-using Lumbra.Game.Content.Effects;
 using Lumbra.Game.Player;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Scenes;

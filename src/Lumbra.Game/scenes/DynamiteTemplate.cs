@@ -1,11 +1,12 @@
 using Lumbra.Game.Blocks;
+using Lumbra.Game.Content;
+using Lumbra.Game.Content.Effects;
 using Lumbra.Game.Content.Sounds;
 using Lumbra.Game.Core;
-using Lumbra.Platform.Audio;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
-namespace Lumbra.Game.Content.Effects;
+namespace Lumbra.Game.Scenes;
 
 /// <summary>The live charge that a toggled dynamite block becomes: the block's own mesh, pulsing, with the explosion it sets off.</summary>
 public static class DynamiteTemplate
@@ -25,11 +26,11 @@ public static class DynamiteTemplate
         return template;
     }
 
-    /// <summary>The explosion effect with its sound, which the charge starts when it clones the effect.</summary>
+    /// <summary>The explosion effect with its sound; the effect removes itself after its lifetime, not when the sound ends.</summary>
     private static SceneObject CreateExplosion()
     {
         SceneObject explosion = EffectTemplates.Explosion();
-        explosion.AddComponent<AudioSource>().clip = SoundLibrary.Clips(GameSound.Explosion)[0];
+        BuildingTemplates.AddSound(explosion, GameSound.Explosion).destroyOnEnd = false;
         return explosion;
     }
 }
