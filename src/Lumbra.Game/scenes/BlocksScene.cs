@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
+using Lumbra.Game.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -10,34 +11,37 @@ namespace Lumbra.Game.Scenes;
 /// <summary>
 /// A scene that shows the furniture blocks and dynamite: one chunk of the game's world laid out by
 /// hand with doors closed and open, beds and sofas turned each way, fences, windows, ladders up a
-/// wall, and a row of dynamite in a wall that is lit after a moment and goes off as a chain. The
-/// camera flies as in the game scene and starts where LUMBRA_START_VIEW says, if set.
+/// wall and a row of dynamite, and the game's player standing in front of a door, a bed and the
+/// dynamite, with the building controls. The world streams nothing beyond the chunk and saves nothing.
 /// </summary>
 public static class BlocksScene
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "blocks";
 
-    /// <summary>Where the camera starts: south of the chunk, looking north and down.</summary>
-    public static readonly Vector3 StartPosition = new(8f, 9f, -5f);
+    /// <summary>The key the scene's player keeps its placement under, apart from the worlds' player records.</summary>
+    public const string PlayerRecordName = "[blocks scene]";
 
-    /// <summary>The camera's starting angles (pitch, yaw, roll in degrees).</summary>
-    public static readonly Vector3 StartAngles = new(25f, 0f, 0f);
+    /// <summary>Where the player starts, on the floor at the chunk's south edge, facing north.</summary>
+    public static readonly Vector3 StartPosition = new(8f, BlocksSceneLayout.Floor + 0.5f, 0f);
+
+    /// <summary>The starting angles: looking north and down at what stands three cells ahead.</summary>
+    public static readonly Vector3 StartAngles = new(20f, 0f, 0f);
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build()
     {
         SceneObject engine = GameScene.CreateWorld(Configure);
         engine.AddComponent<BlocksSceneLayout>();
-
+        Engine.WorldName = PlayerRecordName;
         GameScene.CreateSunAndSky();
 
-        (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
-        var player = new SceneObject("Player");
-        player.Transform.Position = position;
-        player.Transform.LocalEulerAngles = angles;
-        player.AddComponent<Camera>();
-        player.AddComponent<FreeFlyCamera>();
+        // The player starts here whatever its record says.
+        new SceneObject("PlayerSpawn").Transform.Position = StartPosition;
+        PlayerController player = PlayerRig.Create(StartPosition, StartAngles);
+        // The one chunk is laid out by hand: nothing streams around the player.
+        player.GetComponent<ChunkLoader>()!.enabled = false;
+        GameScene.CreateBuilding(player.SceneObject);
         RenderSettings render = Runtime.Current.RenderSettings;
         render.FogStart = 40f;
         render.FogEnd = 80f;

@@ -1,34 +1,74 @@
+using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Game.UI;
+using Lumbra.Platform.Input;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
-/// <summary>The blocks scene opened from the build list and stepped headless.</summary>
+/// <summary>
+/// The blocks scene opened from the build list and stepped headless with a recorded session: E
+/// opens the door ahead, a sidestep to the bed and E lies down, E again stands up, a sidestep to
+/// the dynamite and E lights the row, which goes off as a chain.
+/// </summary>
 public sealed class BlocksSceneTests
 {
+    private const int Top = BlocksSceneLayout.Floor + 1;
+
     [Fact]
-    public void TheDynamiteRowGoesOffAsAChainAndLeavesTheRestStanding()
+    public void TheRecordedSessionOpensTheDoorLiesOnTheBedAndStandsBackAndSetsOffTheRowTheSameEveryTime()
+    {
+        Session first = Replay();
+        Session second = Replay();
+
+        Assert.Equal(143, first.DoorAfterToggle);
+        Assert.Equal(Condition.Lie, first.ConditionOnBed);
+        Assert.Equal(new Vector3(BlocksSceneLayout.Bed.X, Top + 0.5f, BlocksSceneLayout.Bed.Z), first.LyingAt);
+        Assert.Equal(first.StandingBefore, first.StandingAfter);
+        Assert.True(first.ChainCleared, "every charge of the row went off");
+        Assert.Equal(first, second);
+    }
+
+    private sealed record Session(ushort DoorAfterToggle, Condition ConditionOnBed, Vector3 LyingAt, Vector3 StandingBefore, Vector3 StandingAfter, bool ChainCleared, Vector3 End);
+
+    private static Session Replay()
     {
         using var headless = new HeadlessRuntime();
         headless.Runtime.Reproducible = true;
+        SharedRandom.Seed(5);
+        headless.Runtime.Input.Replay = InputReplay.FromFile(Repository.PathOf("tests", "Lumbra.Game.Tests", "blocks", "recordings", "door-bed-dynamite.txt"));
         SceneCatalog.Register(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(BlocksScene.Name);
-        headless.Runtime.RunFrames(10);
+
+        RunTo(headless, 200);
         Chunk chunk = ChunkManager.GetChunkComponent(0, 0, 0)!;
-        Assert.Equal(BlockIds.Dynamite, chunk.GetVoxel(11, 5, 12).data);
-
-        // Lit after a second, a three-second fuse, then one physics step per charge down the row.
-        headless.Runtime.RunFrames(30 * 5);
-
-        Assert.All(Enumerable.Range(3, 10), x => Assert.Equal(0, chunk.GetVoxel(x, 5, 12).data));
-        Assert.Equal(4, chunk.GetVoxel(2, 5, 12).data);
-        Assert.Equal(4, chunk.GetVoxel(7, 5, 14).data);
-        Assert.Equal(BlockIds.Ground, chunk.GetVoxel(7, 3, 12).data);
-        Assert.Equal(168, chunk.GetVoxel(10, 5, 7).data);
+        ushort door = chunk.GetVoxel(BlocksSceneLayout.Door.X, Top, BlocksSceneLayout.Door.Z).data;
+        RunTo(headless, 275);
+        Vector3 standing = Global.playerController!.Transform.Position;
+        RunTo(headless, 320);
+        Condition onBed = Global.playerController!.currentCondition;
+        Vector3 lying = Global.playerController!.Transform.Position;
+        RunTo(headless, 350);
+        Vector3 stood = Global.playerController!.Transform.Position;
+        RunTo(headless, 650);
+        bool cleared = Enumerable.Range(BlocksSceneLayout.FirstCharge.Z, 8).All(z => chunk.GetVoxel(BlocksSceneLayout.FirstCharge.X, Top, z).data == 0);
         Assert.DoesNotContain(headless.Messages.Entries, e => e.Level == Lumbra.Platform.Diagnostics.LogLevel.Error);
+        var session = new Session(door, onBed, lying, standing, stood, cleared, Global.playerController!.Transform.Position);
         TestWorld.DestroyAll(headless.Runtime);
+        return session;
+    }
+
+    private static void RunTo(HeadlessRuntime headless, int frame)
+    {
+        while (Time.FrameCount < frame)
+        {
+            headless.Runtime.RunFrame();
+        }
     }
 }
