@@ -129,7 +129,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("0,1e9,0")]
     public async Task AStartViewBeyondTheChunkIndicesIsRefusedOnceAndTheWorldStreamsAtHome(string view)
     {
-        using Process process = ChildProcess.Start("Lumbra", ["--headless", "--frames", "30", "--data-dir", _dataDirectory], environment: new() { ["LUMBRA_START_VIEW"] = view });
+        using Process process = ChildProcess.Start("Lumbra", ["--headless", "--frames", "30", "--scene", "Scene_01", "--data-dir", _dataDirectory], environment: new() { ["LUMBRA_START_VIEW"] = view });
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         string error = await process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync();
