@@ -9,7 +9,7 @@ internal static class CellAddress
     public static VoxelInfo? InHoldingChunk(Chunk chunk, int x, int y, int z)
     {
         var cell = new VoxelInfo(x, y, z, chunk);
-        while (!Inside(cell))
+        while (!cell.chunk.HoldsIndex(cell.index))
         {
             VoxelInfo next = cell.chunk.GetVoxelInfo(cell.index);
             if (next.chunk == cell.chunk)
@@ -19,11 +19,5 @@ internal static class CellAddress
             cell = next;
         }
         return cell;
-    }
-
-    private static bool Inside(VoxelInfo cell)
-    {
-        uint side = (uint)cell.chunk.SideLength;
-        return (uint)cell.index.x < side && (uint)cell.index.y < side && (uint)cell.index.z < side;
     }
 }

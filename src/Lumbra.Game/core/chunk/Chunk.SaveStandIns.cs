@@ -8,12 +8,23 @@ public sealed partial class Chunk
 {
     private Dictionary<int, CustomVoxelData>? _saveStandIns;
 
-    /// <summary>While the cell (inside this chunk) stays empty, saves write this record for it.</summary>
-    public void SetSaveStandIn(Index index, CustomVoxelData standIn) =>
-        (_saveStandIns ??= new Dictionary<int, CustomVoxelData>())[RawIndex(index)] = standIn;
+    /// <summary>While the cell stays empty, saves write this record for it; a cell outside this chunk is not held here.</summary>
+    public void SetSaveStandIn(Index index, CustomVoxelData standIn)
+    {
+        if (HoldsIndex(index))
+        {
+            (_saveStandIns ??= new Dictionary<int, CustomVoxelData>())[RawIndex(index)] = standIn;
+        }
+    }
 
     /// <summary>The cell saves as what it holds again.</summary>
-    public void ClearSaveStandIn(Index index) => _saveStandIns?.Remove(RawIndex(index));
+    public void ClearSaveStandIn(Index index)
+    {
+        if (HoldsIndex(index))
+        {
+            _saveStandIns?.Remove(RawIndex(index));
+        }
+    }
 
     /// <summary>The cells as a save writes them: the stand-ins in the cells that are still empty.</summary>
     internal CustomVoxelData[] CellsToSave()
@@ -33,6 +44,9 @@ public sealed partial class Chunk
         }
         return saved;
     }
+
+    /// <summary>True when the index names a cell of this chunk itself, not one across a border.</summary>
+    public bool HoldsIndex(Index index) => (uint)index.x < (uint)SideLength && (uint)index.y < (uint)SideLength && (uint)index.z < (uint)SideLength;
 
     private int RawIndex(Index index) => index.x + (index.y * SideLength) + (index.z * SquaredSideLength);
 }
