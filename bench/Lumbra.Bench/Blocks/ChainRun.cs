@@ -6,10 +6,9 @@ using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Blocks;
 
@@ -29,9 +28,15 @@ internal static class ChainRun
 
     public static void Run(int charges, string layout)
     {
-        string directory = Directory.CreateTempSubdirectory("lumbra-chain-").FullName;
-        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = directory });
-        Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
+        // On the thread pool with real frame budgets, as a window session runs.
+        using var test = new TestRuntime(reproducible: false);
+        test.Log.KeepInfo = false;
+        if (layout == "cube")
+        {
+            // Packed blasts reach the particle cap, which cuts their bursts short and says so.
+            test.Log.ExpectWarning("the cap on live particles in all");
+        }
+        Runtime runtime = test.Runtime;
         runtime.Scenes.Add("Chain", () => GameScene.CreateWorld(engine =>
         {
             GameScene.Configure(engine);
@@ -73,7 +78,6 @@ internal static class ChainRun
         Console.WriteLine($"dynamite chain ({layout}) of {charges} charges: {charges - left} went off; the chain and the rebuilds took {frameTimes.Count - calm} frames");
         Console.WriteLine($"  worst main-thread frame: {sorted[^1]:F2} ms; 99th percentile {sorted[(int)(sorted.Length * 0.99)]:F2} ms; median {sorted[sorted.Length / 2]:F3} ms (budget 1/{Engine.TargetFPS} s = {budget:F1} ms)");
         Console.WriteLine($"  frames over the budget: {frameTimes.Count(t => t > budget)}; most particles alive: {mostParticles} (cap {runtime.Particles.MaxLive})");
-        Directory.Delete(directory, recursive: true);
     }
 
     /// <summary>A row along x from near the west edge, one cell below the ground's top, crossing chunk borders.</summary>

@@ -1,17 +1,16 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
-using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Platform;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Tests.Blocks;
 
 /// <summary>
-/// The game scene's world (its block definitions, with the dynamite charge, the chunk template
-/// and the engine) with two empty chunks side by side along x, linked as neighbours: cells x 0
-/// to 15 in the first, 16 to 31 in the second. Nothing lies below y 0. One block type,
+/// The game's chunks and block catalogue with the scene's block items (the dynamite charge, the
+/// ladders' climbing volumes) and two empty chunks side by side along x, linked as neighbours:
+/// cells x 0 to 15 in the first, 16 to 31 in the second. Nothing lies below y 0. One block type,
 /// <see cref="Inert"/>, has its behaviour taken away.
 /// </summary>
 internal sealed class BlastWorld : IDisposable
@@ -19,31 +18,39 @@ internal sealed class BlastWorld : IDisposable
     /// <summary>A block type whose definition carries no behaviour here.</summary>
     public const ushort Inert = 213;
 
-    private readonly HeadlessRuntime _runtime = new(persistentFileSystem: false);
+    private readonly GameWorld _world;
     private readonly Chunk[] _chunks;
 
     public BlastWorld()
     {
-        Engine.bAutoSave = false;
-        SceneObject engineObject = GameScene.CreateWorld(engine =>
+        _world = GameWorld.Create(new WorldParts
         {
-            GameScene.Configure(engine);
-            engine.lSeaLevel = -100f;
-            engine.lSaveVoxelData = false;
-            engine.lBlocks[Inert] = WithoutBehaviour(engine.lBlocks[Inert]!);
+            Chunks = ChunkParts.Game,
+            Catalogue = true,
+            PersistentFileSystem = false,
+            Configure = engine =>
+            {
+                GameScene.Configure(engine);
+                engine.lSeaLevel = -100f;
+                engine.lSaveVoxelData = false;
+            },
+            Prepare = world =>
+            {
+                GameScene.AddBlockItems(world.Definitions, GameScene.Content);
+                world.Definitions[Inert] = WithoutBehaviour(world.Definitions[Inert]!);
+            },
         });
-        Engine = engineObject.GetComponent<Engine>()!;
-        Runtime.RunFrame();
-        _chunks = new[] { Spawn(0), Spawn(1) };
+        _world.RunFrame();
+        _chunks = _world.CreateConnected((0, 0, 0), (1, 0, 0));
         foreach (Chunk chunk in _chunks)
         {
-            chunk.GetNeighbors();
+            chunk.ClearVoxelData();
         }
     }
 
-    public Runtime Runtime => _runtime.Runtime;
+    public Runtime Runtime => _world.Runtime;
 
-    public Engine Engine { get; }
+    public GameWorld World => _world;
 
     public VoxelDynamiteEvents Dynamite => (VoxelDynamiteEvents)Engine.GetVoxelEvents(BlockIds.Dynamite)!;
 
@@ -81,17 +88,9 @@ internal sealed class BlastWorld : IDisposable
     public Dynamite[] Charges() => Runtime.AllObjects.Where(o => !o.IsTemplate && o.IsAlive)
         .Select(o => o.GetComponent<Dynamite>()).OfType<Dynamite>().ToArray();
 
-    public void Frames(int count) => Runtime.RunFrames(count);
+    public void Frames(int count) => _world.RunFrames(count);
 
-    public void Dispose() => _runtime.Dispose();
-
-    private static Chunk Spawn(int x) => ClearedChunk(ChunkManager.SpawnChunk(x, 0, 0)!.GetComponent<Chunk>()!);
-
-    private static Chunk ClearedChunk(Chunk chunk)
-    {
-        chunk.ClearVoxelData();
-        return chunk;
-    }
+    public void Dispose() => _world.Dispose();
 
     private static SceneObject WithoutBehaviour(SceneObject definition)
     {

@@ -3,12 +3,10 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
-using Lumbra.Game.Tests.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Input;
-using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -39,36 +37,24 @@ public sealed class BlocksSceneTests
 
     private static Session Replay()
     {
-        using var headless = new HeadlessRuntime();
-        headless.Runtime.Reproducible = true;
-        SharedRandom.Seed(5);
-        headless.Runtime.Input.Replay = InputReplay.FromFile(Repository.PathOf("tests", "Lumbra.Game.Tests", "blocks", "recordings", "door-bed-dynamite.txt"));
-        SceneCatalog.Register(headless.Runtime.Scenes);
-        headless.Runtime.Scenes.LoadNow(BlocksScene.Name);
+        using GameWorld world = GameWorld.Create(new WorldParts { Scene = BlocksScene.Name, RandomSeed = 5 }, start: false);
+        world.Runtime.Input.Replay = InputReplay.FromFile(Repository.PathOf("tests", "Lumbra.Game.Tests", "blocks", "recordings", "door-bed-dynamite.txt"));
+        world.Start();
 
-        RunTo(headless, 200);
+        RunTo(world, 200);
         Chunk chunk = ChunkManager.GetChunkComponent(0, 0, 0)!;
         ushort door = chunk.GetVoxel(BlocksSceneLayout.Door.X, Top, BlocksSceneLayout.Door.Z).data;
-        RunTo(headless, 275);
+        RunTo(world, 275);
         Vector3 standing = Global.playerController!.Transform.Position;
-        RunTo(headless, 320);
+        RunTo(world, 320);
         Condition onBed = Global.playerController!.currentCondition;
         Vector3 lying = Global.playerController!.Transform.Position;
-        RunTo(headless, 350);
+        RunTo(world, 350);
         Vector3 stood = Global.playerController!.Transform.Position;
-        RunTo(headless, 650);
+        RunTo(world, 650);
         bool cleared = Enumerable.Range(BlocksSceneLayout.FirstCharge.Z, 8).All(z => chunk.GetVoxel(BlocksSceneLayout.FirstCharge.X, Top, z).data == 0);
-        Assert.DoesNotContain(headless.Messages.Entries, e => e.Level == Lumbra.Platform.Diagnostics.LogLevel.Error);
-        var session = new Session(door, onBed, lying, standing, stood, cleared, Global.playerController!.Transform.Position);
-        TestWorld.DestroyAll(headless.Runtime);
-        return session;
+        return new Session(door, onBed, lying, standing, stood, cleared, Global.playerController!.Transform.Position);
     }
 
-    private static void RunTo(HeadlessRuntime headless, int frame)
-    {
-        while (Time.FrameCount < frame)
-        {
-            headless.Runtime.RunFrame();
-        }
-    }
+    private static void RunTo(GameWorld world, int frame) => world.RunUntil(() => Time.FrameCount >= frame, frame);
 }

@@ -1,6 +1,6 @@
 using Lumbra.Game.Bridge;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI.StandIn;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Bridge;
 
@@ -49,15 +49,15 @@ public sealed class AdMomentsTests
     [Fact]
     public void The_receiver_says_it_is_ready_once_and_the_stand_in_answers_with_the_channel_settings()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         DesktopPublisher.Start();
         DesktopPublisher.Start();
         Assert.True(AdAndroidMessage.Find()!.moreGames);
-        headless.Runtime.RunFrame();
+        headless.RunFrame();
 
         // Started twice, the bridge is there once, with the desktop's settings from the first moment.
         Assert.Single(headless.Runtime.AllObjects, o => o.Name == AdAndroidMessage.ObjectName);
-        Assert.Single(headless.Messages.Messages, m => m.Contains("onReady", StringComparison.Ordinal));
+        Assert.Single(headless.Log.Messages, m => m.Contains("onReady", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -68,6 +68,7 @@ public sealed class AdMomentsTests
     public void An_unknown_command_is_logged_and_ignored(string name)
     {
         using var publisher = new PublisherFixture();
+        publisher.Log.ExpectWarning($"knows no command \"{name}\"");
 
         AdvertisingSystem.Control(name, "1");
         publisher.RunFrames(2);

@@ -27,6 +27,10 @@ public sealed class ChannelSettingsTests
         receiver.moreGames = receiver.ysclBtn = receiver.showMail = receiver.showAdIcon = false;
         var heardValues = new List<ChannelObj>();
         receiver.ActionCh = heardValues.Add;
+        if (!heard)
+        {
+            publisher.Log.ExpectWarning("The channel settings were not taken whole");
+        }
 
         receiver.callChannel(message);
 
@@ -46,6 +50,7 @@ public sealed class ChannelSettingsTests
     public void A_message_longer_than_the_cap_is_refused_unread()
     {
         using var publisher = new PublisherFixture();
+        publisher.Log.ExpectWarning("longer than");
         string huge = Valid[..^1] + ",\"pad\":\"" + new string('x', ChannelJson.MaxLength) + "\"}";
 
         publisher.Receiver.callChannel(huge);

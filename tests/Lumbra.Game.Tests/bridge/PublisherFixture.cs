@@ -1,8 +1,8 @@
 using Lumbra.Game.Bridge;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Bridge;
 
@@ -16,13 +16,16 @@ internal sealed class PublisherFixture : IDisposable
             File.WriteAllText(Path.Combine(Headless.DataDirectory, ChannelFile.FileName), channelFile);
         }
         DesktopPublisher.Start();
-        Headless.Runtime.RunFrame();
+        Headless.RunFrame();
         Receiver = AdAndroidMessage.Find()!;
         StandIn = SceneObject.Find(AdvertisingSystem.HostObjectName)!.GetComponent<PublisherStandIn>()!;
-        Headless.Messages.Clear();
+        Headless.Log.Clear();
     }
 
-    public HeadlessRuntime Headless { get; } = new();
+    public TestRuntime Headless { get; } = new();
+
+    /// <summary>The log; declare the warnings a test causes here.</summary>
+    public TestLog Log => Headless.Log;
 
     public AdAndroidMessage Receiver { get; }
 
@@ -32,18 +35,18 @@ internal sealed class PublisherFixture : IDisposable
     public List<string> TakeCommands()
     {
         const string prefix = "AdvertisingSystem: ";
-        List<string> commands = Headless.Messages.Messages
+        List<string> commands = Headless.Log.Messages
             .Where(m => m.StartsWith(prefix, StringComparison.Ordinal) && m.EndsWith('"'))
             .Select(m => m[prefix.Length..].Replace("\"", "", StringComparison.Ordinal).TrimEnd())
             .ToList();
-        Headless.Messages.Clear();
+        Headless.Log.Clear();
         return commands;
     }
 
     /// <summary>The warnings logged so far.</summary>
-    public IEnumerable<string> Warnings => Headless.Messages.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+    public IEnumerable<string> Warnings => Headless.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
-    public void RunFrames(int count) => Headless.Runtime.RunFrames(count);
+    public void RunFrames(int count) => Headless.RunFrames(count);
 
     public void Dispose() => Headless.Dispose();
 }

@@ -43,6 +43,7 @@ public sealed class RewardVideoTests
         }
 
         // Late or repeated answers find no callback and pay nothing more.
+        publisher.Log.ExpectWarning("answered a video that nobody is waiting for");
         publisher.Receiver.callMsg("again");
         publisher.Receiver.callFail("again");
         Assert.Single(answers);
@@ -55,6 +56,7 @@ public sealed class RewardVideoTests
         var first = new List<bool>();
         var second = new List<bool>();
 
+        publisher.Log.ExpectWarning("still open");
         AdMoments.ShowVideo(0, first.Add);
         AdMoments.ShowVideo(1, second.Add);
         Assert.Contains(publisher.Warnings, w => w.Contains("still open", StringComparison.Ordinal));
@@ -74,6 +76,10 @@ public sealed class RewardVideoTests
     {
         using var publisher = new PublisherFixture();
         var answers = new List<bool>();
+        if (info.Length == 0)
+        {
+            publisher.Log.ExpectWarning("answered a video with an empty text");
+        }
         AdvertisingSystem.Control(AD.TestVideo, "3", answers.Add);
 
         publisher.Receiver.callMsg(info);
@@ -88,6 +94,7 @@ public sealed class RewardVideoTests
         using var publisher = new PublisherFixture();
         var answers = new List<bool>();
 
+        publisher.Log.ExpectWarning("answered a video that nobody is waiting for");
         AdvertisingSystem.Control(AD.Interstitial, "", answers.Add);
         publisher.Receiver.callMsg("done");
 

@@ -1,12 +1,12 @@
 using Lumbra.Game.Bridge;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Scenes;
 
@@ -16,7 +16,7 @@ public sealed class StartScenesTests
     [Fact]
     public void The_build_list_starts_with_the_forwarding_scene_then_the_start_screen_then_the_game()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         SceneCatalog.Register(headless.Runtime.Scenes);
 
         Assert.Equal(new[] { "Splash", "Loading", "Scene_01" }, SceneCatalog.Names(headless.Runtime.Scenes).Take(3));
@@ -26,37 +26,37 @@ public sealed class StartScenesTests
     [Fact]
     public void The_forwarding_scene_goes_on_to_the_start_screen_and_play_leads_into_the_game_scene()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         SceneCatalog.Register(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(SplashScene.Name);
-        headless.Runtime.RunFrame();
+        headless.RunFrame();
 
         Assert.Equal(StartScene.Name, headless.Runtime.Scenes.ActiveName);
         Assert.Equal(new[] { "onReady", "ADShowNative 102" }, Commands(headless).Take(2));
         SceneObject receiver = AdAndroidMessage.Find()!.SceneObject;
 
-        headless.Messages.Clear();
+        headless.Log.Clear();
         Loading loading = SceneObject.Find("Start Canvas")!.GetComponent<Loading>()!;
         loading.LoadScene();
         // The load takes effect at the end of the frame: the commands go out from the start screen.
         Assert.Equal(StartScene.Name, headless.Runtime.Scenes.ActiveName);
         Assert.Equal(new[] { "ADShowNative 105", "TestADShowNative 101" }, Commands(headless));
-        headless.Runtime.RunFrame();
+        headless.RunFrame();
 
         Assert.Equal(GameScene.Name, headless.Runtime.Scenes.ActiveName);
         Assert.Equal(LoadType.None, Global.loadType);
         Assert.Same(receiver, AdAndroidMessage.Find()!.SceneObject);
         Assert.Single(headless.Runtime.AllObjects, o => o.Name == AdAndroidMessage.ObjectName);
-        Assert.DoesNotContain(headless.Messages.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(headless.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
     public void The_start_screen_writes_no_file_and_its_more_games_and_privacy_buttons_open_their_pages()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         SceneCatalog.Register(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(StartScene.Name);
-        headless.Runtime.RunFrames(3);
+        headless.RunFrames(3);
         Loading loading = SceneObject.Find("Start Canvas")!.GetComponent<Loading>()!;
         PublisherStandIn standIn = SceneObject.Find(AdvertisingSystem.HostObjectName)!.GetComponent<PublisherStandIn>()!;
 
@@ -76,21 +76,25 @@ public sealed class StartScenesTests
     [InlineData("not json", true, true, false, "客服邮箱:", true)]
     public void The_start_screen_shows_its_publisher_buttons_by_the_channel_settings(string? file, bool more, bool privacy, bool mail, string label, bool icon)
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
+        bool badFile = file is not null && !mail && more;
+        if (badFile)
+        {
+            headless.Log.ExpectWarning("are not used");
+        }
         if (file is not null)
         {
             File.WriteAllText(Path.Combine(headless.DataDirectory, ChannelFile.FileName), file);
         }
         SceneCatalog.Register(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(StartScene.Name);
-        headless.Runtime.RunFrames(2);
+        headless.RunFrames(2);
         ADEvent channelButtons = SceneObject.Find("Start Canvas")!.GetComponent<ADEvent>()!;
 
         Assert.Equal((more, privacy, mail), (channelButtons.moreGamesButton!.ActiveSelf, channelButtons.ysclButton!.ActiveSelf, channelButtons.mailLabel!.SceneObject.ActiveSelf));
         Assert.Equal(label, channelButtons.mailLabel.text);
         Assert.Equal(icon, FindIncludingInactive(headless, "AdIcon").ActiveSelf);
-        bool badFile = file is not null && !mail && more;
-        Assert.Equal(badFile, headless.Messages.Contains("are not used", LogLevel.Warning));
+        Assert.Equal(badFile, headless.Log.Contains("are not used", LogLevel.Warning));
     }
 
     [Fact]
@@ -105,16 +109,16 @@ public sealed class StartScenesTests
         Assert.Contains(tops.Cast<int>(), t => t <= StartBackdrop.SeaLevel);
     }
 
-    private static List<string> Commands(HeadlessRuntime headless)
+    private static List<string> Commands(TestRuntime headless)
     {
         const string prefix = "AdvertisingSystem: ";
-        return headless.Messages.Messages
+        return headless.Log.Messages
             .Where(m => m.StartsWith(prefix, StringComparison.Ordinal) && m.EndsWith('"'))
             .Select(m => m[prefix.Length..].Replace("\"", "", StringComparison.Ordinal).TrimEnd())
             .Where(c => c != "onChannelInfo")
             .ToList();
     }
 
-    private static SceneObject FindIncludingInactive(HeadlessRuntime headless, string name)
+    private static SceneObject FindIncludingInactive(TestRuntime headless, string name)
         => headless.Runtime.AllObjects.Single(o => o.Name == name);
 }
