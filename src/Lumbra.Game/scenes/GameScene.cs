@@ -36,7 +36,9 @@ public static partial class GameScene
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         PlayerController player = PlayerRig.Create(position, angles);
         CreateBuilding(player.SceneObject);
-        SetUpView(player.firstPersonCamera!.GetComponent<Camera>()!);
+        Camera eyes = player.firstPersonCamera!.GetComponent<Camera>()!;
+        SetUpView(eyes);
+        player.thirdPersonCamera!.GetComponentInChildren<Camera>(includeInactive: true)!.farClip = eyes.farClip;
     }
 
     /// <summary>Creates the free-view scene: the game's world and sun, a flying camera instead of the player.</summary>
