@@ -25,8 +25,8 @@ public static class BlocksScene
     /// <summary>Where the player starts, on the floor at the chunk's south edge, facing north.</summary>
     public static readonly Vector3 StartPosition = new(8f, BlocksSceneLayout.Floor + 0.5f, 0f);
 
-    /// <summary>The starting angles: looking north and down at what stands three cells ahead.</summary>
-    public static readonly Vector3 StartAngles = new(20f, 0f, 0f);
+    /// <summary>The starting angles: looking north, level (the camera starts level); look down a little to reach what stands three cells ahead.</summary>
+    public static readonly Vector3 StartAngles = Vector3.Zero;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build()
