@@ -1,3 +1,5 @@
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Physics;
 
@@ -11,6 +13,8 @@ public sealed partial class PlayerController
         Global.playerController = this;
         characterController = GetComponent<CharacterController>();
         simpleRotator = GetComponent<SimpleMouseRotator>();
+        soundController = GetComponent<SoundController>();
+        cameraEventsSender = GetComponent<CameraEventsSender>();
         StartTask(Loading());
         m_Block = m_BlockInventory?.FindChild("Block");
         currentThirdPersonRotation = Transform.EulerAnglesWorld;

@@ -6,7 +6,8 @@ namespace Lumbra.Game.Player;
 
 public sealed partial class PlayerController
 {
-    private const string WaterCameraEffectName = "WaterCameraEffect";
+    /// <summary>The name of the underwater overlay under each camera.</summary>
+    public const string WaterCameraEffectName = "WaterCameraEffect";
 
     /// <summary>Called by water every frame the player is in it; entering splashes and stops the fall.</summary>
     public void Swim(bool value)
