@@ -20,6 +20,15 @@ public sealed partial class PlayerController
         currentThirdPersonRotation = Transform.EulerAnglesWorld;
     }
 
+    /// <summary>A pause lets jump go: the release of a held jump button or key may never arrive while the game is away.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Jump(false);
+        }
+    }
+
     /// <inheritdoc/>
     protected override void OnDestroy()
     {

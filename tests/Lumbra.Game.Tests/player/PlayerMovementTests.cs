@@ -103,6 +103,22 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void APauseLetsAHeldJumpGo()
+    {
+        using var world = new PlayerWorld();
+        world.PlaceAt(s_spot);
+        world.Player.Jump(true);
+        world.Frames(3);
+
+        world.Runtime.Pause();
+        world.Runtime.Resume();
+        world.Frames(60);
+
+        Assert.False(world.Player.canJump);
+        Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void AJumpWhileWalkingGetsOntoAOneBlockStep()
     {
         using var world = new PlayerWorld();
