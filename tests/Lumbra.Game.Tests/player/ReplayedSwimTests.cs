@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Platform.Input;
 
 namespace Lumbra.Game.Tests.Player;
