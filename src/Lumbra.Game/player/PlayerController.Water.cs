@@ -60,7 +60,9 @@ public sealed partial class PlayerController
         {
             return;
         }
-        SceneObject? overlay = camera!.FindChild(WaterCameraEffectName);
+        // Under the camera object itself, or under the camera inside it (the third-person view moves within its rig).
+        SceneObject? overlay = camera!.FindChild(WaterCameraEffectName)
+            ?? camera!.GetComponentInChildren<Camera>(includeInactive: true)?.SceneObject.FindChild(WaterCameraEffectName);
         if (overlay == null)
         {
             return;

@@ -51,7 +51,6 @@ public sealed partial class PlayerController : Component
     [NotConfigured] public bool bShowCameraEffect;
     [NotConfigured] public int ladderCount;
     [NotConfigured] public int eventRange;
-    [NotConfigured] public CameraEventsSender? cameraEventsSender;
     [NotConfigured] public Vector3 standPos;
     [NotConfigured] public Vector3 standRot;
     [NotConfigured] public Vector3 currentThirdPersonRotation;

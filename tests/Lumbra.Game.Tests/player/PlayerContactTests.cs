@@ -105,12 +105,15 @@ public sealed class PlayerContactTests
         PoolCourse.Build(world);
         world.Frames(120);
         MeshRenderer tint = world.Player.firstPersonCamera!.FindChild(WaterCameraEffect.Name)!.GetComponent<MeshRenderer>()!;
+        MeshRenderer behindTint = world.Player.thirdPersonCamera!.GetComponentInChildren<Camera>(includeInactive: true)!.SceneObject
+            .FindChild(WaterCameraEffect.Name)!.GetComponent<MeshRenderer>()!;
         Assert.False(tint.enabled);
 
         world.Press(Key.W);
         world.RunUntil(() => world.Player.bSwim, 60);
         Assert.False(tint.enabled);
         world.RunUntil(() => tint.enabled, 60);
+        Assert.True(behindTint.enabled);
         Assert.True(world.Player.bSwim);
         Assert.True(world.Player.cameraRotator!.Transform.Position.Y < PlayerWorld.Ground);
 
@@ -119,6 +122,6 @@ public sealed class PlayerContactTests
         world.Frames(10);
 
         Assert.False(world.Player.bSwim);
-        Assert.False(tint.enabled);
+        Assert.False(tint.enabled || behindTint.enabled);
     }
 }

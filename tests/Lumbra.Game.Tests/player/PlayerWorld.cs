@@ -22,7 +22,7 @@ internal sealed class PlayerWorld : IDisposable
 
     private readonly GameWorld _world;
 
-    public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true, string? dataDirectory = null)
+    public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true, string? dataDirectory = null, string? expectWarning = null)
     {
         _world = GameWorld.Create(new WorldParts
         {
@@ -34,6 +34,10 @@ internal sealed class PlayerWorld : IDisposable
             RandomSeed = 3,
         }, start: false);
         beforeLoad?.Invoke(Runtime);
+        if (expectWarning is not null)
+        {
+            Host.Log.ExpectWarning(expectWarning);
+        }
         _world.Start();
         Engine.ChunkSpawnDistance = 2;
         if (waitForLoading)
