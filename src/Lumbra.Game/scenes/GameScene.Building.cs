@@ -1,4 +1,5 @@
 using Lumbra.Game.Blocks;
+using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.DayNight;
 using Lumbra.Game.UI;
@@ -22,7 +23,7 @@ public static partial class GameScene
         player.AddComponent<Inventory>();
         Inventory.HeldBlock = StartBlock;
 
-        BuildingHud hud = BuildingHud.Create(sender);
+        BuildingHud hud = BuildingHud.Create(sender, player.GetComponent<PlayerController>());
         var menu = new SceneObject("UI_Controller");
         menu.SetActive(false);
         UI_Controller ui = menu.AddComponent<UI_Controller>();
