@@ -77,6 +77,12 @@ public partial class UI_Controller
         {
             sliderTime.SetValueWithoutNotify(m_DayNightController!.currentTimeOfDay);
         }
+        if (enable && toggleThirdPerson is not null)
+        {
+            // F5 switches and stores the view without the menu: show what is stored.
+            toggleThirdPerson.SetIsOnWithoutNotify(Settings.GetInt(StoredKeys.ThirdPerson) != 0);
+            ActiveNaturalRotationToggle(toggleThirdPerson);
+        }
         optionsPanel?.SetActive(enable);
         menuPanel?.SetActive(!enable);
         AdMoments.MenuChanged();
