@@ -1,6 +1,9 @@
 using Lumbra.Game.Blocks;
+using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
+using Lumbra.Game.DayNight;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Panels;
 using Lumbra.Game.UI.Picker;
 using Lumbra.Game.UI.Shop;
 using Lumbra.Platform.Scenes;
@@ -22,11 +25,12 @@ public static partial class GameScene
         player.AddComponent<Inventory>();
         Inventory.HeldBlock = StartBlock;
 
-        BuildingHud hud = BuildingHud.Create(sender);
+        BuildingHud hud = BuildingHud.Create(sender, player.GetComponent<PlayerController>());
         var menu = new SceneObject("UI_Controller");
         menu.SetActive(false);
         UI_Controller ui = menu.AddComponent<UI_Controller>();
         ui.btn_Toggle = hud.Toggle;
+        MenuPanels.Create(ui, hud.Panel, SceneObject.Find("Sun")?.GetComponent<DayNightController>());
         ui.inventory = player.GetComponent<Inventory>();
         ShopPanels.Create(ui, Content, PickerCharacters.FromModels());
         FrameRateDisplay frameRate = menu.AddComponent<FrameRateDisplay>();

@@ -4,8 +4,9 @@ using Lumbra.Platform.UI;
 namespace Lumbra.Game.UI;
 
 /// <summary>
-/// The menu component of the game scene. This far it holds the HUD's toggle button, which the look
-/// sender shows while the player looks at a toggling block or lies or sits.
+/// The menu component of the game scene: the HUD's toggle button, which the look sender shows while
+/// the player looks at a toggling block or lies or sits, the menu hub, the world panels, the options
+/// and the pause panel (in the partial files by concern).
 /// </summary>
 public partial class UI_Controller : Component
 {
@@ -44,7 +45,15 @@ public partial class UI_Controller : Component
         CreateShop();
     }
 
-    protected override void OnStart() => StartShop();
+    protected override void OnStart()
+    {
+        Initialize();
+        LookUpSoundController();
+        SelectDefaultBlock();
+        InitializeSelectableTerrains();
+        ScheduleRatingPrompt();
+        KeepSnapshotOfCurrentWorld();
+    }
 
     protected override void OnApplicationPause(bool paused) => PauseGift(paused);
 }

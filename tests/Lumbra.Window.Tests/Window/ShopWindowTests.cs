@@ -39,7 +39,7 @@ public sealed class ShopWindowTests : IDisposable
             w() { n=0; until grep -q "$1" "$out" || [ $n -gt 300 ]; do sleep 0.2; n=$((n+1)); done; sleep 0.5; }
             c() { xdotool mousemove --window "$window" $1 $2; sleep 0.2; xdotool click 1; sleep 0.6; }
             w "Held block is now:25"; sleep 2
-            c 1205 210; c 525 440; w "双倍奖励"
+            c 1205 280; c 525 440; w "双倍奖励"
             c 868 502; c 525 440; w "领取奖励"
             c 868 502; c 755 440
             xdotool key b; sleep 0.6

@@ -31,10 +31,10 @@ public static class ShopPanels
         area.Fill();
         Transform root = area.Transform;
         IReadOnlyList<(int Number, Sprite Icon)> itemIcons = PickerPanel.Create(menu, root, content, characters);
-        Image bar = UiBuilder.Panel("CoinsBar", root, new Rect(-20f, 16f, 230f, 56f), new Color(0.1f, 0.12f, 0.16f, 0.7f), s_topRight);
+        Image bar = UiBuilder.Panel("CoinsBar", root, new Rect(-20f, 86f, 230f, 56f), new Color(0.1f, 0.12f, 0.16f, 0.7f), s_topRight);
         UiBuilder.Icon("Coin", bar.Transform, new Rect(12f, 10f, 36f, 36f), UiSprites.Coin);
         menu.m_CoinsText = UiBuilder.Text("Text_Coins", bar.Transform, new Rect(58f, 0f, 160f, 56f), "0", 30f, Color.White, TextAlignment.MiddleLeft);
-        Button picker = UiBuilder.Button("Btn_Blocks", root, new Rect(-20f, 86f, 230f, 56f), "方块 (B)", 26f, anchor: s_topRight);
+        Button picker = UiBuilder.Button("Btn_Blocks", root, new Rect(-20f, 156f, 230f, 56f), "方块 (B)", 26f, anchor: s_topRight);
         picker.onClick += () => menu.ShowBlockPicker(menu.blockPickerPanel is { ActiveSelf: false });
         GiftButton(menu, root);
         GiftPanel(menu, root);
@@ -47,7 +47,7 @@ public static class ShopPanels
 
     private static void GiftButton(UI_Controller menu, Transform root)
     {
-        Button gift = UiBuilder.Control<Button>("Btn_Gift", root, new Rect(-20f, 156f, 110f, 110f), new Color(0.95f, 0.75f, 0.25f), s_topRight);
+        Button gift = UiBuilder.Control<Button>("Btn_Gift", root, new Rect(-20f, 226f, 110f, 110f), new Color(0.95f, 0.75f, 0.25f), s_topRight);
         Image icon = UiBuilder.Icon("Icon_Gift", gift.Transform, new Rect(15f, 6f, 80f, 72f), UiSprites.Gift);
         // Pivot in the middle, so the pulse grows the icon about its centre.
         icon.UiRect.pivot = s_centre;
@@ -154,9 +154,11 @@ public static class ShopPanels
         // An object of its own, created before its clips are given: a sound component draws one of
         // its clips when created, and that draw must not move the shared random sequence.
         var holder = new SceneObject("ShopSounds");
+        holder.SetActive(false);
         holder.AddComponent<AudioSource>();
         SoundController sounds = holder.AddComponent<SoundController>();
         sounds.playOnAwake = false;
+        holder.SetActive(true);
         sounds.clips.Add(SoundLibrary.Clips(GameSound.RefusalBuzz)[0]);
         sounds.clips.Add(SoundLibrary.Clips(GameSound.PurchaseChime)[0]);
         menu.soundController = sounds;

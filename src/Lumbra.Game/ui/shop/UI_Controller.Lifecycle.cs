@@ -32,17 +32,23 @@ public partial class UI_Controller
         GetBoughtCharacters();
     }
 
-    /// <summary>The start block held, the rating prompt scheduled and the stored character shown.</summary>
-    private void StartShop()
+    /// <summary>The shop's sounds: the sound component on the menu's object unless one was given.</summary>
+    private void LookUpSoundController() => soundController ??= GetComponent<SoundController>();
+
+    /// <summary>The picker starts holding the default block.</summary>
+    private void SelectDefaultBlock()
     {
-        soundController ??= GetComponent<SoundController>();
         if (defaultBtn_Block != null)
         {
             SetBlock(defaultBtn_Block!, DefaultBlock);
         }
+    }
+
+    /// <summary>Counts this start and asks the rating prompt 8 to 14 seconds from now.</summary>
+    private void ScheduleRatingPrompt()
+    {
         // The delay is cosmetic: drawn apart from the shared sequence, so the world a seed makes does not move.
         int starts = ratingPrompt.CountStart();
         Invoke(nameof(RateUs), SharedRandom.Separate(starts).Next(8, 15));
-        RestoreStoredCharacter();
     }
 }
