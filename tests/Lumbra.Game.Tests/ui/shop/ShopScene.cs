@@ -33,6 +33,9 @@ public sealed class ShopScene : IDisposable
         Host = host ?? new TestRuntime();
         Now = now ?? Start;
         LocalClock.Use(() => Now);
+        // The menu's start-up reads the engine's terrain type and worlds folder, statics an earlier test may have left.
+        Lumbra.Game.Core.Engine.TerrainType = 0;
+        Lumbra.Game.Core.Engine.DataPath = Path.Combine(Host.DataDirectory, "Lumbra", "Worlds");
         beforeCreation?.Invoke();
         // As in the game scene, the publisher stand-in answers the menu's commands.
         Lumbra.Game.UI.StandIn.DesktopPublisher.Start();
