@@ -43,7 +43,7 @@ public sealed class ShopWindowTests : IDisposable
             c 868 502; c 525 440; w "领取奖励"
             c 868 502; c 755 440
             xdotool key b; sleep 0.6
-            c 640 105; c 640 422; c 724 282; c 560 450; c 750 450; c 640 616
+            c 640 105; c 540 422; c 724 282; c 560 450; c 750 450; c 640 616
             c 640 300
             for i in 1 2 3 4 5 6; do xdotool mousemove_relative -- 0 40; sleep 0.1; done; sleep 0.5
             xdotool mousedown 3; sleep 0.3; xdotool mouseup 3; sleep 1

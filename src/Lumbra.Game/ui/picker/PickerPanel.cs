@@ -102,7 +102,7 @@ public static class PickerPanel
         ScrollButton(panel.Transform, "Btn_Down", new Rect(636f, 316f, 36f, 200f), "下", menu.MoveDown);
         Button close = UiBuilder.Button("Btn_Close", panel.Transform, new Rect(240f, 530f, 200f, 52f), "关闭");
         close.onClick += () => menu.ShowBlockPicker(false);
-        menu.m_InfoMenu = InfoPanel(panel.Transform);
+        menu.m_InfoMenu = InfoPanel(panel.Transform, menu);
         panel.SceneObject.SetActive(false);
         return forSale;
     }
@@ -151,12 +151,18 @@ public static class PickerPanel
         trigger.onRelease += () => move(false);
     }
 
-    private static SceneObject InfoPanel(Transform panel)
+    private static SceneObject InfoPanel(Transform panel, UI_Controller menu)
     {
         Image info = UiBuilder.Panel("InfoMenu", panel, new Rect(90f, 150f, 500f, 260f), new Color(0.22f, 0.26f, 0.34f));
         UiBuilder.Text("Text", info.Transform, new Rect(30f, 24f, 440f, 150f), "高级方块和角色用金币购买. 打开礼物或观看视频都能获得金币!", 26f);
-        Button ok = UiBuilder.Button("Btn_OK", info.Transform, new Rect(150f, 186f, 200f, 52f), "知道了");
+        Button ok = UiBuilder.Button("Btn_OK", info.Transform, new Rect(40f, 186f, 200f, 52f), "知道了");
         ok.onClick += () => info.SceneObject.SetActive(false);
+        Button never = UiBuilder.Button("Btn_DontShow", info.Transform, new Rect(260f, 186f, 200f, 52f), "不再显示");
+        never.onClick += () =>
+        {
+            menu.SetInfo();
+            info.SceneObject.SetActive(false);
+        };
         info.SceneObject.SetActive(false);
         return info.SceneObject;
     }

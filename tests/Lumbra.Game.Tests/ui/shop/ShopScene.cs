@@ -1,10 +1,12 @@
 using Lumbra.Game.Content;
+using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Picker;
 using Lumbra.Game.UI.Shop;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Scenes;
+using Lumbra.Platform.Storage;
 using Lumbra.Platform.Timing;
 using Lumbra.Platform.UI;
 using Lumbra.Testing;
@@ -36,6 +38,7 @@ public sealed class ShopScene : IDisposable
         // The menu's start-up reads the engine's terrain type and worlds folder, statics an earlier test may have left.
         Lumbra.Game.Core.Engine.TerrainType = 0;
         Lumbra.Game.Core.Engine.DataPath = Path.Combine(Host.DataDirectory, "Lumbra", "Worlds");
+        Settings.SetInt(StoredKeys.WorldSize, 4);
         beforeCreation?.Invoke();
         // As in the game scene, the publisher stand-in answers the menu's commands.
         Lumbra.Game.UI.StandIn.DesktopPublisher.Start();
