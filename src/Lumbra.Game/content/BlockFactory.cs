@@ -1,6 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
+using Lumbra.Game.Creatures;
 using Lumbra.Game.Meshing;
 using Lumbra.Platform.Scenes;
 
@@ -50,6 +51,7 @@ public static class BlockFactory
         {
             BlockKind.Empty => null,
             BlockKind.Water => CreateWater(definition, block.Shape),
+            BlockKind.Creature => definition.AddComponent<VoxelCharacterEvents>(),
             _ => definition.AddComponent<DefaultVoxelEvents>(),
         };
         if (behaviour is not null)
