@@ -1,6 +1,9 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Creatures;
+using Lumbra.Platform.Effects;
+using Lumbra.Platform.Rendering;
+using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Blocks;
 
@@ -64,11 +67,29 @@ public partial class DefaultVoxelEvents
         };
     }
 
-    private static void Delete(VoxelInfo voxelInfo)
+    private void Delete(VoxelInfo voxelInfo)
     {
-        if (voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index).Y < LowestDeletable)
+        Vector3 p = voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index);
+        if (p.Y < LowestDeletable)
         {
             return;
+        }
+        SceneObject? template = BuildingPlayer.DeleteEffect;
+        if (template != null)
+        {
+            SceneObject debris = SceneObject.Instantiate(template!, p, template!.Transform.Rotation);
+            ParticleEmitter? emitter = debris.GetComponent<ParticleEmitter>();
+            Mesh? mesh = particleBlockId is > 0 and <= ushort.MaxValue && particleBlockId < Engine.Blocks.Length
+                ? Engine.Blocks[particleBlockId]?.VMesh
+                : null;
+            if (mesh is not null && emitter is not null)
+            {
+                emitter.particleMesh = mesh;
+            }
+            else
+            {
+                Destroy(emitter);
+            }
         }
         Voxel.DestroyBlock(voxelInfo);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -13,6 +14,9 @@ namespace Lumbra.Game.Blocks;
 /// </summary>
 public partial class DefaultVoxelEvents : VoxelEvents
 {
+    /// <summary>The lift force of a player's first frame in a block, and of every frame it stays.</summary>
+    private const float EnterLift = 10f, StayLift = 5f;
+
     /// <summary>Cloned at every voxel of this type when it is placed, changed to or loaded; may be none.</summary>
     public SceneObject? SpawnableItem;
 
@@ -46,6 +50,7 @@ public partial class DefaultVoxelEvents : VoxelEvents
             return;
         }
         SpawnItem(voxelInfo.chunk, voxelInfo.index, voxelInfo.GetVoxel().dir);
+        PlayPlaceSound(voxelInfo);
     }
 
     public override void OnBlockChange(VoxelInfo voxelInfo, bool changed)
@@ -59,6 +64,7 @@ public partial class DefaultVoxelEvents : VoxelEvents
         if (HoldsThisType(voxelInfo))
         {
             SpawnItem(voxelInfo.chunk, voxelInfo.index, voxelInfo.GetVoxel().dir);
+            PlayPlaceSound(voxelInfo);
         }
     }
 
@@ -70,8 +76,24 @@ public partial class DefaultVoxelEvents : VoxelEvents
         DestroySpawnedObject(voxelInfo);
     }
 
+    /// <summary>The player whose contact point is in a block of this type is lifted out of it.</summary>
+    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => Lift(enteringObject, EnterLift);
+
+    /// <summary>A player that stays in the block goes on being lifted, more gently.</summary>
+    public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => Lift(stayingObject, StayLift);
+
     /// <summary>A cell of this type unpacked from saved data gets its item again, turned as stored, without sound.</summary>
     public override void OnBlockSetSimple(Chunk chunk, Index voxelIndex, ushort dir) => SpawnItem(chunk, voxelIndex, dir);
+
+    private static void Lift(SceneObject character, float force)
+    {
+        PlayerController? player = BuildingPlayer.Current;
+        if (player is not null && player.SceneObject == character)
+        {
+            // The lift runs on the player, an active object, over its physics steps.
+            player.StartTask(player.JumpOver(force));
+        }
+    }
 
     private bool HoldsThisType(VoxelInfo voxelInfo) => Engine.GetVoxelEvents(voxelInfo.GetVoxel().data) == this;
 
@@ -87,6 +109,15 @@ public partial class DefaultVoxelEvents : VoxelEvents
         item.Transform.LocalEulerAngles += Engine.GetRotatioAngle((MeshRotation)dir);
         item.Transform.SetParent(null);
         chunk.SetSpawnedObject(new AdditionalInformation(item, voxelIndex));
+    }
+
+    private static void PlayPlaceSound(VoxelInfo voxelInfo)
+    {
+        SceneObject? template = BuildingPlayer.PlaceSound;
+        if (voxelInfo.bPlaySound && template != null)
+        {
+            SceneObject.Instantiate(template!, voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), Quaternion.Identity);
+        }
     }
 
     private static void RemovePlantAbove(VoxelInfo voxelInfo)

@@ -57,6 +57,8 @@ public static class BlockFactory
         if (behaviour is not null)
         {
             behaviour.m_SpawnType = block.Spawn;
+            // A broken block throws copies of itself; water leaves no debris.
+            behaviour.particleBlockId = block.Kind == BlockKind.Water ? 0 : block.Id;
         }
     }
 

@@ -33,6 +33,7 @@ public static partial class GameScene
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         PlayerController player = PlayerRig.Create(position, angles);
+        CreateBuilding(player.SceneObject);
         SetUpView(player.firstPersonCamera!.GetComponent<Camera>()!);
     }
 
@@ -43,6 +44,7 @@ public static partial class GameScene
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
         SceneObject camera = WorldObjects.CreateFlyingCamera(position, angles);
+        CreateBuilding(camera);
         SetUpView(camera.GetComponent<Camera>()!);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbra.Game.Content.Effects;
-using Lumbra.Game.Content.Sounds;
 using Lumbra.Game.Player;
 using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
@@ -68,8 +67,8 @@ public static class PlayerRig
         controller.cameraRotator = look;
         controller.jumpSpeed = JumpSpeed;
         controller.ps_WaterSplash = EffectTemplates.Splash();
-        controller.ps_DeleteBlock = EffectTemplates.BlockDebris(GameScene.Content.Materials[0]);
-        controller.audioSrc_AddBlock = CreatePlacingSoundTemplate();
+        controller.ps_DeleteBlock = BuildingTemplates.CreateDeleteDebris(GameScene.Content);
+        controller.audioSrc_AddBlock = BuildingTemplates.CreatePlaceSound();
         controller.moveTouchPad = CreateMovementPad();
         player.SetActive(true);
         return controller;
@@ -83,13 +82,6 @@ public static class PlayerRig
     {
         rotator.lSensitivityX = 180f;
         rotator.lSensitivityY = 120f;
-    }
-
-    private static SceneObject CreatePlacingSoundTemplate()
-    {
-        SceneObject template = SceneObject.CreateTemplate("audioSrc_AddBlock");
-        template.AddComponent<AudioSource>().clip = SoundLibrary.Clips(GameSound.BlockPlaced)[0];
-        return template;
     }
 
     private static Joystick CreateMovementPad()

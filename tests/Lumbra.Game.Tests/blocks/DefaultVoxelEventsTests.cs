@@ -196,6 +196,9 @@ public sealed class DefaultVoxelEventsTests : IDisposable
     [Fact]
     public void ALoadedItemBlockGetsItsItemWithTheStoredTurnAndOnlyItemTypesListenToLoads()
     {
+        PlayerController player = new SceneObject("Player").AddComponent<PlayerController>();
+        player.audioSrc_AddBlock = SceneObject.CreateTemplate("Place sound");
+        Global.playerController = player;
         Chunk chunk = _world.CreateChunk(0, 0, 0);
         var stored = new Index(1, 2, 3);
         int raw = stored.x + (stored.y * 16) + (stored.z * 256);
@@ -208,6 +211,7 @@ public sealed class DefaultVoxelEventsTests : IDisposable
         Assert.Single(chunk.spawnedObjectsInfo!);
         Assert.NotNull(Engine.GetLoadListener(Lamp));
         Assert.Null(Engine.GetLoadListener(Stone));
+        Assert.DoesNotContain(_world.Runtime.AllObjects, o => o.Name.StartsWith("Place sound", StringComparison.Ordinal) && !o.IsTemplate);
     }
 
     [Fact]

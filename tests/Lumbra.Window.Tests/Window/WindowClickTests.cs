@@ -35,7 +35,11 @@ public sealed class WindowClickTests : IDisposable
             while [ "$(grep -c ' dt ' "$4" 2>/dev/null)" -lt 30 ]; do sleep 0.2; done
             xdotool mousemove --window "$window" 640 360
             for button in 1 3 2; do
-                for i in $(seq "$5"); do xdotool click "$button"; sleep 0.15; done
+                for i in $(seq "$5"); do
+                    xdotool click "$button"; sleep 0.15
+                    # A left click on open world captures the mouse; Esc lets it go for the next click.
+                    if [ "$button" = 1 ]; then xdotool key Escape; sleep 0.15; fi
+                done
             done
             for i in $(seq "$5"); do xdotool key x; sleep 0.15; done
             sleep 0.5
@@ -52,7 +56,7 @@ public sealed class WindowClickTests : IDisposable
         }
         // The pointer's first recorded place is where xdotool put it, not a made-up one from before it moved.
         Assert.Equal("mouse 640 360", lines.Select(static line => line.Split(' ', 2)[^1]).First(static rest => rest.StartsWith("mouse ", StringComparison.Ordinal)));
-        // The left button is also finger 0: every click is a whole touch.
+        // While the mouse is free the left button is also finger 0: every click is a whole touch.
         Assert.Equal((Taps, Taps), (Count(lines, "ptr_down 0"), Count(lines, "ptr_up 0")));
     }
 

@@ -1,0 +1,34 @@
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Surroundings;
+using Lumbra.Game.UI;
+using Lumbra.Platform.Scenes;
+
+namespace Lumbra.Game.Scenes;
+
+/// <summary>Building in the game scene: the selection marker, the menu component with the HUD, the look sender and the desktop controls.</summary>
+public static partial class GameScene
+{
+    /// <summary>The held block when the scene starts, until the block picker chooses one.</summary>
+    public const ushort StartBlock = 25;
+
+    /// <summary>Adds building to the object the player looks from.</summary>
+    public static void CreateBuilding(SceneObject player)
+    {
+        SelectionMarker.Create();
+        // The look sender finds the marker by name when it is created.
+        CameraEventsSender sender = player.AddComponent<CameraEventsSender>();
+        player.AddComponent<Inventory>();
+        Inventory.HeldBlock = StartBlock;
+
+        BuildingHud hud = BuildingHud.Create(sender);
+        var menu = new SceneObject("UI_Controller");
+        menu.SetActive(false);
+        menu.AddComponent<UI_Controller>().btn_Toggle = hud.Toggle;
+        FrameRateDisplay frameRate = menu.AddComponent<FrameRateDisplay>();
+        frameRate.text_FPS = hud.FrameRate;
+        DesktopControls controls = menu.AddComponent<DesktopControls>();
+        controls.sender = sender;
+        controls.hud = hud;
+        menu.SetActive(true);
+    }
+}

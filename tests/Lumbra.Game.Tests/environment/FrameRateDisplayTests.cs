@@ -1,0 +1,40 @@
+using Lumbra.Game.Surroundings;
+using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Platform.Scenes;
+using Lumbra.Platform.Timing;
+using Lumbra.Platform.UI;
+
+namespace Lumbra.Game.Tests.Surroundings;
+
+public sealed class FrameRateDisplayTests
+{
+    [Fact]
+    public void TheLabelStartsHighAndSettlesAtTheSteadyRate()
+    {
+        using var runtime = new HeadlessRuntime();
+        FrameRateDisplay display = new SceneObject("FPS").AddComponent<FrameRateDisplay>();
+        display.text_FPS = new SceneObject("Label").AddComponent<Text>();
+
+        runtime.Runtime.RunFrame();
+        // The first frame keeps 90 % of nothing: a tenth of the frame time, ten times the rate.
+        Assert.Equal("300 fps", display.text_FPS.text);
+
+        runtime.Runtime.RunFrames(200);
+        Assert.Equal("30 fps", display.text_FPS.text);
+    }
+
+    [Fact]
+    public void WhileTheGameIsPausedTheLabelShowsTheRateOfRealFrames()
+    {
+        using var runtime = new HeadlessRuntime();
+        FrameRateDisplay display = new SceneObject("FPS").AddComponent<FrameRateDisplay>();
+        display.text_FPS = new SceneObject("Label").AddComponent<Text>();
+        runtime.Runtime.RunFrames(200);
+
+        Time.Scale = 0f;
+        runtime.Runtime.RunFrames(50);
+
+        Assert.Equal("30 fps", display.text_FPS.text);
+        Time.Scale = 1f;
+    }
+}
