@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Models;
 using Lumbra.Platform.Animation;
@@ -49,6 +50,8 @@ public static class CreatureTemplates
         controller.height = height;
         controller.radius = radius;
         controller.center = new Vector3(0f, height / 2f, 0f);
+        // The contact point, inside the body: the blocks and the water hear of the creature through it.
+        template.AddComponent<ColliderEventsSender>().height = Math.Min(0.3f, height / 2f);
         switch (block.Creature)
         {
             case CreatureKind.Bird:
