@@ -48,6 +48,20 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void AFishPutIntoWaterSwimsThereAndTheCellKeepsItsWater()
+    {
+        using var world = new CreatureWorld();
+        var cell = new Vector3(12f, PlayerWorld.Ground - 0.5f, 12f);
+        world.World.SetBlock(cell, 208);
+        VoxelInfo info = Engine.PositionToVoxelInfo(cell)!;
+
+        Voxel.ChangeBlock(info, CreatureWorld.Clownfish, 0);
+
+        Assert.Equal(208, info.GetVoxel().data);
+        Assert.IsType<Fish_AI>(Assert.Single(world.Store.m_Data));
+    }
+
+    [Fact]
     public void ACreatureLoadedAboveGroundWithoutCollidersIsHeldUntilTheGroundHasThem()
     {
         using var world = new CreatureWorld();
