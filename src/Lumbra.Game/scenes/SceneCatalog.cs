@@ -18,6 +18,7 @@ public static class SceneCatalog
         scenes.Add(EffectsDemoScene.Name, EffectsDemoScene.Build);
         scenes.Add(GameScene.FreeViewName, GameScene.BuildFreeView);
         scenes.Add(WaterScene.Name, WaterScene.Build);
+        scenes.Add(CreaturesScene.Name, CreaturesScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>
