@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Models;
+using Lumbra.Game.Player;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Physics;
@@ -32,7 +33,7 @@ public static class CreatureTemplates
     public static SceneObject? Create(ushort id)
     {
         BlockDefinition? block = BlockCatalogue.All.FirstOrDefault(b => b.Id == id && b.Kind == BlockKind.Creature);
-        SceneObject? model = CreatureModels.Create(id);
+        SceneObject? model = block is null ? null : CreatureModels.Create(block, PlayerController.CreatureModelPrefix + id);
         if (block is null || model is null)
         {
             return null;
@@ -46,6 +47,8 @@ public static class CreatureTemplates
             CreatureKind.Bird => (0.6f, 0.25f),
             _ => (Math.Max(0.7f, TopOf(template)), 0.3f),
         };
+        // Creatures are not what the player aims at: the look ray and ground tests pass through them.
+        template.Layer = Layers.IgnoreRayCast;
         CharacterController controller = template.AddComponent<CharacterController>();
         controller.height = height;
         controller.radius = radius;

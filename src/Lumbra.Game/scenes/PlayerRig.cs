@@ -70,6 +70,8 @@ public static class PlayerRig
         controller.ps_DeleteBlock = BuildingTemplates.CreateDeleteDebris(GameScene.Content);
         controller.audioSrc_AddBlock = BuildingTemplates.CreatePlaceSound();
         controller.moveTouchPad = CreateMovementPad();
+        PlayerViews.Create(controller, player, eyes, GameScene.Content);
+        player.AddComponent<PlayerViewOptions>();
         player.SetActive(true);
         return controller;
     }
@@ -78,7 +80,7 @@ public static class PlayerRig
     /// A full-width drag turns 180 degrees and a full-height drag 120; a captured mouse goes
     /// through the same rule, pixel for pixel, so the turn does not depend on the frame rate.
     /// </summary>
-    private static void SetLookSensitivity(SimpleMouseRotator rotator)
+    internal static void SetLookSensitivity(SimpleMouseRotator rotator)
     {
         rotator.lSensitivityX = 180f;
         rotator.lSensitivityY = 120f;

@@ -18,11 +18,17 @@ public sealed class TerrainGenerator : Component
     private static float[] s_major = Array.Empty<float>();
     private static float[] s_minor = Array.Empty<float>();
 
+    /// <summary>The large-scale amplitude a generator starts with.</summary>
+    public const float DefaultMajorHeight = 38f;
+
+    /// <summary>The detail amplitude a generator starts with.</summary>
+    public const float DefaultMinorHeight = 5.2f;
+
     /// <summary>Amplitude, in voxels, of the large-scale height noise.</summary>
-    public float m_MajorHeight = 38f;
+    public float m_MajorHeight = DefaultMajorHeight;
 
     /// <summary>Amplitude, in voxels, of the small-scale detail noise.</summary>
-    public float m_MinorHeight = 5.2f;
+    public float m_MinorHeight = DefaultMinorHeight;
 
     /// <summary>The chunk being generated, found at the start of generation.</summary>
     [NotConfigured]
@@ -221,11 +227,19 @@ public sealed class TerrainGenerator : Component
             for (int z = 0; z < s; z++)
             {
                 Vector3 column = origin + (x * stepX) + (z * stepZ);
-                float sx = column.X + seed;
-                float sz = column.Z + seed;
-                s_major[(x * s) + z] = PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * m_MajorHeight;
-                s_minor[(x * s) + z] = PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * m_MinorHeight;
+                (s_major[(x * s) + z], s_minor[(x * s) + z]) = ColumnHeights(column.X, column.Z, seed, m_MajorHeight, m_MinorHeight);
             }
         }
+    }
+
+    /// <summary>
+    /// The two noise heights of the column at world (x, z) for a seed: the land's large shape and the
+    /// detail that lowers it. A voxel of layer gy is solid below both h and h − m.
+    /// </summary>
+    public static (float Major, float Minor) ColumnHeights(float x, float z, int seed, float majorHeight, float minorHeight)
+    {
+        float sx = x + seed;
+        float sz = z + seed;
+        return (PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * majorHeight, PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * minorHeight);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Lumbra.Game.Creatures;
-using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Game.Tests.Creatures;
 
@@ -15,7 +14,7 @@ public sealed class CreatureFileTests
 
         Assert.True(NrbfString.TryRead(File.ReadAllBytes(world.FilePath), out string text, out _));
         Assert.Equal("\0", text);
-        Assert.True(world.World.Host.Messages.Contains("Characters Saved"));
+        Assert.True(world.Log.Contains("Characters Saved"));
         world.Store.DecompressData(text);
         Assert.Empty(world.Store.m_Data);
     }
@@ -99,10 +98,10 @@ public sealed class CreatureFileTests
     public void ACountLargerThanTheRecordsLoadsTheRecordsThereAreWithAWarning()
     {
         using var world = new CreatureWorld();
+        world.Log.ExpectWarning("promises 5 creatures but holds 2");
         world.Store.DecompressData("\u0005\u00AF90,8,90\n\u00B090,8,95\n");
 
         Assert.Equal(new[] { 175, 176 }, world.Store.m_Data.Select(c => c.voxelID));
-        Assert.True(world.World.Host.Messages.Contains("promises 5 creatures but holds 2", LogLevel.Warning));
     }
 
     [Fact]

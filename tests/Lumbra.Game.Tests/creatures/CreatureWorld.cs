@@ -11,10 +11,12 @@ internal sealed class CreatureWorld : IDisposable
 {
     public const ushort Pig = 175, Duck = 182, Clownfish = 185;
 
-    public CreatureWorld(string? dataDirectory = null, Action<Lumbra.Platform.Runtime>? beforeLoad = null, bool waitForLoading = true)
+    public CreatureWorld(string? dataDirectory = null, Action<Lumbra.Platform.Runtime>? beforeLoad = null, bool waitForLoading = true, string? expectWarning = null, string? expectError = null)
     {
-        World = new PlayerWorld("Creature test", beforeLoad, waitForLoading, dataDirectory);
+        World = new PlayerWorld("Creature test", beforeLoad, waitForLoading, dataDirectory, expectWarning, expectError);
     }
+
+    public Lumbra.Testing.TestLog Log => World.Host.Log;
 
     public PlayerWorld World { get; }
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Lumbra.Game.Creatures;
 using Lumbra.Game.UI;
-using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Game.Tests.Creatures;
 
@@ -31,15 +30,14 @@ public sealed class HostileFileTests
     public void AFileThatIsNoStringStreamLoadsNoCreaturesAndIsKeptAsDamagedBeforeTheNextSave(string name, byte[] bytes)
     {
         string? folder = null;
-        using var world = new CreatureWorld(beforeLoad: runtime =>
+        using var world = new CreatureWorld(expectError: "could not be read", beforeLoad: runtime =>
         {
             folder = Path.Combine(runtime.Application.DataDirectory, "Lumbra", "Worlds", "Creature test");
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(Path.Combine(folder, CharacterData.FileName), bytes);
         });
 
-        Assert.Empty(world.Store.m_Data);
-        Assert.True(world.World.Host.Messages.Contains("could not be read", LogLevel.Error), name);
+        Assert.True(world.Store.m_Data.Count == 0, name);
         Assert.Equal(bytes, File.ReadAllBytes(world.FilePath + CharacterData.DamagedExtension));
         Assert.True(world.Store.SaveData());
         Assert.Equal(bytes, File.ReadAllBytes(world.FilePath + CharacterData.DamagedExtension));
@@ -67,7 +65,7 @@ public sealed class HostileFileTests
     public void ANewWorldSetsAsideACreatureFileAnEarlierWorldLeftInItsFolder()
     {
         byte[] earlier = NrbfString.Write("\u0001\u00AF90,8,90\n");
-        using var world = new CreatureWorld(beforeLoad: runtime =>
+        using var world = new CreatureWorld(expectWarning: "was renamed to CharacterData.tes.earlier", beforeLoad: runtime =>
         {
             string folder = Path.Combine(runtime.Application.DataDirectory, "Lumbra", "Worlds", "Creature test");
             Directory.CreateDirectory(folder);

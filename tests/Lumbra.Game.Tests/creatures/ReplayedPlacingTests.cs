@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Creatures;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Game.Tests.Player;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Input;
@@ -11,11 +11,11 @@ namespace Lumbra.Game.Tests.Creatures;
 
 /// <summary>
 /// A recorded session that places each of the thirteen creatures around the player (the fish into
-/// a pond), then quits; the next session finds every creature where the first one saved it.
+/// a pond dug for them), then quits; the next session finds every creature where the first one saved it.
 /// </summary>
 public sealed class ReplayedPlacingTests
 {
-    private const ushort Water = 208;
+    private const ushort SurfaceWater = 95;
 
     [Fact]
     public void EveryCreaturePlacedInARecordedSessionIsBackWhereItWasSavedInTheNext()
@@ -31,11 +31,13 @@ public sealed class ReplayedPlacingTests
             }))
             {
                 first.World.PlaceAt(new Vector3(8.5f, PlayerWorld.Ground, 8.5f));
-                for (int x = 4; x <= 7; x++)
+                // The fish come last, looking north: their pond is dug just before, so its water has not spread far.
+                first.World.RunUntil(() => Time.FrameCount >= 875, 1200);
+                for (int x = 5; x <= 10; x++)
                 {
-                    for (int z = 4; z <= 12; z++)
+                    for (int z = 10; z <= 12; z++)
                     {
-                        first.World.SetBlock(new Vector3(x, PlayerWorld.Ground - 0.5f, z), Water);
+                        Voxel.ChangeBlock(Engine.PositionToVoxelInfo(new Vector3(x, PlayerWorld.Ground - 0.5f, z))!, SurfaceWater, 0);
                     }
                 }
                 first.World.RunUntil(() => Time.FrameCount >= 940, 1200);
