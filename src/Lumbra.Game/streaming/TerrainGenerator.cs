@@ -14,9 +14,8 @@ public sealed class TerrainGenerator : Component
 {
     private const float DeepHeight = -110f;
 
-    // One height pair per column; generation runs on the main thread only, so one scratch serves all chunks.
-    private static float[] s_major = Array.Empty<float>();
-    private static float[] s_minor = Array.Empty<float>();
+    // Generation runs on the main thread only, so one cache serves all chunks.
+    private static readonly ColumnHeightCache s_columns = new();
 
     /// <summary>Amplitude, in voxels, of the large-scale height noise.</summary>
     public float m_MajorHeight = 38f;
@@ -134,15 +133,15 @@ public sealed class TerrainGenerator : Component
         Vector3 stepX = target.VoxelIndexToPosition(1, 0, 0) - origin;
         Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
         Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
-        FillColumnHeights(s, origin, stepX, stepZ);
+        ColumnHeights heights = s_columns.Get(new ColumnKey(origin.X, origin.Z, stepX, stepZ, seed, m_MajorHeight, m_MinorHeight, s), FillColumnHeights);
         Span<CustomVoxelData> cells = target.customVoxelData.AsSpan(0, s * s * s);
 
         // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
         // and a later cell's ground overwrites an earlier tree's leaves.
         for (int x = 0; x < s; x++)
         {
-            ReadOnlySpan<float> majors = s_major.AsSpan(x * s, s);
-            ReadOnlySpan<float> minors = s_minor.AsSpan(x * s, s);
+            ReadOnlySpan<float> majors = heights.Major.AsSpan(x * s, s);
+            ReadOnlySpan<float> minors = heights.Minor.AsSpan(x * s, s);
             for (int y = 0; y < s; y++)
             {
                 float gy = baseLayer + y;
@@ -208,23 +207,19 @@ public sealed class TerrainGenerator : Component
         }
     }
 
-    private void FillColumnHeights(int s, Vector3 origin, Vector3 stepX, Vector3 stepZ)
+    private static void FillColumnHeights(in ColumnKey key, ColumnHeights heights)
     {
         // The land shape depends only on a column's world x and z: two noise samples per column, not per voxel.
-        if (s_major.Length < s * s)
-        {
-            s_major = new float[s * s];
-            s_minor = new float[s * s];
-        }
+        int s = key.Side;
         for (int x = 0; x < s; x++)
         {
             for (int z = 0; z < s; z++)
             {
-                Vector3 column = origin + (x * stepX) + (z * stepZ);
-                float sx = column.X + seed;
-                float sz = column.Z + seed;
-                s_major[(x * s) + z] = PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * m_MajorHeight;
-                s_minor[(x * s) + z] = PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * m_MinorHeight;
+                // The x and z of origin + x · stepX + z · stepZ, summed per component as the vectors would be.
+                float sx = key.OriginX + (x * key.StepX.X) + (z * key.StepZ.X) + key.Seed;
+                float sz = key.OriginZ + (x * key.StepX.Z) + (z * key.StepZ.Z) + key.Seed;
+                heights.Major[(x * s) + z] = PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * key.MajorHeight;
+                heights.Minor[(x * s) + z] = PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * key.MinorHeight;
             }
         }
     }
