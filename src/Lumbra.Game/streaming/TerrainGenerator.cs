@@ -142,12 +142,18 @@ public sealed class TerrainGenerator : Component
         {
             ReadOnlySpan<float> majors = heights.Major.AsSpan(x * s, s);
             ReadOnlySpan<float> minors = heights.Minor.AsSpan(x * s, s);
+            float highest = Highest(majors);
             for (int y = 0; y < s; y++)
             {
                 float gy = baseLayer + y;
                 float above = gy + 1;
                 // Only the height of a voxel's position matters: summed in the order the full position would be.
                 float rowHeight = origin.Y + (x * stepX.Y) + (y * stepY.Y);
+                if (stepZ.Y == 0f && !(highest > gy) && !(rowHeight >= DeepHeight && rowHeight <= seaLevel))
+                {
+                    // A level row above every column's top and above the sea: every cell stays air, no draw is made.
+                    continue;
+                }
                 int row = x + (y * s);
                 for (int z = 0; z < s; z++)
                 {
@@ -205,6 +211,20 @@ public sealed class TerrainGenerator : Component
         {
             target.SetVoxelSimple(x, y + 1, z, (ushort)SharedRandom.Range(BlockIds.FirstFlower, BlockIds.LastFlower + 1), 0);
         }
+    }
+
+    // The greatest height of a row of columns; a column without a number is never above anything.
+    private static float Highest(ReadOnlySpan<float> heights)
+    {
+        float highest = float.NegativeInfinity;
+        foreach (float h in heights)
+        {
+            if (h > highest)
+            {
+                highest = h;
+            }
+        }
+        return highest;
     }
 
     private static void FillColumnHeights(in ColumnKey key, ColumnHeights heights)
