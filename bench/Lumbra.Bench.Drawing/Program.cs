@@ -6,6 +6,7 @@ using Lumbra.Platform.Raylib.Text;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 using static Raylib_cs.Raylib;
 
 namespace Lumbra.Bench.Drawing;
@@ -26,8 +27,9 @@ internal static class Program
         InitWindow(1280, 720, "Lumbra drawing benchmark");
         SetTargetFPS(0);
 
-        string data = Path.Combine(Path.GetTempPath(), "lumbra-bench-drawing");
-        var runtime = new Runtime(new DeterministicClock(1.0 / 60.0), new RuntimeOptions { DataDirectory = data });
+        using var test = new TestRuntime(reproducible: false, frameSeconds: 1.0 / 60.0);
+        test.Log.KeepInfo = false;
+        Runtime runtime = test.Runtime;
         (Mesh Mesh, System.Numerics.Vector3 Position)[] patches = BenchScene.Patches();
         Lumbra.Platform.Rendering.Texture2D checker = BenchScene.Checker();
         var material = new Material("Checker") { Texture = checker };

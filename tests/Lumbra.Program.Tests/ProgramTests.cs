@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Lumbra.Platform.Tests.Support;
+using Lumbra.Testing;
 
 namespace Lumbra.Program.Tests;
 
@@ -11,7 +11,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void AHeadlessRunPrintsItsSummaryAndKeepsItsFilesInTheDataDirectory()
     {
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", "--headless", "--frames", "45", "--data-dir", _dataDirectory, "--random-seed", "5");
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", "--headless", "--frames", "45", "--data-dir", _dataDirectory, "--random-seed", "5");
 
         Assert.True(exitCode == 0, error);
         Assert.Matches(@"^Lumbra headless: 45 frames, 1\.50 s simulated, \d+ objects alive\r?\n$", output);
@@ -47,7 +47,7 @@ public sealed class ProgramTests : IDisposable
     public void ABadOptionGivesAClearMessageAndExitCodeTwo(string message, params string[] arguments)
     {
         string[] withDataDirectory = arguments.Contains("--data-dir") ? arguments : arguments.Append("--data-dir").Append(_dataDirectory).ToArray();
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", withDataDirectory);
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", withDataDirectory);
 
         Assert.Equal(2, exitCode);
         Assert.Contains(message, error);
@@ -61,7 +61,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--version", ".")]
     public void HelpAndVersionPrintToStandardOutputAndExitWithZero(string option, string expected)
     {
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", option);
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", option);
 
         Assert.True(exitCode == 0, error);
         Assert.Contains(expected, output);
@@ -80,7 +80,7 @@ public sealed class ProgramTests : IDisposable
         string[] events = { "2 key_down W", "2 char 4E2D", "5 ptr_down 0 640 360", "6 ptr_move 0 655.5 362", "7 ptr_up 0 655.5 362", "8 key_up W", "9 wheel 1", "9 mouse 100 200", "10 look 3 -1" };
         File.WriteAllLines(replay, InFrameOrder(frameTimes, events).Prepend("# a played session"));
 
-        (int exitCode, string output, string error) = ChildProcess.Run("Lumbra", "--headless", "--frames", "12", "--data-dir", _dataDirectory, "--replay", replay, "--record", again);
+        (int exitCode, string output, string error) = ChildProcess.RunAssembly("Lumbra", "--headless", "--frames", "12", "--data-dir", _dataDirectory, "--replay", replay, "--record", again);
 
         Assert.True(exitCode == 0, error);
         Assert.StartsWith($"Lumbra headless: 12 frames, {seconds} s simulated", output);
@@ -96,7 +96,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("TERM", 2, 143)]
     public async Task AnEndSignalLeavesAsClosingTheWindowDoesAndASecondEndsAtOnce(string signal, int signals, int expectedExitCode)
     {
-        using Process process = ChildProcess.Start("Lumbra", "--headless", "--frames", "100000000", "--data-dir", _dataDirectory);
+        using Process process = ChildProcess.StartAssembly("Lumbra", "--headless", "--frames", "100000000", "--data-dir", _dataDirectory);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         string log = Path.Combine(_dataDirectory, "lumbra.log");
@@ -129,7 +129,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("0,1e9,0")]
     public async Task AStartViewBeyondTheChunkIndicesIsRefusedOnceAndTheWorldStreamsAtHome(string view)
     {
-        using Process process = ChildProcess.Start("Lumbra", ["--headless", "--frames", "30", "--data-dir", _dataDirectory], environment: new() { ["LUMBRA_START_VIEW"] = view });
+        using Process process = ChildProcess.StartAssembly("Lumbra", ["--headless", "--frames", "30", "--scene", "Scene_01", "--data-dir", _dataDirectory], environment: new() { ["LUMBRA_START_VIEW"] = view });
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         string error = await process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync();
@@ -142,7 +142,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void AWindowWithoutADisplayIsRefusedWithAMessage()
     {
-        using Process process = ChildProcess.Start("Lumbra", ["--data-dir", _dataDirectory], environment: new() { ["DISPLAY"] = ":77" });
+        using Process process = ChildProcess.StartAssembly("Lumbra", ["--data-dir", _dataDirectory], environment: new() { ["DISPLAY"] = ":77" });
         string error = process.StandardError.ReadToEnd();
         process.WaitForExit();
 

@@ -5,10 +5,9 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Blocks;
 
@@ -21,7 +20,7 @@ namespace Lumbra.Bench.Blocks;
 [MemoryDiagnoser]
 public class BuildingBenchmarks
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-bench-" + Guid.NewGuid().ToString("N"));
+    private GameWorld _world = null!;
     private Runtime _runtime = null!;
     private CameraEventsSender _sender = null!;
     private VoxelInfo _target = null!;
@@ -29,18 +28,12 @@ public class BuildingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
-        _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
-        SharedRandom.Seed(7);
-        SceneCatalog.Register(_runtime.Scenes);
-        _runtime.Scenes.LoadNow(GameScene.FreeViewName);
+        _world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, RandomSeed = 7 });
+        _world.Log.KeepInfo = false;
+        _runtime = _world.Runtime;
         Engine.ChunkSpawnDistance = 3;
-        ChunkManager manager = Engine.ChunkManagerInstance!;
-        for (int frame = 0; frame < 3000 && !(manager.Done && ChunkManager.ChunkUpdateQueue.Count == 0); frame++)
-        {
-            _runtime.RunFrame();
-        }
-        _runtime.RunFrames(30);
+        _world.RunUntilIdle();
+        _world.RunFrames(30);
         _sender = _runtime.AllObjects.Select(o => o.GetComponent<CameraEventsSender>()).First(s => s is not null)!;
         Camera camera = Camera.Main!;
         Engine.EngineInstance!.m_RayCastCallCount = 0;
@@ -56,16 +49,7 @@ public class BuildingBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => _world.Dispose();
 
     /// <summary>The look sender's per-frame work while no button is held.</summary>
     [Benchmark]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumbra.Game.Core;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Core;
 
@@ -10,13 +11,13 @@ namespace Lumbra.Bench.Core;
 public class ChunkReadBenchmarks
 {
     private const int Side = 16;
-    private BareChunkWorld _world = null!;
+    private GameWorld _world = null!;
     private Chunk _centre = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BareChunkWorld(blocks: 4, engine =>
+        _world = BenchWorlds.Bare(blocks: 4, engine =>
         {
             engine.lChunkSideLength = Side;
             engine.lSaveVoxelData = false;
@@ -24,7 +25,7 @@ public class ChunkReadBenchmarks
         var chunks = new List<Chunk>();
         foreach (Vector3 at in new[] { Vector3.Zero, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
         {
-            Chunk chunk = _world.AddChunk(at);
+            Chunk chunk = _world.CreateChunk((int)at.X, (int)at.Y, (int)at.Z);
             for (int r = 0; r < chunk.GetDataLength(); r++)
             {
                 chunk.SetVoxelSimple(chunk.GetVoxelIndex(r), (ushort)(r % 4), 0);

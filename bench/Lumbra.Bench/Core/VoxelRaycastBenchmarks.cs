@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Lumbra.Bench.Streaming;
 using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Core;
 
@@ -16,7 +17,7 @@ public class VoxelRaycastBenchmarks
 {
     private const int Directions = 64;
     private readonly Vector3[] _directions = new Vector3[Directions];
-    private BenchWorld _world = null!;
+    private GameWorld _world = null!;
     private Vector3 _eye;
 
     /// <summary>The longest distance a query searches.</summary>
@@ -26,7 +27,7 @@ public class VoxelRaycastBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BenchWorld(3, GameScene.StartPosition);
+        _world = BenchWorlds.Landscape(3, GameScene.StartPosition);
         for (int frame = 0; frame < 3000 && !StreamingRun.AllMeshed(); frame++)
         {
             _world.Runtime.RunFrame();

@@ -1,39 +1,31 @@
 using BenchmarkDotNet.Attributes;
 using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Frame;
 
 /// <summary>
-/// A benchmark of one headless frame: a silent runtime on a fixed step and a data directory of its
-/// own (removed afterwards); a subclass fills the scene in <see cref="Setup"/> and runs it to its
+/// A benchmark of one headless frame: the test kit's runtime on a fixed step, keeping no info
+/// entries, with a data directory of its own (removed afterwards); a subclass fills the scene in <see cref="Setup"/> and runs it to its
 /// steady state before the frames are measured.
 /// </summary>
 public abstract class HeadlessFrameBenchmark
 {
-    private string _dataDirectory = "";
+    private TestRuntime _test = null!;
 
     /// <summary>The runtime the frames run in.</summary>
-    protected Runtime Runtime { get; private set; } = null!;
+    protected Runtime Runtime => _test.Runtime;
 
     [GlobalSetup]
     public void GlobalSetup()
     {
-        Log.SetSinks();
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-bench", Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new DeterministicClock(FrameSeconds), new RuntimeOptions { DataDirectory = _dataDirectory });
+        _test = new TestRuntime(reproducible: false, frameSeconds: FrameSeconds);
+        _test.Log.KeepInfo = false;
         Setup();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
+    public void Cleanup() => _test.Dispose();
 
     [Benchmark]
     public void Frame() => Runtime.RunFrame();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Lumbra.Testing;
 using Lumbra.Game.Scenes;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -14,7 +15,7 @@ namespace Lumbra.Bench.Meshing;
 [MemoryDiagnoser]
 public class ChunkEnablerBenchmarks
 {
-    private BareChunkWorld _world = null!;
+    private GameWorld _world = null!;
     private SceneObject? _enabler;
 
     [Params(false, true)]
@@ -23,7 +24,7 @@ public class ChunkEnablerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BareChunkWorld(blocks: 2, engine =>
+        _world = BenchWorlds.Bare(blocks: 2, engine =>
         {
             engine.lChunkSideLength = 16;
             engine.lSaveVoxelData = false;
@@ -35,7 +36,8 @@ public class ChunkEnablerBenchmarks
             {
                 for (int z = -6; z <= 6; z++)
                 {
-                    _world.AddChunk(new Vector3(x, y, z)).SceneObject.AddComponent<MeshRenderer>();
+                    // The kit's chunk template carries the renderer the enabler switches.
+                    _world.CreateChunk(x, y, z);
                 }
             }
         }

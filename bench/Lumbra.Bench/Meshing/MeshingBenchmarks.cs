@@ -5,6 +5,7 @@ using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Meshing;
 
@@ -16,7 +17,7 @@ namespace Lumbra.Bench.Meshing;
 [MemoryDiagnoser]
 public class MeshingBenchmarks
 {
-    private BenchWorld _world = null!;
+    private GameWorld _world = null!;
     private Chunk _chunk = null!;
     private Mesh _cube = null!;
     private byte[] _source = Array.Empty<byte>();
@@ -28,7 +29,7 @@ public class MeshingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BenchWorld(spawnDistance: 1, player: null);
+        _world = BenchWorlds.Landscape(spawnDistance: 1, camera: null);
         _chunk = ChunkManager.SpawnChunk(0, 0, 0)!.GetComponent<Chunk>()!;
         foreach (Direction d in Enum.GetValues<Direction>())
         {

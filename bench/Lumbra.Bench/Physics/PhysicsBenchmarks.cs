@@ -5,6 +5,7 @@ using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 using Queries = Lumbra.Platform.Physics.Physics;
 
 namespace Lumbra.Bench.Physics;
@@ -21,7 +22,7 @@ public class PhysicsBenchmarks
 
     private readonly Vector3[] _origins = new Vector3[Rays];
     private readonly Vector3[] _directions = new Vector3[Rays];
-    private string _directory = "";
+    private TestRuntime _test = null!;
     private Runtime _runtime = null!;
     private CharacterController _controller = null!;
     private MeshCollider _scratch = null!;
@@ -39,8 +40,9 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "lumbra-bench-" + Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory });
+        _test = new TestRuntime(reproducible: false);
+        _test.Log.KeepInfo = false;
+        _runtime = _test.Runtime;
         for (int cx = 0; cx < ChunksX; cx++)
         {
             for (int cz = 0; cz < ChunksZ; cz++)
@@ -71,13 +73,7 @@ public class PhysicsBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_directory))
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-    }
+    public void Cleanup() => _test.Dispose();
 
     [Benchmark(OperationsPerInvoke = Rays)]
     public int RayCastFiveUnits()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Lumbra.Testing;
 using Lumbra.Bench.Physics;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
@@ -25,7 +26,7 @@ public class PlayerFrameBenchmarks
 
     private static readonly Vector3 s_centre = new(160f, 20f, 120f);
 
-    private string _directory = "";
+    private TestRuntime _test = null!;
     private Runtime _runtime = null!;
     private PlayerController _player = null!;
     private float _dragX = 640f;
@@ -37,8 +38,9 @@ public class PlayerFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "lumbra-bench-" + Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
+        _test = new TestRuntime();
+        _test.Log.KeepInfo = false;
+        _runtime = _test.Runtime;
         for (int cx = 0; cx < ChunksX; cx++)
         {
             for (int cz = 0; cz < ChunksZ; cz++)
@@ -82,11 +84,5 @@ public class PlayerFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_directory))
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-    }
+    public void Cleanup() => _test.Dispose();
 }

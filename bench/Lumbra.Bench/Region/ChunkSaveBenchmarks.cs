@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lumbra.Game.Core;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Region;
 
@@ -15,7 +16,7 @@ namespace Lumbra.Bench.Region;
 [MemoryDiagnoser]
 public class ChunkSaveBenchmarks
 {
-    private BareChunkWorld _world = null!;
+    private GameWorld _world = null!;
     private Chunk? _chunk;
     private string _text = string.Empty;
 
@@ -26,12 +27,11 @@ public class ChunkSaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BareChunkWorld(blocks: 216, engine =>
+        _world = BenchWorlds.Bare(blocks: 216, engine =>
         {
             engine.lSaveVoxelData = true;
             engine.lGenerateMeshes = false;
-            Engine.bAutoSave = true;
-        }, Behaviours, chunkFiles: true);
+        }, Behaviours, chunkFiles: true, autoSave: true);
         var cells = new ChunkCellArrays(SurfaceChunk.Side * SurfaceChunk.Side * SurfaceChunk.Side);
         int seed = 0;
         for (int x = -10; x < 10; x++)
@@ -40,7 +40,7 @@ public class ChunkSaveBenchmarks
             {
                 for (int z = 0; z < 10; z++)
                 {
-                    Chunk chunk = _world.AddChunk(new Vector3(x, y, z));
+                    Chunk chunk = _world.CreateChunk(x, y, z);
                     SurfaceChunk.Fill(cells, seed++);
                     for (int r = 0; r < cells.Length; r++)
                     {

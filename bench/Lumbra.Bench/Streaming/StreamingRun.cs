@@ -4,6 +4,7 @@ using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Streaming;
 
@@ -27,7 +28,7 @@ internal static class StreamingRun
     private static void Measure(int distance)
     {
         long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
-        using var world = new BenchWorld(distance, GameScene.StartPosition);
+        using var world = BenchWorlds.Landscape(distance, GameScene.StartPosition);
         var total = Stopwatch.StartNew();
         var frameTimes = new List<double>();
         var frame = new Stopwatch();

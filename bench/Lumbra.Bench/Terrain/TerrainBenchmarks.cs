@@ -3,6 +3,7 @@ using Lumbra.Bench.Streaming;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Bench.Terrain;
 
@@ -11,14 +12,14 @@ namespace Lumbra.Bench.Terrain;
 [MemoryDiagnoser]
 public class TerrainBenchmarks
 {
-    private BenchWorld _world = null!;
+    private GameWorld _world = null!;
     private Chunk _chunk = null!;
     private TerrainGenerator _generator = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BenchWorld(spawnDistance: 1, player: null);
+        _world = BenchWorlds.Landscape(spawnDistance: 1, camera: null);
         _chunk = ChunkManager.SpawnChunk(0, 0, 0)!.GetComponent<Chunk>()!;
         _generator = _chunk.GetComponent<TerrainGenerator>()!;
     }

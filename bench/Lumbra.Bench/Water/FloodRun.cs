@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
@@ -32,9 +33,10 @@ internal static class FloodRun
     /// <param name="mode">"full" (meshes and colliders, as in the game), "no-colliders" or "no-meshes".</param>
     public static void Run(int cells, string mode)
     {
-        string directory = Directory.CreateTempSubdirectory("lumbra-flood-").FullName;
-        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = directory });
-        Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        // On the thread pool with real frame budgets, as a window session runs.
+        using var test = new TestRuntime(reproducible: false);
+        test.Log.KeepInfo = false;
+        Runtime runtime = test.Runtime;
         runtime.Scenes.Add("Flood", () => GameScene.CreateWorld(engine =>
         {
             GameScene.Configure(engine);
@@ -83,7 +85,6 @@ internal static class FloodRun
         Console.WriteLine($"flood ({mode}) from {top - GroundTop} cells up: {water - startWater} cells became water in {frameTimes.Count} frames ({frameTimes.Count / 30.0:F0} s of game time)");
         Console.WriteLine($"  worst main-thread frame: {sorted[^1]:F2} ms; 99th percentile {sorted[(int)(sorted.Length * 0.99)]:F2} ms; median {sorted[sorted.Length / 2]:F3} ms (budget 1/{Engine.TargetFPS} s = {budget:F1} ms)");
         Console.WriteLine($"  frames over the budget: {frameTimes.Count(t => t > budget)}; longest water queue: {longestQueue} cells");
-        Directory.Delete(directory, recursive: true);
     }
 
     /// <summary>Chunks of air over four layers of ground, linked to each other.</summary>

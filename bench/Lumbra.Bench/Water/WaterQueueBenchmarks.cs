@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Lumbra.Testing;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Bench.Water;
@@ -14,7 +15,7 @@ public class WaterQueueBenchmarks
 {
     private const ushort OtherClass = BlockIds.WaterSidePiece;
 
-    private BareChunkWorld _world = null!;
+    private GameWorld _world = null!;
     private WaterQueue _queue = null!;
     private VoxelInfo[] _ring = null!;
     private VoxelInfo _surface = null!;
@@ -26,7 +27,7 @@ public class WaterQueueBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BareChunkWorld(blocks: 216, engine =>
+        _world = BenchWorlds.Bare(blocks: 216, engine =>
         {
             engine.lChunkSideLength = 16;
             engine.lSaveVoxelData = false;
@@ -34,7 +35,7 @@ public class WaterQueueBenchmarks
         var cells = new List<VoxelInfo>();
         for (int c = 0; cells.Count <= Queued; c++)
         {
-            Chunk chunk = _world.AddChunk(new Vector3(c, 0, 0));
+            Chunk chunk = _world.CreateChunk(c, 0, 0);
             for (int r = 0; r < chunk.GetDataLength() && cells.Count <= Queued; r++)
             {
                 chunk.SetVoxelSimple(chunk.GetVoxelIndex(r), OtherClass, 0);
@@ -49,7 +50,7 @@ public class WaterQueueBenchmarks
             _queue.Add(_ring[i]);
         }
         _next = Queued;
-        Chunk surfaceChunk = _world.AddChunk(new Vector3(-1, 0, 0));
+        Chunk surfaceChunk = _world.CreateChunk(-1, 0, 0);
         surfaceChunk.SetVoxelSimple(0, 0, 0, BlockIds.SurfaceWater, 0);
         _surface = new VoxelInfo(0, 0, 0, surfaceChunk);
     }

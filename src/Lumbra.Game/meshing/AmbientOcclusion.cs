@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 

@@ -1,4 +1,3 @@
-using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Meshing;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
-using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Streaming;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -33,6 +34,7 @@ public sealed class FreeFlyCamera : Component
     protected override void OnCreate()
     {
         Active = this;
+        ChunkFocus.Register(this);
         Vector3 angles = Transform.LocalEulerAngles;
         pitch = angles.X;
         yaw = angles.Y;
@@ -45,6 +47,7 @@ public sealed class FreeFlyCamera : Component
         {
             Active = null;
         }
+        ChunkFocus.Unregister(this);
     }
 
     /// <inheritdoc/>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
+using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
@@ -29,6 +30,7 @@ public static partial class GameScene
     /// <summary>Creates the scene's objects: the world, the sun with the day's clock, and the player.</summary>
     public static void Build()
     {
+        DesktopPublisher.Start();
         CreateWorld(Configure);
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);

@@ -5,12 +5,15 @@ namespace Lumbra.Game.Scenes;
 /// <summary>The build list: every scene the program can open, in build order.</summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene the program opens when none is named.</summary>
-    public const string FirstScene = GameScene.Name;
+    /// <summary>The scene the program opens when none is named: the first of the build list.</summary>
+    public const string FirstScene = SplashScene.Name;
 
     /// <summary>Adds the scenes to the build list.</summary>
     public static void Register(SceneManager scenes)
     {
+        // Build scene 0 forwards to scene 1, the start screen, which leads into the game scene.
+        scenes.Add(SplashScene.Name, SplashScene.Build);
+        scenes.Add(StartScene.Name, StartScene.Build);
         scenes.Add(GameScene.Name, GameScene.Build);
         // The demo scenes come after the game's own, whose loads go by position in the list.
         scenes.Add(DemoScene.Name, DemoScene.Build);
@@ -18,6 +21,7 @@ public static class SceneCatalog
         scenes.Add(EffectsDemoScene.Name, EffectsDemoScene.Build);
         scenes.Add(GameScene.FreeViewName, GameScene.BuildFreeView);
         scenes.Add(WaterScene.Name, WaterScene.Build);
+        scenes.Add(PublisherDemoScene.Name, PublisherDemoScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>

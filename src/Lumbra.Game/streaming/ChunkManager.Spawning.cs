@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Lumbra.Game.Core;
-using Lumbra.Game.Player;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
@@ -212,14 +211,14 @@ public sealed partial class ChunkManager
 
     private Vector3 PlayerPosition(int originX, int originY, int originZ)
     {
-        // The free-flying camera stands in for the player controller while there is none.
         if (Global.playerController != null)
         {
             return Global.playerController.Transform.Position;
         }
-        if (FreeFlyCamera.Active is { } camera)
+        // What stands in for the player controller while there is none (the free-flying camera) registers itself.
+        if (ChunkFocus.Position is { } followed)
         {
-            return camera.Transform.Position;
+            return followed;
         }
         Vector3 chunkSize = Engine.ChunkSideLength * Engine.ChunkScale;
         return new Vector3(originX, originY, originZ) * chunkSize;

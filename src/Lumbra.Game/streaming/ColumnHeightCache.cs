@@ -10,12 +10,12 @@ internal sealed class ColumnHeightCache
     // About as many chunk columns as a spawn distance of 16 loads; each holds 2 KiB of heights at S = 16.
     private const int MaxColumns = 1024;
 
-    private readonly Dictionary<ColumnKey, ColumnHeights> _columns = new();
+    private readonly Dictionary<ColumnKey, ChunkColumnHeights> _columns = new();
 
     /// <summary>The heights of a chunk column, filled by <paramref name="fill"/> when they are not kept.</summary>
-    public ColumnHeights Get(in ColumnKey key, FillHeights fill)
+    public ChunkColumnHeights Get(in ColumnKey key, FillHeights fill)
     {
-        if (_columns.TryGetValue(key, out ColumnHeights? heights))
+        if (_columns.TryGetValue(key, out ChunkColumnHeights? heights))
         {
             return heights;
         }
@@ -24,12 +24,12 @@ internal sealed class ColumnHeightCache
             // Forgetting every column is always right: any of them is recomputed the same way.
             _columns.Clear();
         }
-        heights = new ColumnHeights(key.Side * key.Side);
+        heights = new ChunkColumnHeights(key.Side * key.Side);
         fill(key, heights);
         _columns.Add(key, heights);
         return heights;
     }
 
     /// <summary>Computes a column's heights into the arrays given.</summary>
-    public delegate void FillHeights(in ColumnKey key, ColumnHeights heights);
+    public delegate void FillHeights(in ColumnKey key, ChunkColumnHeights heights);
 }

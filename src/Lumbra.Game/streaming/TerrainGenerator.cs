@@ -17,11 +17,17 @@ public sealed class TerrainGenerator : Component
     // Generation runs on the main thread only, so one cache serves all chunks.
     private static readonly ColumnHeightCache s_columns = new();
 
+    /// <summary>The large-scale amplitude a generator starts with.</summary>
+    public const float DefaultMajorHeight = 38f;
+
+    /// <summary>The detail amplitude a generator starts with.</summary>
+    public const float DefaultMinorHeight = 5.2f;
+
     /// <summary>Amplitude, in voxels, of the large-scale height noise.</summary>
-    public float m_MajorHeight = 38f;
+    public float m_MajorHeight = DefaultMajorHeight;
 
     /// <summary>Amplitude, in voxels, of the small-scale detail noise.</summary>
-    public float m_MinorHeight = 5.2f;
+    public float m_MinorHeight = DefaultMinorHeight;
 
     /// <summary>The chunk being generated, found at the start of generation.</summary>
     [NotConfigured]
@@ -133,7 +139,7 @@ public sealed class TerrainGenerator : Component
         Vector3 stepX = target.VoxelIndexToPosition(1, 0, 0) - origin;
         Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
         Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
-        ColumnHeights heights = s_columns.Get(new ColumnKey(origin.X, origin.Z, stepX, stepZ, seed, m_MajorHeight, m_MinorHeight, s), FillColumnHeights);
+        ChunkColumnHeights heights = s_columns.Get(new ColumnKey(origin.X, origin.Z, stepX, stepZ, seed, m_MajorHeight, m_MinorHeight, s), FillColumnHeights);
         Span<CustomVoxelData> cells = target.customVoxelData.AsSpan(0, s * s * s);
 
         // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
@@ -227,7 +233,7 @@ public sealed class TerrainGenerator : Component
         return highest;
     }
 
-    private static void FillColumnHeights(in ColumnKey key, ColumnHeights heights)
+    private static void FillColumnHeights(in ColumnKey key, ChunkColumnHeights heights)
     {
         // The land shape depends only on a column's world x and z: two noise samples per column, not per voxel.
         int s = key.Side;
@@ -236,11 +242,21 @@ public sealed class TerrainGenerator : Component
             for (int z = 0; z < s; z++)
             {
                 // The x and z of origin + x · stepX + z · stepZ, summed per component as the vectors would be.
-                float sx = key.OriginX + (x * key.StepX.X) + (z * key.StepZ.X) + key.Seed;
-                float sz = key.OriginZ + (x * key.StepX.Z) + (z * key.StepZ.Z) + key.Seed;
-                heights.Major[(x * s) + z] = PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * key.MajorHeight;
-                heights.Minor[(x * s) + z] = PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * key.MinorHeight;
+                float columnX = key.OriginX + (x * key.StepX.X) + (z * key.StepZ.X);
+                float columnZ = key.OriginZ + (x * key.StepX.Z) + (z * key.StepZ.Z);
+                (heights.Major[(x * s) + z], heights.Minor[(x * s) + z]) = ColumnHeights(columnX, columnZ, key.Seed, key.MajorHeight, key.MinorHeight);
             }
         }
+    }
+
+    /// <summary>
+    /// The two noise heights of the column at world (x, z) for a seed: the land's large shape and the
+    /// detail that lowers it. A voxel of layer gy is solid below both h and h − m.
+    /// </summary>
+    public static (float Major, float Minor) ColumnHeights(float x, float z, int seed, float majorHeight, float minorHeight)
+    {
+        float sx = x + seed;
+        float sz = z + seed;
+        return (PerlinNoise.Sample(sx * 0.01f, sz * 0.01f) * majorHeight, PerlinNoise.Sample(sx * 0.085f, sz * 0.085f) * minorHeight);
     }
 }

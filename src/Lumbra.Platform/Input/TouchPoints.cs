@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Lumbra.Platform.Input;
 
 /// <summary>One touch point as the window reports it this frame: the platform's id and the position in window pixels.</summary>
-internal readonly record struct TouchReading(int Id, Vector2 Position);
+public readonly record struct TouchReading(int Id, Vector2 Position);
 
 /// <summary>
 /// Turns the touch points the window reads every frame into finger events. The mouse is finger 0,
 /// so each touch gets the lowest free finger from 1 up and keeps it until it is lifted. A touch that
 /// appears is a press, one that moved is a move, one that is gone is lifted where it was last seen.
 /// </summary>
-internal sealed class TouchPoints
+public sealed class TouchPoints
 {
     private readonly Dictionary<int, (int Finger, Vector2 Position)> _down = new();
     private readonly HashSet<int> _seen = new();

@@ -1,18 +1,15 @@
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
-using Lumbra.Game.Meshing;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform;
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -24,16 +21,14 @@ namespace Lumbra.Game.Tests.Blocks;
 /// </summary>
 internal sealed class BuildingScene : IDisposable
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-building-" + Guid.NewGuid().ToString("N"));
+    private readonly GameWorld _world;
 
     public BuildingScene(float heightAboveGround = 4.3f, bool withPlayer = false)
     {
-        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
-        Log.SetSinks(Messages);
-        SharedRandom.Seed(3);
-        Runtime.Settings.SetInt("TerrainType", 1);
-        SceneCatalog.Register(Runtime.Scenes);
-        Runtime.Scenes.LoadNow(GameScene.FreeViewName);
+        _world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, TerrainType = 1, RandomSeed = 3 });
+        // Settled also means no chunk waits for its mesh to be rebuilt.
+        _world.Test.AddIdleCondition(static () => Engine.ChunkManagerInstance!.Done
+            && ChunkManager.Chunks.Values.All(c => c == null || !c.FlaggedToUpdate));
         Engine.ChunkSpawnDistance = 2;
         Sender = Runtime.AllObjects.Select(o => o.GetComponent<CameraEventsSender>()).First(s => s is not null)!;
         Camera = Camera.Main!;
@@ -56,9 +51,9 @@ internal sealed class BuildingScene : IDisposable
         RunUntilSettled();
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _world.Runtime;
 
-    public MemoryLogSink Messages { get; } = new();
+    public TestLog Log => _world.Log;
 
     public CameraEventsSender Sender { get; }
 
@@ -91,33 +86,18 @@ internal sealed class BuildingScene : IDisposable
     public void Lift(Key key) => Runtime.Input.Enqueue(InputEvent.KeyUp(key));
 
     /// <summary>Steps frames until streaming and meshing are idle (bounded by a frame count, not a time).</summary>
-    public void RunUntilSettled()
-    {
-        ChunkManager manager = Engine.ChunkManagerInstance!;
-        for (int frame = 0; frame < 2000; frame++)
-        {
-            Runtime.RunFrame();
-            if (manager.Done && manager.SpawnQueue == 0 && ChunkManager.ChunkUpdateQueue.Count == 0
-                && ChunkManager.Chunks.Values.All(c => c == null || (c.GetComponent<ChunkMeshCreator>()!.updateChunks is null && !c.FlaggedToUpdate)))
-            {
-                return;
-            }
-        }
-        throw new InvalidOperationException("The world did not settle within 2000 frames.");
-    }
+    public void RunUntilSettled() => _world.RunUntilIdle(maxFrames: 2000);
+
+    /// <summary>Runs one frame (the log is checked after it).</summary>
+    public void RunFrame() => _world.RunFrame();
+
+    /// <summary>Runs frames one after another.</summary>
+    public void RunFrames(int count) => _world.RunFrames(count);
 
     public void Dispose()
     {
         Input.MouseCaptured = false;
-        TestWorld.DestroyAll(Runtime);
-        Log.SetSinks(new ConsoleLogSink());
-        try
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _world.Dispose();
     }
 
     private static Vector3 GroundBelow(Vector3 from)

@@ -20,7 +20,7 @@ public sealed class BuildingSceneTests
         scene.Sender.OnClickButton((int)ButtonTypes.add);
         for (int frame = 0; frame < 40; frame++)
         {
-            scene.Runtime.RunFrame();
+            scene.RunFrame();
             counts.Add(scene.Built());
         }
 
@@ -39,12 +39,12 @@ public sealed class BuildingSceneTests
     {
         using var scene = new BuildingScene();
         scene.Sender.OnClickButton((int)ButtonTypes.add);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         scene.Sender.OnClickButton((int)ButtonTypes.none);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
 
         scene.Sender.OnClickButton((int)ButtonTypes.add);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
 
         Assert.Equal(2, scene.Built());
     }
@@ -61,7 +61,7 @@ public sealed class BuildingSceneTests
         int frames = 0;
         while (chunk.GetComponent<MeshFilter>()!.mesh is not { } mesh || (ReferenceEquals(mesh, before) && mesh.Version == version))
         {
-            scene.Runtime.RunFrame();
+            scene.RunFrame();
             frames++;
             Assert.True(frames < 10, "the new block never reached the render mesh");
         }
@@ -81,7 +81,7 @@ public sealed class BuildingSceneTests
         Assert.Equal(scene.Ground, marker.Transform.Position);
 
         scene.Camera.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         Assert.False(marker.GetComponent<MeshRenderer>()!.enabled);
     }
 
@@ -91,26 +91,26 @@ public sealed class BuildingSceneTests
         using var scene = new BuildingScene();
         ushort ground = scene.Id(0);
         scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, new System.Numerics.Vector2(640f, 360f)));
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, new System.Numerics.Vector2(640f, 360f)));
-        scene.Runtime.RunFrames(2);
+        scene.RunFrames(2);
         Assert.True(Input.MouseCaptured);
         Assert.Equal(0, scene.Built());
 
         scene.Press(Key.MouseRight);
-        scene.Runtime.RunFrames(9);
+        scene.RunFrames(9);
         scene.Lift(Key.MouseRight);
-        scene.Runtime.RunFrames(2);
+        scene.RunFrames(2);
         Assert.Equal(2, scene.Built());
 
         // Two breaks 0.25 s apart; the third would take the ground, 0.25 s later.
         scene.Press(Key.MouseLeft);
-        scene.Runtime.RunFrames(12);
+        scene.RunFrames(12);
         Assert.Equal(0, scene.Built());
         Assert.Equal(ground, scene.Id(0));
 
         scene.Press(Key.Escape);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         Assert.False(Input.MouseCaptured);
         Assert.Equal(ButtonTypes.none, scene.Sender.lastClickedButton);
     }
@@ -131,7 +131,7 @@ public sealed class BuildingSceneTests
             "46 key_down Escape",
             "47 key_up Escape");
 
-        scene.Runtime.RunFrames(50);
+        scene.RunFrames(50);
 
         // Three blocks in 20 frames of add (one at once, then every 8 frames); two broken in 11 frames of delete.
         Assert.Equal(new ushort[] { ground, Inventory.HeldBlock, 0, 0, 0, 0 }, Enumerable.Range(0, 6).Select(scene.Id).ToArray());
@@ -147,7 +147,7 @@ public sealed class BuildingSceneTests
         using var scene = new BuildingScene();
         Input.MouseCaptured = true;
         scene.Sender.OnClickButton((int)ButtonTypes.add);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
 
         switch (how)
         {
@@ -162,7 +162,7 @@ public sealed class BuildingSceneTests
                 SceneObject.Find("mainPanel")!.SetActive(false);
                 break;
         }
-        scene.Runtime.RunFrames(30);
+        scene.RunFrames(30);
 
         Assert.Equal(ButtonTypes.none, scene.Sender.lastClickedButton);
         Assert.Equal(1, scene.Built());
@@ -176,11 +176,11 @@ public sealed class BuildingSceneTests
         ushort ground = scene.Id(0);
 
         scene.Sender.OnClickButton((int)ButtonTypes.delete);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         scene.Sender.OnClickButton((int)ButtonTypes.none);
         ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => !o.IsTemplate).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
         Assert.Same(Engine.Blocks[ground]!.VMesh, debris.particleMesh);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         Assert.True(debris.LiveCount > 0);
 
         // The next block down, with its debris switched off.
@@ -188,7 +188,7 @@ public sealed class BuildingSceneTests
         int debrisBlock = below.particleBlockId;
         below.particleBlockId = 0;
         scene.Sender.OnClickButton((int)ButtonTypes.delete);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         Assert.Equal(1, scene.Runtime.AllObjects.Count(o => !o.IsTemplate && o.Name.StartsWith("ps_DeleteBlock", StringComparison.Ordinal) && o.GetComponent<ParticleEmitter>() is null));
         below.particleBlockId = debrisBlock;
     }
@@ -201,11 +201,11 @@ public sealed class BuildingSceneTests
         using var scene = new BuildingScene(withPlayer: true);
         Lumbra.Game.UI.Global.bAudioOn = soundOn;
         scene.Sender.OnClickButton((int)ButtonTypes.add);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         scene.Sender.OnClickButton((int)ButtonTypes.none);
 
         int sounds = scene.Runtime.AllObjects.Count(o => o.Name.StartsWith("audioSrc_AddBlock", StringComparison.Ordinal) && !o.IsTemplate);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         int after = scene.Runtime.AllObjects.Count(o => o.Name.StartsWith("audioSrc_AddBlock", StringComparison.Ordinal) && !o.IsTemplate);
         Lumbra.Game.UI.Global.bAudioOn = true;
 
@@ -220,11 +220,11 @@ public sealed class BuildingSceneTests
         Input.MouseCaptured = true;
         ushort start = Inventory.HeldBlock;
         scene.Runtime.Input.Enqueue(InputEvent.WheelTurned(1f));
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         Assert.Equal(start + 1, Inventory.HeldBlock);
         scene.Runtime.Input.Enqueue(InputEvent.WheelTurned(-1f));
         scene.Press(Key.F3);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
 
         Assert.Equal(start, Inventory.HeldBlock);
         Assert.False(SceneObject.Find("Text_FPS") is { ActiveInHierarchy: true });
@@ -242,9 +242,9 @@ public sealed class BuildingSceneTests
         scene.Sender.lastClickedButton = ButtonTypes.toggle;
         player.ChangeCondition(Condition.Lie, player.Transform.Position, System.Numerics.Vector3.Zero);
 
-        scene.Runtime.RunFrames(framesHeld);
+        scene.RunFrames(framesHeld);
         scene.Sender.OnClickButton((int)ButtonTypes.none);
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
 
         Assert.Equal(stillLying ? Condition.Lie : Condition.Stand, player.currentCondition);
         Assert.True(Lumbra.Game.UI.Global.uiController!.GetButtonToggleEnabled() == stillLying);
@@ -259,9 +259,9 @@ public sealed class BuildingSceneTests
         using var scene = new BuildingScene();
         var press = new System.Numerics.Vector2(400f, 300f);
         scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, press));
-        scene.Runtime.RunFrame();
+        scene.RunFrame();
         scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, press + new System.Numerics.Vector2(dragPixels, 0f)));
-        scene.Runtime.RunFrames(2);
+        scene.RunFrames(2);
 
         Assert.Equal(captures, Input.MouseCaptured);
     }

@@ -5,6 +5,7 @@ using Lumbra.Game.Player;
 using Lumbra.Game.Tests.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -16,14 +17,14 @@ public sealed class DefaultVoxelEventsTests : IDisposable
     private const ushort Flower = 80;
     private const ushort NoBehaviour = 9;
 
-    private readonly VoxelWorld _world;
+    private readonly GameWorld _world;
 
     public DefaultVoxelEventsTests()
     {
         Global.playerController = null;
-        _world = new VoxelWorld(w =>
+        _world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w =>
         {
-            for (int id = 1; id < VoxelWorld.RegistrySize; id++)
+            for (int id = 1; id < TestBlocks.Count; id++)
             {
                 if (id == NoBehaviour)
                 {
@@ -40,14 +41,14 @@ public sealed class DefaultVoxelEventsTests : IDisposable
             }
             foreach (ushort plant in new[] { Grass, Flower })
             {
-                Voxel voxel = w.Definitions[plant].GetComponent<Voxel>()!;
+                Voxel voxel = w.Definitions[plant]!.GetComponent<Voxel>()!;
                 voxel.VPlant = true;
                 voxel.VColliderType = ColliderType.none;
             }
             SceneObject lampItem = SceneObject.CreateTemplate("Lamp light");
             lampItem.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-            w.Definitions[Lamp].GetComponent<DefaultVoxelEvents>()!.SpawnableItem = lampItem;
-        });
+            w.Definitions[Lamp]!.GetComponent<DefaultVoxelEvents>()!.SpawnableItem = lampItem;
+        } });
     }
 
     public void Dispose()
@@ -83,7 +84,7 @@ public sealed class DefaultVoxelEventsTests : IDisposable
 
         Assert.True(expectedLookedAt == chunk.GetVoxelSimple(5, 5, 5).data, name);
         Assert.True(expectedInFront == chunk.GetVoxelSimple(5, 6, 5).data, name);
-        Assert.False(_world.Messages.Contains("Tessera: Invalid voxel id"), name);
+        Assert.False(_world.Log.Contains("Tessera: Invalid voxel id"), name);
     }
 
     [Fact]

@@ -2,12 +2,11 @@ using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
-using Lumbra.Game.Tests.Core;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -20,20 +19,21 @@ public sealed class LookAndContactTests
     [InlineData(float.PositiveInfinity)]
     public void AReachThatIsNotAFiniteValueAboveZeroBecomesFiveWithAWarning(float range)
     {
-        using var runtime = new HeadlessRuntime();
+        using var runtime = new TestRuntime();
+        runtime.Log.ExpectWarning("Tessera: CameraEventSender.Range must be greater than 0. Setting Range to 5.");
         SceneObject template = SceneObject.CreateTemplate("Eye");
         template.AddComponent<CameraEventsSender>().Range = range;
 
         CameraEventsSender sender = SceneObject.Instantiate(template).GetComponent<CameraEventsSender>()!;
 
         Assert.Equal(5f, sender.Range);
-        Assert.True(runtime.Messages.Contains("Tessera: CameraEventSender.Range must be greater than 0. Setting Range to 5.", LogLevel.Warning));
+        Assert.True(runtime.Log.Contains("Tessera: CameraEventSender.Range must be greater than 0. Setting Range to 5.", LogLevel.Warning));
     }
 
     [Fact]
     public void TheToggleButtonRegistersOnlyWhileItIsShown()
     {
-        using var runtime = new HeadlessRuntime();
+        using var runtime = new TestRuntime();
         UI_Controller menu = new SceneObject("UI_Controller").AddComponent<UI_Controller>();
         menu.btn_Toggle = new SceneObject("Btn_Toggle");
         CameraEventsSender sender = new SceneObject("Eye").AddComponent<CameraEventsSender>();
@@ -49,32 +49,32 @@ public sealed class LookAndContactTests
     [Fact]
     public void DigitKeysHoldTheirBlockAndSayItInTheLog()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         new SceneObject("Inventory").AddComponent<Inventory>();
 
         world.Runtime.Input.Enqueue(InputEvent.KeyDown(Key.Digit7));
-        world.Runtime.RunFrame();
+        world.RunFrame();
         Assert.Equal(7, Inventory.HeldBlock);
         world.Runtime.Input.Enqueue(InputEvent.KeyDown(Key.Digit0));
-        world.Runtime.RunFrame();
+        world.RunFrame();
 
         Assert.Equal(0, Inventory.HeldBlock);
-        Assert.True(world.Messages.Contains("Held block is now:7"));
-        Assert.True(world.Messages.Contains("Held block is now:0"));
+        Assert.True(world.Log.Contains("Held block is now:7"));
+        Assert.True(world.Log.Contains("Held block is now:0"));
     }
 
     [Fact]
     public void ACharacterInACellGetsEnterOnceThenStayAndEnterAgainInTheNextCell()
     {
         const ushort stone = 3, plant = 4;
-        using var world = new VoxelWorld(w =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w =>
         {
             w.Behave<ContactRecorder>(stone);
             w.Behave<ContactRecorder>(plant);
-            w.Definitions[plant].GetComponent<Voxel>()!.VColliderType = ColliderType.none;
+            w.Definitions[plant]!.GetComponent<Voxel>()!.VColliderType = ColliderType.none;
             w.Behave<WaterContactRecorder>(BlockIds.SurfaceWater);
-            w.Definitions[BlockIds.SurfaceWater].GetComponent<Voxel>()!.VColliderType = ColliderType.none;
-        });
+            w.Definitions[BlockIds.SurfaceWater]!.GetComponent<Voxel>()!.VColliderType = ColliderType.none;
+        } });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(2, 2, 2, BlockIds.SurfaceWater, 0);
         chunk.SetVoxelSimple(3, 2, 2, stone, 0);
@@ -84,11 +84,11 @@ public sealed class LookAndContactTests
         character.Transform.Position = new Vector3(2f, 1.6f, 2f);
         character.AddComponent<ColliderEventsSender>().height = 0.5f;
 
-        world.Runtime.RunFrames(3);
+        world.RunFrames(3);
         character.Transform.Position = new Vector3(3f, 1.6f, 2f);
-        world.Runtime.RunFrames(2);
+        world.RunFrames(2);
         character.Transform.Position = new Vector3(4f, 1.6f, 2f);
-        world.Runtime.RunFrames(2);
+        world.RunFrames(2);
 
         Assert.Equal(new[] { "enter 2,2,2", "stay 2,2,2", "stay 2,2,2", "enter 3,2,2", "stay 3,2,2" }, ContactRecorder.Calls);
     }
@@ -115,7 +115,7 @@ public sealed class LookAndContactTests
     public void APlayerWhoseContactPointIsInASolidBlockIsLiftedOutAndOtherCharactersAreNot(bool isThePlayer, bool lifted)
     {
         const ushort stone = 3;
-        using var world = new VoxelWorld(w => w.Behave<DefaultVoxelEvents>(stone));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Behave<DefaultVoxelEvents>(stone) });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(3, 2, 2, stone, 0);
         var character = new SceneObject("Character");
@@ -124,7 +124,7 @@ public sealed class LookAndContactTests
         Global.playerController = isThePlayer ? player : null;
         character.AddComponent<ColliderEventsSender>().height = 0.3f;
 
-        world.Runtime.RunFrames(10);
+        world.RunFrames(10);
 
         Assert.Equal(lifted, character.Transform.Position.Y > 2.5f);
         Global.playerController = null;

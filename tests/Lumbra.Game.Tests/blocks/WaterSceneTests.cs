@@ -2,9 +2,8 @@ using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
-using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -14,12 +13,10 @@ public sealed class WaterSceneTests
     [Fact]
     public void TheSourcesSpreadAndRunOverTheCliffDownToTheGroundAndTheChunkIsDrawn()
     {
-        using var headless = new HeadlessRuntime();
-        headless.Runtime.Reproducible = true;
-        SceneCatalog.Register(headless.Runtime.Scenes);
-        headless.Runtime.Scenes.LoadNow(WaterScene.Name);
+        // Any error the scene logs fails the test through the kit's log.
+        using var world = GameWorld.Create(new WorldParts { Scene = WaterScene.Name });
 
-        headless.Runtime.RunFrames(900);
+        world.RunFrames(900);
 
         Chunk chunk = ChunkManager.GetChunkComponent(0, 0, 0)!;
         // The source on flat ground has its cross; the one on the cliff has fallen to its foot.
@@ -29,7 +26,5 @@ public sealed class WaterSceneTests
         Assert.True(chunk.GetComponent<MeshFilter>()!.mesh is { VertexCount: > 0 });
         // Water faces are drawn from both sides, so the surface also shows from under water.
         Assert.True(chunk.GetComponent<MeshRenderer>()!.materials[ChunkMaterialSlot.Translucent].DoubleSided);
-        Assert.DoesNotContain(headless.Messages.Entries, e => e.Level == Lumbra.Platform.Diagnostics.LogLevel.Error);
-        TestWorld.DestroyAll(headless.Runtime);
     }
 }

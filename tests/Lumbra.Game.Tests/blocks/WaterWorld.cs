@@ -3,8 +3,7 @@ using System.Text;
 using Lumbra.Game.Core;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
-using Lumbra.Game.Tests.Streaming;
+using Lumbra.Testing;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
@@ -22,23 +21,27 @@ internal sealed class WaterWorld : IDisposable
 {
     public const ushort Ground = BlockIds.Ground;
 
-    private readonly HeadlessRuntime _runtime = new(persistentFileSystem: false);
+    private readonly GameWorld _world;
 
     public WaterWorld(float seaLevel = 0f, int groundHeight = 1)
     {
-        Engine.bAutoSave = false;
-        ChunkManager.StopSpawning = false;
-        SceneObject engineObject = GameScene.CreateWorld(engine =>
+        // On the thread pool, as the scene the tests were written against: the object counts of some depend on it.
+        _world = GameWorld.Create(new WorldParts
         {
-            GameScene.Configure(engine);
-            engine.lSeaLevel = seaLevel;
-            engine.lSaveVoxelData = false;
+            Chunks = ChunkParts.Game,
+            Catalogue = true,
+            Reproducible = false,
+            PersistentFileSystem = false,
+            Configure = engine =>
+            {
+                GameScene.Configure(engine);
+                engine.lSeaLevel = seaLevel;
+                engine.lSaveVoxelData = false;
+            },
         });
-        Engine = engineObject.GetComponent<Engine>()!;
-        Runtime.RunFrame();
-        ChunkManager manager = engineObject.GetComponent<ChunkManager>()!;
-        manager.ChunkObject!.Transform.LocalPosition = Vector3.Zero;
-        Chunk = SceneObject.Instantiate(manager.ChunkObject).GetComponent<Chunk>()!;
+        Engine = _world.Engine;
+        _world.RunFrame();
+        Chunk = _world.CreateChunk(0, 0, 0);
         Chunk.ClearVoxelData();
         for (int y = 0; y < groundHeight; y++)
         {
@@ -47,10 +50,10 @@ internal sealed class WaterWorld : IDisposable
         Chunk.FlagToUpdate();
     }
 
-    public Runtime Runtime => _runtime.Runtime;
+    public Runtime Runtime => _world.Runtime;
 
     /// <summary>The errors logged so far.</summary>
-    public string[] Errors => _runtime.Messages.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+    public string[] Errors => _world.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
 
     public Engine Engine { get; }
 
@@ -117,12 +120,7 @@ internal sealed class WaterWorld : IDisposable
         return column.ToString();
     }
 
-    /// <summary>Destroys every object, so no player, camera or chunk reaches the next test, then the runtime.</summary>
-    public void Dispose()
-    {
-        TestWorld.DestroyAll(Runtime);
-        _runtime.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     private static char Symbol(ushort id) => id switch
     {

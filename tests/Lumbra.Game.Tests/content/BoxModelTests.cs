@@ -1,16 +1,16 @@
 using System.Numerics;
 using Lumbra.Game.Content.Models;
 using Lumbra.Game.Content.Textures;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 
 public sealed class BoxModelTests : IDisposable
 {
-    private readonly HeadlessRuntime _runtime = new();
+    private readonly TestRuntime _runtime = new();
 
     public void Dispose() => _runtime.Dispose();
 

@@ -2,6 +2,7 @@ using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 
@@ -61,19 +62,13 @@ public sealed class CatalogueTests
     [Fact]
     public void Start_up_logs_each_catalogue_problem_and_still_makes_the_content()
     {
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            List<BlockDefinition> rows = BlockCatalogue.All.ToList();
-            rows[87] = rows[87] with { Kind = BlockKind.Plain };
-            BlockContent content = BlockContent.Create(rows);
-            Assert.Equal(rows.Count, content.Blocks.Count);
-            Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message == "Block catalogue: id 87 (Dynamite) should be dynamite.");
-        }
-        finally
-        {
-            Log.SetSinks();
-        }
+        using var runtime = new TestRuntime();
+        runtime.Log.ExpectError("Block catalogue: id 87 (Dynamite) should be dynamite.");
+        List<BlockDefinition> rows = BlockCatalogue.All.ToList();
+        rows[87] = rows[87] with { Kind = BlockKind.Plain };
+
+        BlockContent content = BlockContent.Create(rows);
+
+        Assert.Equal(rows.Count, content.Blocks.Count);
     }
 }

@@ -1,8 +1,8 @@
 using Lumbra.Game.Content.Effects;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Effects;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 
@@ -14,7 +14,7 @@ public sealed class EffectTemplateTests
     [InlineData("explosion")]
     public void AClonedEffectBurstsAndItsParticlesEndBeforeTheEffectRemovesItself(string kind)
     {
-        using var runtime = new HeadlessRuntime();
+        using var runtime = new TestRuntime();
         SceneObject template = kind switch
         {
             "debris" => EffectTemplates.BlockDebris(new Material("Blocks", MaterialKind.Cutout)),

@@ -4,16 +4,16 @@ using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Textures;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 
 public sealed class FactoryTests : IDisposable
 {
-    private readonly HeadlessRuntime _runtime = new();
+    private readonly TestRuntime _runtime = new();
 
     [Fact]
     public void Definitions_carry_the_catalogue_rows_in_id_order_and_the_engine_starts_on_them_cleanly()
@@ -58,7 +58,7 @@ public sealed class FactoryTests : IDisposable
         engine.lBlocks = definitions;
         root.SetActive(true);
 
-        Assert.DoesNotContain(_runtime.Messages.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(_runtime.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(definitions.Count, Engine.Blocks.Length);
         Assert.Equal(24, Engine.GetVoxelType(BlockIds.GrassTop)!.VertexPos!.Length);
         Assert.Null(Engine.GetVoxelType(0)!.VertexPos);

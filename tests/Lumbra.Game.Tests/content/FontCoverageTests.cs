@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Lumbra.Game.Content.Catalogue;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
 

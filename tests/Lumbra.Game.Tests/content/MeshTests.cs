@@ -3,6 +3,7 @@ using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Content.Textures;
+using Lumbra.Game.Meshing;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.DayNight;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
@@ -37,7 +37,7 @@ public sealed class DayNightTests
     [Fact]
     public void TheClockTurnsTheSunWrapsToExactlyZeroAndIsStoredWhenTheGamePauses()
     {
-        using var host = new HeadlessRuntime();
+        using var host = new TestRuntime();
         host.Runtime.Settings.SetFloat(StoredKeys.Time, 0.5f);
         var sunObject = new SceneObject("Sun");
         Light light = sunObject.AddComponent<Light>();

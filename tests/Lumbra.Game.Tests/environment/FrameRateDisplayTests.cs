@@ -1,8 +1,8 @@
 using Lumbra.Game.Surroundings;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 using Lumbra.Platform.UI;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Surroundings;
 
@@ -11,28 +11,28 @@ public sealed class FrameRateDisplayTests
     [Fact]
     public void TheLabelStartsHighAndSettlesAtTheSteadyRate()
     {
-        using var runtime = new HeadlessRuntime();
+        using var runtime = new TestRuntime();
         FrameRateDisplay display = new SceneObject("FPS").AddComponent<FrameRateDisplay>();
         display.text_FPS = new SceneObject("Label").AddComponent<Text>();
 
-        runtime.Runtime.RunFrame();
+        runtime.RunFrame();
         // The first frame keeps 90 % of nothing: a tenth of the frame time, ten times the rate.
         Assert.Equal("300 fps", display.text_FPS.text);
 
-        runtime.Runtime.RunFrames(200);
+        runtime.RunFrames(200);
         Assert.Equal("30 fps", display.text_FPS.text);
     }
 
     [Fact]
     public void WhileTheGameIsPausedTheLabelShowsTheRateOfRealFrames()
     {
-        using var runtime = new HeadlessRuntime();
+        using var runtime = new TestRuntime();
         FrameRateDisplay display = new SceneObject("FPS").AddComponent<FrameRateDisplay>();
         display.text_FPS = new SceneObject("Label").AddComponent<Text>();
-        runtime.Runtime.RunFrames(200);
+        runtime.RunFrames(200);
 
         Time.Scale = 0f;
-        runtime.Runtime.RunFrames(50);
+        runtime.RunFrames(50);
 
         Assert.Equal("30 fps", display.text_FPS.text);
         Time.Scale = 1f;

@@ -1,15 +1,15 @@
 using Lumbra.Game.Surroundings;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Audio;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Storage;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Surroundings;
 
 public sealed class SoundControllerTests : IDisposable
 {
-    private readonly HeadlessRuntime _runtime = new();
+    private readonly TestRuntime _runtime = new();
 
     public SoundControllerTests() => Global.bAudioOn = true;
 
@@ -53,7 +53,7 @@ public sealed class SoundControllerTests : IDisposable
             s.destroyOnEnd = destroyOnEnd;
             s.destroyDelay = destroyDelay;
         });
-        _runtime.Runtime.RunFrames(frames);
+        _runtime.RunFrames(frames);
 
         Assert.True(alive == sound.IsAlive, name);
         if (!soundOn && alive)
@@ -70,13 +70,13 @@ public sealed class SoundControllerTests : IDisposable
             s.clips.Add(Clip(1f));
             s.loop = true;
         });
-        _runtime.Runtime.RunFrame();
+        _runtime.RunFrame();
         Global.bAudioOn = false;
-        _runtime.Runtime.RunFrame();
+        _runtime.RunFrame();
         Assert.False(sound.IsPlaying());
 
         Global.bAudioOn = true;
-        _runtime.Runtime.RunFrame();
+        _runtime.RunFrame();
 
         Assert.True(sound.IsPlaying());
     }
@@ -84,6 +84,8 @@ public sealed class SoundControllerTests : IDisposable
     [Fact]
     public void TheFirstSoundObjectStoresTheMissingSwitchAsOn()
     {
+        // The object has no clip, so its start-up play finds nothing to play.
+        _runtime.Log.ExpectWarning("has no clip to play.");
         Settings.DeleteKey(SoundController.AudioOnKey);
         SceneObject sound = new("Sound");
         sound.AddComponent<AudioSource>();
@@ -95,6 +97,7 @@ public sealed class SoundControllerTests : IDisposable
     [Fact]
     public void AClipNumberOutsideTheListOrAOneShotWhileSilentPlaysNothing()
     {
+        _runtime.Log.ExpectWarning("has no clip number");
         SoundController sound = Create(true, s => s.playOnAwake = false);
         sound.clips.Add(Clip(1f));
 
@@ -102,7 +105,7 @@ public sealed class SoundControllerTests : IDisposable
         sound.PlaySound(-1);
         Assert.False(sound.IsPlaying());
         Assert.False(sound.bStartPlay);
-        Assert.True(_runtime.Messages.Contains("has no clip number 1"));
+        Assert.True(_runtime.Log.Contains("has no clip number 1"));
 
         sound.m_audio!.enabled = false;
         sound.PlaySound(Clip(1f));
@@ -121,10 +124,10 @@ public sealed class SoundControllerTests : IDisposable
             s.clips.Add(Clip(2f));
             s.delayOnAwake = 0.5f;
         });
-        _runtime.Runtime.RunFrames(10);
+        _runtime.RunFrames(10);
         Assert.False(sound.IsPlaying());
 
-        _runtime.Runtime.RunFrames(8);
+        _runtime.RunFrames(8);
         Assert.True(sound.IsPlaying());
     }
 }

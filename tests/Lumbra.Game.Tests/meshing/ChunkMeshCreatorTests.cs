@@ -3,6 +3,7 @@ using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -11,7 +12,7 @@ public sealed class ChunkMeshCreatorTests
     [Fact]
     public void AChunkOfNonBlockingBlocksGetsAnEmptySolidColliderAndOneNonBlockingChild()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(2, 2, 2, TestBlocks.Flower, 0);
 
@@ -29,7 +30,7 @@ public sealed class ChunkMeshCreatorTests
     [Fact]
     public void RebuildingTwiceLeavesOneChildAndLosingTheLastNonBlockingBlockRemovesIt()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(2, 2, 2, TestBlocks.Flower, 0);
         Rebuild(world, chunk);
@@ -45,7 +46,7 @@ public sealed class ChunkMeshCreatorTests
     [Fact]
     public void WithCollidersOffAChunkGetsARenderMeshAndNoCollidersOrChildren()
     {
-        using var world = new TestWorld(configure: e => e.lGenerateColliders = false);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lGenerateColliders = false });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(2, 2, 2, TestBlocks.Flower, 0);
         chunk.SetVoxelSimple(4, 2, 2, TestBlocks.Stone, 0);
@@ -64,7 +65,7 @@ public sealed class ChunkMeshCreatorTests
     [Fact]
     public void ARebuildAskedForWhileAWorkerRunsIsDoneAfterTheUploadNotBesideIt()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(2, 2, 2, TestBlocks.Stone, 0);
         ChunkMeshCreator creator = chunk.GetComponent<ChunkMeshCreator>()!;
@@ -80,13 +81,13 @@ public sealed class ChunkMeshCreatorTests
         Assert.False(creator.enabled);
     }
 
-    private static Chunk EmptyChunk(TestWorld world)
+    private static Chunk EmptyChunk(GameWorld world)
     {
         world.RunFrames(1);
         return world.Spawn(0, 0, 0);
     }
 
-    private static void Rebuild(TestWorld world, Chunk chunk)
+    private static void Rebuild(GameWorld world, Chunk chunk)
     {
         ChunkMeshCreator creator = chunk.GetComponent<ChunkMeshCreator>()!;
         creator.RebuildMesh();

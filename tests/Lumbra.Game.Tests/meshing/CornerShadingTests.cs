@@ -3,6 +3,7 @@ using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -25,7 +26,7 @@ public sealed class CornerShadingTests
     [InlineData("two walls", 6.5f, 4.5f, 6.5f, 0f, 1f, 0f, Deepest)] // the inner corner where the walls meet
     public void A_vertex_darkens_with_each_solid_block_at_its_corner(string standing, float x, float y, float z, float nx, float ny, float nz, byte shade)
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         SBSThread worker = MeshWorkers.Run(Build(world, standing), ChunkMaterialSlot.Count);
 
         Assert.Equal(worker.Vertices.Count, worker.Colors.Count);
@@ -36,7 +37,7 @@ public sealed class CornerShadingTests
     [Fact]
     public void A_face_with_one_dark_corner_is_cut_through_that_corner()
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         SBSThread worker = MeshWorkers.Run(Build(world, "a block"), ChunkMaterialSlot.Count);
         int dark = FindVertex(worker, new Vector3(5.5f, 4.5f, 5.5f), Vector3.UnitY);
         int first = dark - (dark % 4);
@@ -48,7 +49,7 @@ public sealed class CornerShadingTests
         Assert.Contains(dark, triangles.GetRange(at + 3, 3));
     }
 
-    private static Chunk Build(TestWorld world, string standing)
+    private static Chunk Build(GameWorld world, string standing)
     {
         world.RunFrames(1);
         Chunk chunk = world.Spawn(0, 0, 0);

@@ -6,6 +6,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -23,7 +24,7 @@ public sealed class FaceCullingTests
     [Fact]
     public void A_body_of_water_draws_only_its_outer_faces_and_keeps_a_collision_cube_per_cell()
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         Chunk chunk = EmptyChunk(world);
         Fill(chunk, 4, 6, Water);
 
@@ -53,7 +54,7 @@ public sealed class FaceCullingTests
     [InlineData(Water, Leaves, 6, 6)]
     public void Two_blocks_side_by_side_draw_the_faces_between_them_only_where_nothing_hides_them(ushort left, ushort right, int leftFaces, int rightFaces)
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(5, 5, 5, left, 0);
         chunk.SetVoxelSimple(6, 5, 5, right, 0);
@@ -69,7 +70,7 @@ public sealed class FaceCullingTests
     [Fact]
     public void A_falling_column_of_water_shows_its_sides_top_and_bottom()
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         Chunk chunk = EmptyChunk(world);
         for (int y = 3; y < 9; y++)
         {
@@ -91,7 +92,7 @@ public sealed class FaceCullingTests
     [InlineData(1, 5, 6, false)]
     public void A_turned_cube_drops_the_face_that_the_turn_puts_against_its_neighbour(ushort dir, int stoneX, int stoneZ, bool frontHidden)
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(5, 5, 5, Furnace, dir);
         chunk.SetVoxelSimple(stoneX, 5, stoneZ, Stone, 0);
@@ -109,7 +110,7 @@ public sealed class FaceCullingTests
     [Fact]
     public void Plants_keep_their_whole_crossed_mesh_beside_solid_blocks()
     {
-        using var world = new TestWorld(catalogue: true);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(5, 5, 5, TallGrass, 0);
         chunk.SetVoxelSimple(6, 5, 5, Stone, 0);
@@ -125,14 +126,15 @@ public sealed class FaceCullingTests
     [Fact]
     public void A_block_marked_for_face_culling_whose_mesh_is_not_one_box_is_drawn_whole_with_a_warning()
     {
-        using var world = new TestWorld(configure: e => e.lBlocks[TestBlocks.Fence]!.AddComponent<CubeFaces>());
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lBlocks[TestBlocks.Fence]!.AddComponent<CubeFaces>() });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(2, 2, 2, TestBlocks.Fence, 0);
+        world.Log.ExpectWarning("is marked for face culling, but its mesh is not one box");
 
         SBSThread worker = MeshWorkers.Run(chunk);
 
         Assert.Equal(3, worker.Vertices.Count);
-        Assert.Contains(world.Messages.Messages, m => m.Contains("is marked for face culling, but its mesh is not one box", StringComparison.Ordinal));
+        Assert.Contains(world.Log.Messages, m => m.Contains("is marked for face culling, but its mesh is not one box", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -140,7 +142,7 @@ public sealed class FaceCullingTests
     [InlineData(24f)]
     public void A_landscape_chunk_with_its_neighbours_emits_the_blocks_and_faces_that_its_cells_expose(float seaLevel)
     {
-        using var world = new TestWorld(terrainType: 0, catalogue: true, configure: e => e.lSeaLevel = seaLevel);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel });
         world.RunFrames(1);
         Chunk chunk = world.Spawn(0, 1, 0);
         foreach (Direction d in Enum.GetValues<Direction>())
@@ -176,7 +178,7 @@ public sealed class FaceCullingTests
                 expectedVertices += hidden ? 0 : CubeLayout.VerticesPerFace;
             }
         }
-        Assert.DoesNotContain(world.Messages.Messages, m => m.StartsWith("Thread Error", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Log.Messages, m => m.StartsWith("Thread Error", StringComparison.Ordinal));
         Assert.True(expectedBlocks > 100, $"a surface chunk: {expectedBlocks} exposed blocks");
         Assert.Equal(seaLevel > 16f, worker.Faces![ChunkMaterialSlot.Translucent].Count > 0);
         Assert.Equal(expectedVertices, worker.Vertices.Count);
@@ -199,7 +201,7 @@ public sealed class FaceCullingTests
         return quads;
     }
 
-    private static Chunk EmptyChunk(TestWorld world)
+    private static Chunk EmptyChunk(GameWorld world)
     {
         world.RunFrames(1);
         return world.Spawn(0, 0, 0);

@@ -4,6 +4,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform.Mathematics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -24,7 +25,7 @@ public sealed class MeshPinnedTests
     [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
     public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
     {
-        using var world = new TestWorld(terrainType: 0, catalogue: true, configure: e => e.lSeaLevel = seaLevel, randomSeed: 7);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel, RandomSeed = 7 });
         world.RunFrames(1);
         Engine.WorldSeed = 1234;
         Chunk chunk = world.Spawn(x, y, z);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
@@ -17,7 +18,7 @@ public sealed class ObjectEnablerTests
     [InlineData(TestBlocks.Flower)]
     public void A_chunk_is_shown_inside_the_volume_and_hidden_outside_whether_or_not_it_has_a_solid_shape(ushort block)
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = MeshedChunk(world, 0, 0, 0, block);
         MeshRenderer renderer = chunk.GetComponent<MeshRenderer>()!;
         MeshRenderer other = Stranger(new Vector3(-60f, 8f, 8f));
@@ -41,7 +42,7 @@ public sealed class ObjectEnablerTests
     [Fact]
     public void A_chunk_that_loses_its_last_solid_block_stays_shown()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = MeshedChunk(world, 0, 0, 0, TestBlocks.Stone);
         chunk.SetVoxelSimple(3, 3, 3, TestBlocks.Flower, 0);
         var camera = new SceneObject("Camera");
@@ -60,7 +61,7 @@ public sealed class ObjectEnablerTests
     [Fact]
     public void The_volume_reaches_its_half_extent_whichever_way_the_camera_turns()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk near = MeshedChunk(world, 0, 0, 1, TestBlocks.Stone);
         var camera = new SceneObject("Camera");
         camera.Transform.Position = new Vector3(8f, 8f, -4f);
@@ -73,7 +74,7 @@ public sealed class ObjectEnablerTests
         Assert.True(near.GetComponent<MeshRenderer>()!.enabled);
     }
 
-    private static Chunk MeshedChunk(TestWorld world, int x, int y, int z, ushort block)
+    private static Chunk MeshedChunk(GameWorld world, int x, int y, int z, ushort block)
     {
         world.RunFrames(1);
         Chunk chunk = world.Spawn(x, y, z);
@@ -82,7 +83,7 @@ public sealed class ObjectEnablerTests
         return chunk;
     }
 
-    private static void Rebuild(TestWorld world, Chunk chunk)
+    private static void Rebuild(GameWorld world, Chunk chunk)
     {
         ChunkMeshCreator creator = chunk.GetComponent<ChunkMeshCreator>()!;
         creator.RebuildMesh();

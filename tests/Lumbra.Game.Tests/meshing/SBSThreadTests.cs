@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -13,7 +14,7 @@ public sealed class SBSThreadTests
     [Fact]
     public void ALoneSolidBlockYieldsItsWholeMeshAndOneSolidCube()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(3, 4, 5, TestBlocks.Stone, 0);
 
@@ -35,7 +36,7 @@ public sealed class SBSThreadTests
     [InlineData(TestBlocks.Flower, true)]
     public void ABlockBuriedInSolidBlocksYieldsNothingUnlessOneNeighbourIsNotSolid(ushort above, bool emitted)
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         FillBox(chunk, 4, 6, TestBlocks.Stone);
         chunk.SetVoxelSimple(5, 6, 5, above, 0);
@@ -48,7 +49,7 @@ public sealed class SBSThreadTests
     [Fact]
     public void ABlockOnASideWhoseNeighbourChunkIsNotLoadedIsEmitted()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         FillBox(chunk, 0, 2, TestBlocks.Stone);
 
@@ -68,7 +69,7 @@ public sealed class SBSThreadTests
     [InlineData(4, 0.4f, 0.1f)]
     public void TheDirTurnsTheMeshAboutTheVerticalAxisAndLeavesTheUVs(ushort dir, float x, float z)
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(2, 2, 2, TestBlocks.Fence, dir);
 
@@ -84,7 +85,7 @@ public sealed class SBSThreadTests
     [Fact]
     public void CollisionListsFollowEachBlocksColliderType()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(1, 1, 1, TestBlocks.Flower, 0);
         chunk.SetVoxelSimple(5, 1, 1, TestBlocks.Fence, 0);
@@ -107,7 +108,7 @@ public sealed class SBSThreadTests
     [Fact]
     public void WithCollidersOffAllFourCollisionListsStayEmpty()
     {
-        using var world = new TestWorld(configure: e => e.lGenerateColliders = false);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lGenerateColliders = false });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(1, 1, 1, TestBlocks.Stone, 0);
         chunk.SetVoxelSimple(3, 1, 1, TestBlocks.Fence, 0);
@@ -125,7 +126,7 @@ public sealed class SBSThreadTests
     [Fact]
     public void TheSecondBlocksTrianglesStartAtTheFirstBlocksVertexCount()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(1, 1, 1, TestBlocks.Stone, 0);
         chunk.SetVoxelSimple(1, 1, 3, TestBlocks.Stone, 0);
@@ -142,18 +143,20 @@ public sealed class SBSThreadTests
     [Fact]
     public void AnIdOutsideTheRegistryStopsTheWorkLogsAndStillHandsOver()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         Chunk chunk = EmptyChunk(world);
         chunk.SetVoxelSimple(1, 1, 1, TestBlocks.Stone, 0);
         chunk.SetVoxelSimple(5, 1, 1, 5000, 0);
+        world.Log.ExpectError("Tessera: Invalid voxel id: 5000");
+        world.Log.ExpectError("Thread Error: ");
         bool handedOver = false;
 
         SBSThread worker = Build(chunk, w => handedOver = true);
 
         Assert.True(handedOver);
         Assert.Equal(CubeVertices, worker.Vertices.Count);
-        Assert.True(world.Messages.Contains("Tessera: Invalid voxel id: 5000"));
-        Assert.Contains(world.Messages.Messages, m => m.StartsWith("Thread Error: ", StringComparison.Ordinal));
+        Assert.True(world.Log.Contains("Tessera: Invalid voxel id: 5000"));
+        Assert.Contains(world.Log.Messages, m => m.StartsWith("Thread Error: ", StringComparison.Ordinal));
     }
 
     // Every cube block emits 24 vertices in a row; their mean is the block's cell.
@@ -172,7 +175,7 @@ public sealed class SBSThreadTests
         return cells;
     }
 
-    private static Chunk EmptyChunk(TestWorld world)
+    private static Chunk EmptyChunk(GameWorld world)
     {
         world.RunFrames(1);
         return world.Spawn(0, 0, 0);

@@ -1,6 +1,6 @@
 using Lumbra.Game.Player;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Player;
 
@@ -14,7 +14,7 @@ public sealed class ParticleControllerTests
     [InlineData(true, float.NaN, 1f, 2, false)]
     public void AnEffectRemovesItselfAfterItsLifetimeOfGameTime(bool destroyAfterEnd, float lifetime, float timeScale, int frames, bool alive)
     {
-        using var runtime = new HeadlessRuntime();
+        using var runtime = new TestRuntime();
         SceneObject template = SceneObject.CreateTemplate("Splash");
         Particle_Controller controller = template.AddComponent<Particle_Controller>();
         controller.destoryAfterEndPlay = destroyAfterEnd;

@@ -183,6 +183,7 @@ public sealed class PlayerMovementTests
     public void APlayerThatStartsInsideTheGroundIsMovedUpOntoIt()
     {
         using var world = new PlayerWorld(waitForLoading: false);
+        world.Host.Log.ExpectWarning("The player started inside the ground and was moved up");
         world.Player.Transform.Position = new Vector3(8f, 3f, 8f);
 
         world.RunUntil(() => world.Player.bLoaded, 900);

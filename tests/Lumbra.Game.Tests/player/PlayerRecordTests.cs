@@ -89,6 +89,6 @@ public sealed class PlayerRecordTests
         world.Player.LoadPlayerData();
 
         Assert.Equal(40, world.Runtime.Settings.GetInt("Coins"));
-        Assert.True(world.Host.Messages.Contains("cannot name a world", Lumbra.Platform.Diagnostics.LogLevel.Error));
+        world.Host.Log.ExpectError("cannot name a world");
     }
 }

@@ -3,7 +3,7 @@ using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
 using Lumbra.Platform.Input;
@@ -20,19 +20,21 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>The flat terrain's walking surface.</summary>
     public const float Ground = 7.5f;
 
-    private readonly HeadlessRuntime _runtime;
+    private readonly GameWorld _world;
 
     public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true, string? dataDirectory = null)
     {
-        _runtime = new HeadlessRuntime(dataDirectory);
-        Runtime.Reproducible = true;
-        SharedRandom.Seed(3);
-        Runtime.Settings.SetString("WorldName", worldName);
-        Runtime.Settings.SetInt("TerrainType", 1);
-        Global.loadType = LoadType.Existed;
+        _world = GameWorld.Create(new WorldParts
+        {
+            Scene = GameScene.Name,
+            DataDirectory = dataDirectory,
+            WorldName = worldName,
+            TerrainType = 1,
+            LoadType = LoadType.Existed,
+            RandomSeed = 3,
+        }, start: false);
         beforeLoad?.Invoke(Runtime);
-        SceneCatalog.Register(Runtime.Scenes);
-        Runtime.Scenes.LoadNow(GameScene.Name);
+        _world.Start();
         Engine.ChunkSpawnDistance = 2;
         if (waitForLoading)
         {
@@ -40,25 +42,18 @@ internal sealed class PlayerWorld : IDisposable
         }
     }
 
-    public Runtime Runtime => _runtime.Runtime;
+    public Runtime Runtime => _world.Runtime;
 
-    public HeadlessRuntime Host => _runtime;
+    public TestRuntime Host => _world.Test;
 
     public PlayerController Player => Global.playerController!;
 
     public Vector3 Position => Player.Transform.Position;
 
-    public void Frames(int count) => Runtime.RunFrames(count);
+    public void Frames(int count) => _world.RunFrames(count);
 
     /// <summary>Runs frames until the condition holds; fails after the limit.</summary>
-    public void RunUntil(Func<bool> condition, int limit)
-    {
-        for (int frame = 0; !condition(); frame++)
-        {
-            Assert.True(frame < limit, "The condition did not come true in " + limit + " frames.");
-            Runtime.RunFrame();
-        }
-    }
+    public void RunUntil(Func<bool> condition, int limit) => _world.RunUntil(condition, limit);
 
     public void Press(Key key) => Runtime.Input.Enqueue(InputEvent.KeyDown(key));
 
@@ -69,7 +64,7 @@ internal sealed class PlayerWorld : IDisposable
     {
         VoxelInfo info = Engine.PositionToVoxelInfo(position)!;
         Voxel.PlaceBlock(info, id, 0);
-        RunUntil(() => ChunkManager.ChunkUpdateQueue.Count == 0 && !ChunkManager.Chunks.Values.Any(c => c != null && c.GetComponent<Lumbra.Game.Meshing.ChunkMeshCreator>()!.updateChunks is not null), 300);
+        _world.RunUntilIdle(300);
         Frames(2);
     }
 
@@ -82,9 +77,5 @@ internal sealed class PlayerWorld : IDisposable
         Frames(5);
     }
 
-    public void Dispose()
-    {
-        Streaming.TestWorld.DestroyAll(Runtime);
-        _runtime.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Core;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Lumbra.Platform.Input;
 
 namespace Lumbra.Game.Tests.Player;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Game.Streaming;
+using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 
@@ -13,8 +15,8 @@ public sealed class ChunkManagerTests
     [Fact]
     public void RingsMeshTheSquareWithCutCornersAtThePlayersHeight()
     {
-        using var world = new TestWorld(configure: e => e.lHeightRange = 0, player: s_originChunkCentre);
-        world.RunUntil(() => world.Runtime.Time.FrameCount > 2 && world.Settled());
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lHeightRange = 0, Camera = s_originChunkCentre });
+        world.RunUntil(() => world.Runtime.Time.FrameCount > 2 && world.IsIdle());
 
         // 2 × 1.3 > |dx| + |dz| keeps the 13 columns with |dx| + |dz| ≤ 2 of the 5 × 5 square.
         var meshed = world.Chunks.Where(c => !c.Fresh).Select(c => (c.ChunkIndex.x, c.ChunkIndex.y, c.ChunkIndex.z)).ToHashSet();
@@ -39,22 +41,22 @@ public sealed class ChunkManagerTests
     [Fact]
     public void ARangeOfZeroSpawnsNothing()
     {
-        using var world = new TestWorld(configure: e => e.lChunkSpawnDistance = 0, player: s_originChunkCentre);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lChunkSpawnDistance = 0, Camera = s_originChunkCentre, Expected = [(LogLevel.Warning, "Tessera: Chunk spawn distance is 0. No chunks will spawn!")] });
         world.RunFrames(10);
 
         Assert.Empty(world.Chunks);
-        Assert.True(world.Messages.Contains("Tessera: Chunk spawn distance is 0. No chunks will spawn!"));
+        Assert.True(world.Log.Contains("Tessera: Chunk spawn distance is 0. No chunks will spawn!"));
     }
 
     [Fact]
     public void ChunksAtOtherHeightsGoAtTheEndOfTheNextSequence()
     {
-        using var world = new TestWorld(configure: e => e.lHeightRange = 0, player: s_originChunkCentre);
-        world.RunUntil(() => world.Runtime.Time.FrameCount > 2 && world.Settled());
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lHeightRange = 0, Camera = s_originChunkCentre });
+        world.RunUntil(() => world.Runtime.Time.FrameCount > 2 && world.IsIdle());
         Assert.Contains(world.Chunks, c => c.ChunkIndex.y != 0);
 
         world.Manager.TrySpawnChunks(0, 0, 0);
-        world.RunUntil(() => world.Settled());
+        world.RunUntilIdle();
         world.RunFrames(2);
 
         Assert.All(world.Chunks, c => Assert.Equal(0, c.ChunkIndex.y));
@@ -64,14 +66,14 @@ public sealed class ChunkManagerTests
     [Fact]
     public void TheHeightBandFollowsThePlayerEvenWhenTheOriginDiffers()
     {
-        using var world = new TestWorld(configure: e => e.lHeightRange = 1);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lHeightRange = 1 });
         world.RunFrames(1);
         var player = new SceneObject("Player");
         player.Transform.Position = new Vector3(8f, 24f, 8f);
         player.AddComponent<FreeFlyCamera>();
 
         world.Manager.TrySpawnChunks(0, 5, 0);
-        world.RunUntil(() => world.Settled());
+        world.RunUntilIdle();
 
         Assert.Equal(new Vector2(0f, 2f), world.Manager.heightRange);
         Assert.Equal(1, world.Manager.playerPosToIndex!.y);
@@ -82,13 +84,13 @@ public sealed class ChunkManagerTests
     [Fact]
     public void AChunkExactlyAtRangePlusDespawnDistanceStaysAndOneFartherGoes()
     {
-        using var world = new TestWorld(configure: e => e.lHeightRange = 0);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lHeightRange = 0 });
         world.RunFrames(1);
         Chunk atReach = world.Spawn(3, 0, 0);
         Chunk beyond = world.Spawn(3, 0, 1);
 
         world.Manager.TrySpawnChunks(0, 0, 0);
-        world.RunUntil(() => world.Settled());
+        world.RunUntilIdle();
         world.RunFrames(2);
 
         Assert.True(atReach != null, "distance 3 = range 2 + despawn 1 stays");
@@ -98,8 +100,8 @@ public sealed class ChunkManagerTests
     [Fact]
     public void MovingDuringASequenceStopsItAndStartsFromTheNewChunk()
     {
-        // A budget of 10 µs makes every sequence run over many frames.
-        using var world = new TestWorld(configure: e => e.lTargetFPS = 100_000, realBudgets: true);
+        // A budget of 10 µs, which only a run on the real clock has, makes every sequence run over many frames.
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Reproducible = false, Configure = e => e.lTargetFPS = 100_000 });
         world.RunFrames(1);
         world.Manager.TrySpawnChunks(0, 0, 0);
         world.RunFrames(1);
@@ -110,7 +112,9 @@ public sealed class ChunkManagerTests
         Assert.Equal(1, world.Manager.SpawnQueue);
         Assert.Empty(ChunkManager.ChunkUpdateQueue);
 
-        world.RunUntil(() => world.Settled());
+        // From here on exactly: the budgets no longer run out and the mesh workers end inside their frame.
+        world.Runtime.Reproducible = true;
+        world.RunUntilIdle();
         for (int x = 2; x <= 6; x++)
         {
             Chunk? chunk = world.At(x, 0, 0);
@@ -123,7 +127,7 @@ public sealed class ChunkManagerTests
     [Fact]
     public void TheQueueHoldsAChunkOnceAndEmptyChunksGetNoMesh()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         world.RunFrames(1);
         Chunk chunk = world.Spawn(0, 0, 0);
         ChunkManager.AddChunkToUpdateQueue(chunk);
@@ -140,7 +144,7 @@ public sealed class ChunkManagerTests
     [Fact]
     public void ChunksQueuedWhileIdleAreWorkedWithoutANewSequence()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         world.RunFrames(1);
         Chunk chunk = world.Spawn(7, 0, 7);
 
@@ -154,11 +158,11 @@ public sealed class ChunkManagerTests
     [Fact]
     public void StandingStillInOneChunkMakesNoRequest()
     {
-        using var world = new TestWorld(player: s_originChunkCentre);
-        world.RunUntil(() => world.Runtime.Time.FrameCount > 2 && world.Settled());
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Camera = s_originChunkCentre });
+        world.RunUntil(() => world.Runtime.Time.FrameCount > 2 && world.IsIdle());
         List<Chunk> lastSequence = ChunkManager.ChunksToDestroy;
 
-        world.Player!.Transform.Position += new Vector3(3f, 2f, 3f);
+        world.Camera!.Transform.Position += new Vector3(3f, 2f, 3f);
         world.RunFrames(30);
 
         Assert.Same(lastSequence, ChunkManager.ChunksToDestroy);

@@ -6,42 +6,37 @@ using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform;
 using Lumbra.Platform.Input;
-using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 
-public sealed class GameSceneStreamingTests : IDisposable
+public sealed class GameSceneStreamingTests
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-scene-" + Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void FlyingTwoHundredUnitsStreamsMeshedSolidChunksInFrontAndRemovesThoseBehind()
     {
-        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
         // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
-        SharedRandom.Seed(2);
-        SceneCatalog.Register(runtime.Scenes);
-        runtime.Scenes.LoadNow(GameScene.FreeViewName);
+        using var world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, RandomSeed = 2 });
+        Runtime runtime = world.Runtime;
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;
         camera.speed = 40f;
         camera.pitch = 0f;
         camera.Transform.LocalEulerAngles = new Vector3(0f, camera.yaw, 0f);
         Vector3 start = camera.Transform.Position;
-        Settle(runtime);
+        world.RunUntilIdle();
         Index startChunk = Engine.PositionToChunkIndex(start);
         Assert.NotNull(ChunkManager.GetChunkComponent(startChunk));
 
         runtime.Input.Enqueue(InputEvent.KeyDown(Key.W));
         while (Horizontal(camera.Transform.Position - start).Length() < 200f)
         {
-            runtime.RunFrame();
+            world.RunFrame();
         }
         runtime.Input.Enqueue(InputEvent.KeyUp(Key.W));
-        Settle(runtime);
+        world.RunUntilIdle();
 
         Index here = Engine.PositionToChunkIndex(camera.Transform.Position);
         Chunk[] near = ChunkManager.Chunks.Values
@@ -64,60 +59,28 @@ public sealed class GameSceneStreamingTests : IDisposable
     [Fact]
     public void AReproducibleRunOfTheGameSceneGivesTheSameFramesEveryTime()
     {
-        List<string> first = PlayReproducibly(Path.Combine(_directory, "first"));
-        List<string> second = PlayReproducibly(Path.Combine(_directory, "second"));
+        List<string> first = PlayReproducibly();
+        List<string> second = PlayReproducibly();
 
         Assert.Equal(first, second);
     }
 
     // One line per frame: objects alive and every chunk with its mesh's vertex count, in key order.
-    private static List<string> PlayReproducibly(string dataDirectory)
+    private static List<string> PlayReproducibly()
     {
-        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = dataDirectory }) { Reproducible = true };
-        SharedRandom.Seed(7);
-        SceneCatalog.Register(runtime.Scenes);
-        runtime.Scenes.LoadNow(GameScene.Name);
+        using var world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, RandomSeed = 7 });
         var frames = new List<string>();
         for (int frame = 0; frame < 8; frame++)
         {
-            runtime.RunFrame();
+            world.RunFrame();
             IEnumerable<string> chunks = ChunkManager.Chunks.Values
                 .Where(c => c != null)
                 .Select(c => c.ChunkIndex + ":" + (c.GetComponent<MeshFilter>()!.mesh?.VertexCount ?? -1))
                 .Order(StringComparer.Ordinal);
-            frames.Add(runtime.ObjectCount + " " + string.Join(' ', chunks));
+            frames.Add(world.Runtime.ObjectCount + " " + string.Join(' ', chunks));
         }
-        TestWorld.DestroyAll(runtime);
         return frames;
     }
 
-    public void Dispose()
-    {
-        if (Runtime.HasCurrent)
-        {
-            TestWorld.DestroyAll(Runtime.Current);
-        }
-        try
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static void Settle(Runtime runtime)
-    {
-        ChunkManager manager = Engine.ChunkManagerInstance!;
-        int frames = 0;
-        do
-        {
-            runtime.RunFrame();
-            Assert.True(++frames < 6000, "The world did not settle in time.");
-        }
-        while (!manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0
-               || ChunkManager.Chunks.Values.Any(c => c != null && (c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null || c.FlaggedToRemove)));
-    }
 }

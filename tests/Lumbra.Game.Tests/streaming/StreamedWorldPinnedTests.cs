@@ -6,7 +6,7 @@ using Lumbra.Platform;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 
@@ -15,23 +15,21 @@ namespace Lumbra.Game.Tests.Streaming;
 /// uploads were made cheaper: what each frame holds, then every chunk's cells, render mesh and
 /// colliders, the ground the ray casts find, the random draws made, and the region files saved on
 /// pause. Faster streaming must leave every figure unchanged; the figures change only on purpose,
-/// and then the reason is written here.
+/// and then the reason is written here: the frames' figure was pinned anew when the test moved onto
+/// the shared test kit's world (its scene holds other objects each frame; the same figure comes from
+/// the code before and after the faster streaming).
 /// </summary>
-public sealed class StreamedWorldPinnedTests : IDisposable
+public sealed class StreamedWorldPinnedTests
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-pinned-" + Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void AReproducibleStreamOfTheGameSceneGivesTheWorldItFirstDid()
     {
-        var runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory }) { Reproducible = true };
-        SharedRandom.Seed(7);
-        SceneCatalog.Register(runtime.Scenes);
-        runtime.Scenes.LoadNow(GameScene.Name);
+        using var game = GameWorld.Create(new WorldParts { Scene = GameScene.Name, RandomSeed = 7 });
+        Runtime runtime = game.Runtime;
         var frames = new PinnedOutput();
         for (int frame = 0; frame < 40; frame++)
         {
-            runtime.RunFrame();
+            game.RunFrame();
             frames.Add(runtime.ObjectCount).Add(ChunkManager.ChunkUpdateQueue.Count);
             foreach (Chunk chunk in LiveChunks())
             {
@@ -86,29 +84,13 @@ public sealed class StreamedWorldPinnedTests : IDisposable
             saved.Add<char>(ChunkDataFiles.CompressData(chunk));
         }
         runtime.Pause();
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(_directory, "Lumbra", "Worlds"), "*", SearchOption.AllDirectories)
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(game.DataDirectory, "Lumbra", "Worlds"), "*", SearchOption.AllDirectories)
                      .Order(StringComparer.Ordinal))
         {
             saved.Add<byte>(File.ReadAllBytes(file));
         }
-        TestWorld.DestroyAll(runtime);
 
-        Assert.Equal((10862900074569709904UL, 4098235597338156263UL, 1500470632267771289UL, 536065239, 12295966494515714233UL), (frames.Value, world.Value, ground.Value, nextDraw, saved.Value));
-    }
-
-    public void Dispose()
-    {
-        if (Runtime.HasCurrent)
-        {
-            TestWorld.DestroyAll(Runtime.Current);
-        }
-        try
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Assert.Equal((3352849772844415496UL, 4098235597338156263UL, 1500470632267771289UL, 536065239, 12295966494515714233UL), (frames.Value, world.Value, ground.Value, nextDraw, saved.Value));
     }
 
     private static IEnumerable<Chunk> LiveChunks() => ChunkManager.Chunks.Values

@@ -1,5 +1,6 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 
@@ -59,7 +60,7 @@ public sealed class TerrainGeneratorTests
     [Fact]
     public void AChunkAboveTheHighestHillIsEmptyAndGetsNoMesh()
     {
-        using var world = new TestWorld(terrainType: 0, configure: e => e.lSeaLevel = 12);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Configure = e => e.lSeaLevel = 12 });
         world.RunFrames(1);
         Chunk high = world.Spawn(0, 3, 0);
         Chunk deep = world.Spawn(0, -8, 0);
@@ -72,7 +73,7 @@ public sealed class TerrainGeneratorTests
     [Fact]
     public void GeneratedChunksWithTreesCountAsUnchangedUntilPlayWritesACell()
     {
-        using var world = new TestWorld(terrainType: 0, configure: e => e.lSeaLevel = -20);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Configure = e => e.lSeaLevel = -20 });
         world.RunFrames(1);
         Chunk[] chunks = Enumerable.Range(-2, 5).SelectMany(x => Enumerable.Range(-2, 5).Select(z => world.Spawn(x, 0, z))).ToArray();
 
@@ -102,7 +103,7 @@ public sealed class TerrainGeneratorTests
     [InlineData(5, 11, 5, false)]
     public void TreesFitOnlyAwayFromTheOuterColumnsAndTheTopFiveLayers(int x, int y, int z, bool fits)
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         world.RunFrames(1);
         TerrainGenerator generator = world.Spawn(0, 0, 0).GetComponent<TerrainGenerator>()!;
 
@@ -112,7 +113,7 @@ public sealed class TerrainGeneratorTests
     [Fact]
     public void ATreeIsFourTrunkVoxelsTwoRingsOfLeavesAndATopLeaf()
     {
-        using var world = new TestWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2 });
         world.RunFrames(1);
         Chunk chunk = world.Spawn(0, 0, 0);
 
@@ -157,11 +158,11 @@ public sealed class TerrainGeneratorTests
 
     private static ushort[] Generate(int worldSeed, int randomSeed, int x, int y, int z, int terrainType = 0, int side = 16, float seaLevel = 12)
     {
-        using var world = new TestWorld(terrainType, e =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = terrainType, Configure = e =>
         {
             e.lChunkSideLength = side;
             e.lSeaLevel = seaLevel;
-        }, randomSeed: randomSeed);
+        }, RandomSeed = randomSeed });
         world.RunFrames(1);
         Engine.WorldSeed = worldSeed;
         Chunk chunk = world.Spawn(x, y, z);

@@ -1,6 +1,7 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Mathematics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Streaming;
 
@@ -37,7 +38,7 @@ public sealed class TerrainPinnedTests
     [InlineData(999, 11, 0, -8, 0, 12f, false, 12420699351743756646UL)]
     public void LandscapeChunksAndTheirTreesAndPlantsStayAsFirstGenerated(int worldSeed, int randomSeed, int x, int y, int z, float seaLevel, bool trees, ulong expected)
     {
-        using var world = new TestWorld(terrainType: 0, catalogue: true, configure: e => e.lSeaLevel = seaLevel, randomSeed: randomSeed);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel, RandomSeed = randomSeed });
         world.RunFrames(1);
         Engine.WorldSeed = worldSeed;
         SharedRandom.Seed(randomSeed);

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Lumbra.Game.Tests.Fixtures;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.UI;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.UI;
 
@@ -15,7 +15,7 @@ public sealed class UiBuilderTests
     [InlineData(2560f, 1440f, 2080f, 1240f, 400f, 120f)]
     public void AButtonAnchoredAtTheBottomRightKeepsItsPlaceAsTheWindowScales(float width, float height, float x, float y, float w, float h)
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         headless.Runtime.ScreenSize = new Vector2(width, height);
         Canvas canvas = UiBuilder.Canvas();
         Button button = UiBuilder.Button("Btn_Add", canvas.Transform, new Rect(-40f, -40f, 200f, 60f), "Add", anchor: Vector2.One);
@@ -30,7 +30,7 @@ public sealed class UiBuilderTests
     [Fact]
     public void AToggleShowsItsCheckMarkOnlyWhileOn()
     {
-        using var headless = new HeadlessRuntime();
+        using var headless = new TestRuntime();
         Canvas canvas = UiBuilder.Canvas();
         Toggle toggle = UiBuilder.Toggle("Toggle_Sound", canvas.Transform, new Rect(80f, 260f, 48f, 48f));
         headless.Runtime.RunFrame();
@@ -42,6 +42,6 @@ public sealed class UiBuilderTests
         Assert.True(DrawsTheCheckBox(headless));
     }
 
-    private static bool DrawsTheCheckBox(HeadlessRuntime headless)
+    private static bool DrawsTheCheckBox(TestRuntime headless)
         => headless.Runtime.DrawList2D.Commands.Any(c => ReferenceEquals(c.Sprite, UiSprites.CheckBox));
 }

@@ -7,13 +7,15 @@ namespace Lumbra.Platform.Tests.Animation;
 
 public sealed class PoseStateTests : RuntimeFixture
 {
-    private readonly SceneObject _model = new("Model");
+    private readonly SceneObject _model;
     private readonly Transform _body;
     private readonly Transform _leg;
     private readonly Animator _animator;
 
     public PoseStateTests()
     {
+        // Made here, not in a field initializer: those run before the base class has made the runtime.
+        _model = new SceneObject("Model");
         _body = new SceneObject("Body").Transform;
         _body.SetParent(_model.Transform);
         _body.LocalPosition = new Vector3(0f, 1f, 0f);

@@ -79,6 +79,10 @@ public sealed class ParticleEmitterTests : RuntimeFixture
         Runtime.RunFrame();
 
         int expected = Math.Min(ParticleBudget.DefaultMaxLive, bursts * Math.Min(burst, perEmitter));
+        if (expected < bursts * Math.Min(burst, perEmitter))
+        {
+            LogSink.ExpectWarning("the cap on live particles in all");
+        }
         Assert.Equal(expected, Runtime.Particles.Live);
         Assert.Equal(expected, emitters.Sum(e => e.LiveCount));
         Assert.All(emitters, e => Assert.True(e.LiveCount <= perEmitter));

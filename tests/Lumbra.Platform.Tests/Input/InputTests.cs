@@ -173,8 +173,9 @@ public sealed class InputTests : RuntimeFixture
     {
         var replay = new InputReplay(new[] { InputRecorder.Header, "1 key_down W", "2 key_down NoSuchKey", "x char 41", "3 ptr_down 0 nan 4", "", "4 char 41" });
         Assert.Equal(2, replay.Count);
-        Assert.True(LogSink.Contains("Replay line 3 is not an input event", LogLevel.Warning));
-        Assert.True(LogSink.Contains("Replay line 5", LogLevel.Warning));
+        LogSink.ExpectWarning("Replay line 3 is not an input event");
+        LogSink.ExpectWarning("Replay line 4 is not an input event");
+        LogSink.ExpectWarning("Replay line 5");
     }
 
     [Theory]
@@ -203,13 +204,16 @@ public sealed class InputTests : RuntimeFixture
         Runtime.RunFrame();
 
         Assert.Equal(0, replay.Count);
-        Assert.True(LogSink.Contains("Replay line 1 is not an input event and was skipped", LogLevel.Warning));
+        LogSink.ExpectWarning("Replay line 1 is not an input event and was skipped");
         Assert.Equal(1.0 / 30.0, Time.UnscaledDelta, 6); // a bad frame time leaves the clock's step
     }
 
     [Fact]
     public void AFileOfJunkLogsItsFirstBadLinesAndThenOneCount()
     {
+        LogSink.ExpectWarning("is not an input event and was skipped: junk");
+        LogSink.ExpectWarning("5000 replay lines in all were not input events");
+
         var replay = new InputReplay(Enumerable.Range(0, 5000).Select(static i => $"junk {i}").Append("7 key_down W"));
 
         Assert.Equal(1, replay.Count);

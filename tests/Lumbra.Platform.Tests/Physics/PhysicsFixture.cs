@@ -1,21 +1,18 @@
 using System.Numerics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Physics;
 
 /// <summary>A fresh runtime with helpers that build small physics scenes.</summary>
 public sealed class PhysicsFixture : IDisposable
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "lumbra-physics-" + Guid.NewGuid().ToString("N"));
+    private readonly TestRuntime _test = new(reproducible: false);
 
-    public PhysicsFixture()
-    {
-        Runtime = new Runtime(new DeterministicClock(1.0 / 30.0), new RuntimeOptions { DataDirectory = _directory });
-    }
+    public Runtime Runtime => _test.Runtime;
 
-    public Runtime Runtime { get; }
+    public TestLog LogSink => _test.Log;
 
     public static BoxCollider Box(string name, Vector3 position, Vector3 size, int layer = Layers.Default)
     {
@@ -61,11 +58,5 @@ public sealed class PhysicsFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_directory))
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-    }
+    public void Dispose() => _test.Dispose();
 }

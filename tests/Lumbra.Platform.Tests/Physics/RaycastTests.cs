@@ -125,15 +125,12 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void BadTriangleIndicesAreSkippedWithAWarning()
     {
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
         MeshCollider mesh = new SceneObject("Broken").AddComponent<MeshCollider>();
+        _fixture.LogSink.ExpectWarning("2 triangles with indices outside the 3 vertices were skipped");
 
         mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2, 0, 2, 7, 1, 1]);
 
         Assert.Equal(1, mesh.triangleCount);
-        Assert.Contains(sink.Entries, e => e.Message.Contains("2 triangles with indices outside the 3 vertices were skipped"));
-        Log.RemoveSink(sink);
     }
 
     [Fact]

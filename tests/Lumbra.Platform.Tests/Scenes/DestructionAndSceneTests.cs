@@ -115,8 +115,8 @@ public sealed class DestructionAndSceneTests : RuntimeFixture
         Runtime.RunFrame();
 
         Assert.True(rock != null);
-        Assert.True(LogSink.Contains("There is no scene named \"Nowhere\"."));
-        Assert.True(LogSink.Contains("There is no scene with build index 4."));
+        LogSink.ExpectError("There is no scene named \"Nowhere\".");
+        LogSink.ExpectError("There is no scene with build index 4.");
     }
 
     private sealed class Watcher : Component

@@ -113,6 +113,8 @@ public sealed class LifecycleTests : RuntimeFixture
     {
         // A folder where the file should be makes every save fail, and each failed save logs an error.
         Directory.CreateDirectory(Runtime.Settings.FilePath);
+        LogSink.ExpectError("could not be saved");
+        LogSink.ExpectError("could not be read (a folder is in its place)");
         if (alreadyPaused)
         {
             Runtime.Pause();
@@ -158,7 +160,7 @@ public sealed class LifecycleTests : RuntimeFixture
         new SceneObject("Broken").AddComponent<Broken>();
         var probe = new SceneObject("Probe").AddComponent<Probe>();
         Runtime.RunFrames(2);
-        Assert.True(LogSink.Contains("Broken.OnUpdate on \"Broken\" failed"));
+        LogSink.ExpectError("Broken.OnUpdate on \"Broken\" failed");
         Assert.Equal(2, probe.Calls.Count(c => c == "update"));
     }
 

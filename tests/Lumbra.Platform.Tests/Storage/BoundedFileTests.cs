@@ -1,5 +1,6 @@
 using Lumbra.Platform.Storage;
 using Lumbra.Platform.Tests.Support;
+using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Storage;
 

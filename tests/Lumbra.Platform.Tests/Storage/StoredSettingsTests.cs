@@ -3,6 +3,7 @@ using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Storage;
 using Lumbra.Platform.Tests.Support;
 using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Storage;
 
@@ -42,7 +43,8 @@ public sealed class StoredSettingsTests : RuntimeFixture
 
         var settings = new StoredSettings(FilePath);
         Assert.Equal(7, settings.GetInt("coins", 7));
-        Assert.True(LogSink.Contains("is damaged", LogLevel.Error));
+        LogSink.ExpectError("is damaged");
+        LogSink.ExpectWarning("A copy of the damaged settings file was kept as");
         Assert.Equal("an earlier copy", File.ReadAllText(FilePath + ".damaged"));
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged2"));
 
@@ -70,7 +72,8 @@ public sealed class StoredSettingsTests : RuntimeFixture
         Assert.Equal("我的世界", settings.GetString("world"));
         Assert.Equal(3, settings.GetInt("b"));
         Assert.False(settings.HasKey("volume") || settings.HasKey("a") || settings.HasKey("n"));
-        Assert.True(LogSink.Contains("The stored setting " + warning + " and was skipped.", LogLevel.Warning), string.Join("\n", LogSink.Messages));
+        LogSink.ExpectWarning("The stored setting " + warning + " and was skipped.");
+        LogSink.ExpectWarning("A copy of the damaged settings file was kept as");
         Assert.False(LogSink.Contains("is damaged"));
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
 
@@ -95,7 +98,7 @@ public sealed class StoredSettingsTests : RuntimeFixture
         {
             Assert.Equal(0, settings.GetInt("coins"));
         }
-        Assert.True(LogSink.Contains("could not be read", LogLevel.Error));
+        LogSink.ExpectError("could not be read");
         settings.SetInt("coins", 9);
         Assert.Equal(9, settings.GetInt("coins"));
         settings.Save();
@@ -122,7 +125,7 @@ public sealed class StoredSettingsTests : RuntimeFixture
 
         var settings = new StoredSettings(FilePath);
         Assert.Equal(7, settings.GetInt("coins", 7));
-        Assert.True(LogSink.Contains("is empty or not a regular file", LogLevel.Warning));
+        LogSink.ExpectWarning("is empty or not a regular file");
         settings.SetInt("coins", 3);
         settings.Save();
 
@@ -138,8 +141,8 @@ public sealed class StoredSettingsTests : RuntimeFixture
         settings.SetInt("coins", 3);
         settings.Save();
 
-        Assert.True(LogSink.Contains("a folder is in its place", LogLevel.Error));
-        Assert.True(LogSink.Contains("could not be saved", LogLevel.Error));
+        LogSink.ExpectError("a folder is in its place");
+        LogSink.ExpectError("could not be saved");
         Assert.True(Directory.Exists(FilePath));
     }
 
@@ -155,7 +158,7 @@ public sealed class StoredSettingsTests : RuntimeFixture
         settings.SetInt("coins", 3);
         settings.Save();
 
-        Assert.True(LogSink.Contains("is larger than", LogLevel.Error));
+        LogSink.ExpectError("is larger than");
         Assert.Equal(StoredSettings.MaxFileBytes + 1, new FileInfo(FilePath + ".damaged").Length);
         Assert.Equal(3, new StoredSettings(FilePath).GetInt("coins"));
     }
@@ -190,7 +193,7 @@ public sealed class StoredSettingsTests : RuntimeFixture
     /// <summary>Starts the writer, waits for one whole save, then kills it the moment a save's temporary file appears.</summary>
     private static bool KillWhileATemporaryFileExists(string path, int payloadLength)
     {
-        using Process writer = ChildProcess.Start("Lumbra.SettingsWriter", path, payloadLength.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using Process writer = ChildProcess.StartAssembly("Lumbra.SettingsWriter", path, payloadLength.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             if (writer.StandardOutput.ReadLine() is not { } first || !first.StartsWith("saved", StringComparison.Ordinal))

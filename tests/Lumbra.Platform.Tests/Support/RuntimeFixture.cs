@@ -1,37 +1,20 @@
-using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Platform.Tests.Support;
 
-/// <summary>A fresh runtime on a 1/30 s deterministic clock, a temporary data directory and a log read back in memory.</summary>
+/// <summary>A test class's runtime: the kit's headless runtime (on the thread pool, as a window session runs), under the names the platform tests use.</summary>
 public class RuntimeFixture : IDisposable
 {
-    public RuntimeFixture()
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "lumbra-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
-        Log.SetSinks(LogSink);
-        Clock = new DeterministicClock(1.0 / 30.0);
-        Runtime = new Runtime(Clock, new RuntimeOptions { DataDirectory = DataDirectory });
-    }
+    private readonly TestRuntime _test = new(reproducible: false);
 
-    public string DataDirectory { get; }
+    public string DataDirectory => _test.DataDirectory;
 
-    public MemoryLogSink LogSink { get; } = new();
+    public TestLog LogSink => _test.Log;
 
-    public DeterministicClock Clock { get; }
+    public DeterministicClock Clock => _test.Clock;
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _test.Runtime;
 
-    public virtual void Dispose()
-    {
-        Log.SetSinks(new ConsoleLogSink());
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public virtual void Dispose() => _test.Dispose();
 }

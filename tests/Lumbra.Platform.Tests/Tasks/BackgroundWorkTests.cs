@@ -29,18 +29,11 @@ public sealed class BackgroundWorkTests : RuntimeFixture
     [Fact]
     public void WorkThatThrowsIsLoggedAndTheGameGoesOn()
     {
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
-        {
-            Runtime.Reproducible = true;
-            Runtime.Work.Run(() => throw new InvalidOperationException("broken block"));
+        Runtime.Reproducible = true;
+        LogSink.ExpectError("broken block");
 
-            Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("broken block", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        Runtime.Work.Run(() => throw new InvalidOperationException("broken block"));
+
+        Assert.True(LogSink.Contains("broken block", LogLevel.Error));
     }
 }

@@ -95,7 +95,7 @@ public sealed class DelayedCallTests : RuntimeFixture
     {
         _caller.Invoke("Missing", 0.1f);
         Assert.False(_caller.IsInvoking("Missing"));
-        Assert.True(LogSink.Contains("no parameterless method \"Missing\"", LogLevel.Warning));
+        LogSink.ExpectWarning("no parameterless method \"Missing\"");
     }
 
     private sealed class Caller : Component

@@ -121,7 +121,7 @@ public sealed class TaskTests : RuntimeFixture
         Runtime.RunFrames(3);
 
         Assert.True(failing.IsDone);
-        Assert.True(LogSink.Contains("A task of Host failed", LogLevel.Error));
+        LogSink.ExpectError("A task of Host failed");
         Assert.Equal(3, ticks.Count);
     }
 

@@ -92,7 +92,7 @@ public sealed class EventRoutingTests : IDisposable
         _scene.Step(InputEvent.PointerDown(0, new Vector2(150, 150)), InputEvent.PointerDown(1, new Vector2(350, 150)));
         _scene.Step(InputEvent.PointerUp(0, new Vector2(150, 150)), InputEvent.PointerUp(1, new Vector2(350, 150)));
 
-        Assert.True(_scene.LogSink.Contains("boom", LogLevel.Error));
+        _scene.LogSink.ExpectError("boom");
         Assert.Equal(new[] { "down 1", "up 1", "click 1" }, other.Events);
     }
 

@@ -73,7 +73,7 @@ public sealed class UiAnimationTests : IDisposable
         _animator.Play("FreeCoins");
 
         Assert.Equal("Gift", _animator.CurrentStateName);
-        Assert.True(_scene.LogSink.Contains("no state \"FreeCoins\"", LogLevel.Warning));
+        _scene.LogSink.ExpectWarning("no state \"FreeCoins\"");
     }
 
     [Fact]

@@ -1,32 +1,24 @@
 using Lumbra.Platform;
 using Lumbra.Platform.Audio;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Window.Tests.Audio;
 
 /// <summary>Playback time is tracked by the platform, so sources are right with no sound device.</summary>
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"lumbra-audio-{Guid.NewGuid():N}");
-    private readonly Runtime _runtime;
+    // Frames of 0.1 s: a one-second clip has ended after ten frames of play.
+    private readonly TestRuntime _test = new(frameSeconds: 0.1);
     private readonly AudioSource _source;
 
     public AudioSourceTests()
     {
-        // Frames of 0.1 s: a one-second clip has ended after ten frames of play.
-        _runtime = new Runtime(new DeterministicClock(0.1), new RuntimeOptions { DataDirectory = _folder });
         _source = new SceneObject("Speaker").AddComponent<AudioSource>();
-        _runtime.RunFrame();
+        _test.RunFrame();
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData(1f, 9, true)]
@@ -40,7 +32,7 @@ public sealed class AudioSourceTests : IDisposable
         _source.clip = Clip(1f);
         _source.pitch = pitch;
         _source.Play();
-        _runtime.RunFrames(frames);
+        _test.RunFrames(frames);
         Assert.Equal(playing, _source.isPlaying);
     }
 
@@ -50,11 +42,11 @@ public sealed class AudioSourceTests : IDisposable
         _source.clip = Clip(1f);
         _source.loop = true;
         _source.Play();
-        _runtime.RunFrames(26);
+        _test.RunFrames(26);
         Assert.True(_source.isPlaying);
         Assert.Equal(0.6f, _source.time, 3);
         _source.loop = false;
-        _runtime.RunFrames(6);
+        _test.RunFrames(6);
         Assert.False(_source.isPlaying);
     }
 
@@ -63,14 +55,14 @@ public sealed class AudioSourceTests : IDisposable
     {
         _source.clip = Clip(1f);
         _source.Play();
-        _runtime.RunFrames(5);
+        _test.RunFrames(5);
         _source.PlayOneShot(Clip(1f), 0.5f);
         Assert.Equal(2, _source.Voices.Count);
-        _runtime.RunFrames(7);
+        _test.RunFrames(7);
         Assert.True(_source.isPlaying);
         Assert.Single(_source.Voices);
         Assert.Equal(0f, _source.time);
-        _runtime.RunFrames(5);
+        _test.RunFrames(5);
         Assert.False(_source.isPlaying);
     }
 
@@ -80,10 +72,10 @@ public sealed class AudioSourceTests : IDisposable
         _source.clip = Clip(1f);
         _source.Play();
         _source.PlayOneShot(Clip(1f));
-        _runtime.RunFrames(2);
+        _test.RunFrames(2);
         _source.enabled = false;
         Assert.False(_source.isPlaying);
-        _runtime.RunFrames(20);
+        _test.RunFrames(20);
         _source.enabled = true;
         Assert.True(_source.isPlaying);
         Assert.Equal(0.2f, _source.time, 3);
@@ -95,9 +87,11 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Playing_without_a_clip_is_logged_and_plays_nothing()
     {
+        _test.Log.ExpectWarning("AudioSource on \"Speaker\" has no clip to play.");
+        _test.Log.ExpectWarning("AudioSource on \"Speaker\" was asked to play a missing clip.");
         _source.Play();
         _source.PlayOneShot(null);
-        _runtime.RunFrame();
+        _test.RunFrame();
         Assert.False(_source.isPlaying);
     }
 

@@ -3,23 +3,25 @@ using Lumbra.Platform;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.Timing;
+using Lumbra.Testing;
 
 namespace Lumbra.Window.Tests.Rendering;
 
 /// <summary>The camera's matrices put +x on the right, and culling keeps exactly what the view volume touches.</summary>
-public sealed class CameraCullingTests
+public sealed class CameraCullingTests : IDisposable
 {
+    private readonly TestRuntime _test = new();
     private readonly Camera _camera;
 
     public CameraCullingTests()
     {
-        _ = new Runtime(new DeterministicClock(), new RuntimeOptions { DataDirectory = Path.GetTempPath() });
         _camera = new SceneObject("Camera").AddComponent<Camera>();
         _camera.fieldOfView = 60f;
         _camera.nearClip = 0.5f;
         _camera.farClip = 100f;
     }
+
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData(2f, 0f, 10f, 1, 0)]

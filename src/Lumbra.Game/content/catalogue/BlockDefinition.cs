@@ -50,7 +50,7 @@ public sealed record BlockDefinition(
     public bool Premium => Price > 0;
 
     /// <summary>
-    /// True when the mesh is one full box in <see cref="Meshes.CubeLayout"/> order whose faces may
+    /// True when the mesh is one full box in <see cref="Meshing.CubeLayout"/> order whose faces may
     /// be dropped against neighbours that hide them (solid cubes, and water against water).
     /// </summary>
     public bool FaceCullable => Shape is BlockShape.Cube or BlockShape.WaterBody or BlockShape.WaterSurface;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Content.Textures;
+using Lumbra.Game.Meshing;
 using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Game.Content.Meshes;

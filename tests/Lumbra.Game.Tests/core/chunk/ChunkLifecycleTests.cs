@@ -1,6 +1,7 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -11,7 +12,7 @@ public sealed class ChunkLifecycleTests
     [InlineData(false, true)]
     public void TheAfterFrameStepRebuildsOnlyWhenMeshesAreOn(bool generateMeshes, bool stillFlagged)
     {
-        using var world = new VoxelWorld(w => w.Engine.lGenerateMeshes = generateMeshes);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Engine.lGenerateMeshes = generateMeshes });
         Chunk chunk = world.CreateChunk(0, 0, 0);
 
         chunk.SetVoxel(4, 4, 4, 2, 0, true);
@@ -29,11 +30,11 @@ public sealed class ChunkLifecycleTests
     [InlineData(0, false, false, 10)]
     public void FlaggedChunksAreSavedAndRemovedWithinTheSaveLimit(int maxSaves, bool worldSaveRunning, bool saving, int removed)
     {
-        using var world = new VoxelWorld(w =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w =>
         {
             w.Engine.lMaxChunkSaves = maxSaves;
             w.Engine.lSaveVoxelData = saving;
-        });
+        } });
         Chunk[] chunks = Enumerable.Range(0, 10).Select(i => world.CreateChunk(i, 0, 0)).ToArray();
         ChunkDataFiles.SavingChunks = worldSaveRunning;
 
@@ -53,7 +54,7 @@ public sealed class ChunkLifecycleTests
     [Fact]
     public void AChunkIsQueuedOnceItAndItsNeighboursHaveData()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (1, 0, 0));
         chunks[1].VoxelsDone = false;
 
@@ -72,7 +73,7 @@ public sealed class ChunkLifecycleTests
     [Fact]
     public void AStoppedSpawnEndsTheWaitWithoutQueuing()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (1, 0, 0));
         chunks[1].VoxelsDone = false;
 
@@ -89,7 +90,7 @@ public sealed class ChunkLifecycleTests
     [Fact]
     public void RebuildingLinksBackFromMeshedNeighboursAndQueuesThem()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk meshed = world.CreateChunk(1, 0, 0);
         Chunk bare = world.CreateChunk(0, 1, 0);
         meshed.GetComponent<MeshFilter>()!.mesh = new Mesh();
@@ -106,7 +107,7 @@ public sealed class ChunkLifecycleTests
     [Fact]
     public void SetUpPlacesRegistersAndFillsTheChunk()
     {
-        using var world = new VoxelWorld(w => w.ChunkTemplate.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.ChunkTemplate.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f) });
         Chunk chunk = world.CreateChunk(-2, 1, 3);
 
         Assert.Equal("-2,1,3", chunk.ChunkIndex.ToString());
@@ -121,7 +122,7 @@ public sealed class ChunkLifecycleTests
     [Fact]
     public void RemovalDestroysTheObjectsCreatedForVoxels()
     {
-        using var world = new VoxelWorld(w => w.Engine.lSaveVoxelData = false);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Engine.lSaveVoxelData = false });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         var item = new Lumbra.Platform.Scenes.SceneObject("torch");
         chunk.SetSpawnedObject(new AdditionalInformation(item, new Index(1, 1, 1)));

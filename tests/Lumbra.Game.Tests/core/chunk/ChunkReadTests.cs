@@ -1,4 +1,5 @@
 using Lumbra.Game.Core;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -16,7 +17,7 @@ public sealed class ChunkReadTests
     [InlineData(-17, 0, 0, "-1,0,0;-2,0,0", "-2,0,0", 15, 0, 0)]
     public void CrossBorderReadsFollowNeighboursXThenYThenZ(int x, int y, int z, string neighbours, string? expectedChunk, int cx, int cy, int cz)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         var indices = new List<(int, int, int)> { (0, 0, 0) };
         foreach (string text in neighbours.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -55,7 +56,7 @@ public sealed class ChunkReadTests
     [Fact]
     public void ADestroyedNeighbourCountsAsAbsentAndLeavesTheRegistry()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (-1, 0, 0));
         chunks[1].SetVoxelSimple(15, 5, 5, 7, 0);
         Assert.Equal(7, chunks[0].GetVoxel(-1, 5, 5).data);
@@ -71,7 +72,7 @@ public sealed class ChunkReadTests
     [Fact]
     public void AddressesMoveOneStepIntoAPresentNeighbour()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (-1, 0, 0));
 
         VoxelInfo inNeighbour = chunks[0].GetVoxelInfo(-1, -1, 5);

@@ -1,4 +1,5 @@
 using Lumbra.Game.Core;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -18,7 +19,7 @@ public sealed class ChunkWriteTests
     [InlineData(0, 5, 5, false, "000000")]
     public void WritesFlagTheChunkAndTheNeighboursSharingTheFace(int x, int y, int z, bool updateMesh, string flagged)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateConnected(s_plus)[0];
 
         chunk.SetVoxel(x, y, z, 3, 1, updateMesh);
@@ -33,7 +34,7 @@ public sealed class ChunkWriteTests
     [Fact]
     public void AWriteIntoANeighbourFlagsThatNeighbourAndItsFaces()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (-1, 0, 0));
 
         chunks[0].SetVoxel(-1, 5, 5, 4, 0, true);
@@ -46,7 +47,7 @@ public sealed class ChunkWriteTests
     [Fact]
     public void AWriteBesideAMissingNeighbourChangesNoCell()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         var info = new VoxelInfo(-1, 5, 5, chunk);
 
@@ -63,7 +64,7 @@ public sealed class ChunkWriteTests
     [InlineData(16, 2, 2, BlockIds.WaterBody)]
     public void WaterWrittenAcrossABorderLeavesBothWaterLevelsAtTheSea(int x, int y, int z, ushort id)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (1, 0, 0), (0, 1, 0));
 
         chunks[0].SetVoxel(x, y, z, id, 0, true);
@@ -76,7 +77,7 @@ public sealed class ChunkWriteTests
     [Fact]
     public void OnlyTheWriteByIndexQueuesAWaterStep()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
 
         chunk.SetVoxel(new Index(2, 2, 2), BlockIds.WaterSidePiece, 0, true);
@@ -92,7 +93,7 @@ public sealed class ChunkWriteTests
     [Fact]
     public void ADelayedWriteLandsAfterItsDelay()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
 
         chunk.StartTask(chunk.IESetVoxel(new Index(1, 1, 1), 6, 2, true, 0.5f));
@@ -107,7 +108,7 @@ public sealed class ChunkWriteTests
     [Fact]
     public void ASecondRecordForAnIndexTakesTheNewObjectAndLeavesTheOldOne()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         var first = new Lumbra.Platform.Scenes.SceneObject("first");
         var second = new Lumbra.Platform.Scenes.SceneObject("second");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -18,7 +19,7 @@ public sealed class ConversionTests
     [InlineData(-32f, -2)]
     public void PositionToChunkIndexRoundsHalvesToEvenThenTruncates(float x, int chunkX)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Index index = Engine.PositionToChunkIndex(new Vector3(x, x, x));
         Assert.True(index.IsEqual(new Index(chunkX, chunkX, chunkX)));
     }
@@ -32,7 +33,7 @@ public sealed class ConversionTests
     [InlineData(0f, float.NegativeInfinity, 0f)]
     public void APositionBeyondTheChunkIndicesHasNoChunkAndNoOverflowedIndex(float x, float y, float z)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         var position = new Vector3(x, y, z);
         Index index = Engine.PositionToChunkIndex(position);
 
@@ -45,7 +46,7 @@ public sealed class ConversionTests
     [Fact]
     public void PositionToChunkIndexFollowsTheChunkScale()
     {
-        using var world = new VoxelWorld(w => w.ChunkTemplate.Transform.LocalScale = new Vector3(0.5f, 2f, 1f));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.ChunkTemplate.Transform.LocalScale = new Vector3(0.5f, 2f, 1f) });
         Index index = Engine.PositionToChunkIndex(new Vector3(8f, 32f, 16f));
         Assert.True(index.IsEqual(new Index(1, 1, 1)));
     }
@@ -57,7 +58,7 @@ public sealed class ConversionTests
     public void HitPointAndNormalGiveTheVoxelAndTheCellInFront(
         float px, float py, float pz, float nx, float ny, float nz, int vx, int vy, int vz, int ax, int ay, int az)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         var point = new Vector3(px, py, pz);
         var normal = new Vector3(nx, ny, nz);
@@ -68,7 +69,7 @@ public sealed class ConversionTests
     [Fact]
     public void VoxelPositionsGoThroughTheChunksPlacementAndScale()
     {
-        using var world = new VoxelWorld(w => w.ChunkTemplate.Transform.LocalScale = new Vector3(2f, 2f, 2f));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.ChunkTemplate.Transform.LocalScale = new Vector3(2f, 2f, 2f) });
         Chunk chunk = world.CreateChunk(1, -1, 0);
         Assert.Equal(new Vector3(32f, -32f, 0f), chunk.Transform.Position);
         Assert.Equal(new Vector3(34f, -26f, -2f), chunk.VoxelIndexToPosition(1, 3, -1));
@@ -79,7 +80,7 @@ public sealed class ConversionTests
     [Fact]
     public void PositionToVoxelInfoAnswersTheRegisteredChunk()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         VoxelInfo info = Engine.PositionToVoxelInfo(new Vector3(-0.6f, 3f, 15.4f))!;
         Assert.Same(chunk, info.chunk);
@@ -95,10 +96,13 @@ public sealed class ConversionTests
     [InlineData(4, 4, 4, (Direction)9, 4, 4, 4)]
     public void ChunkAdjacentIndexDoesNotWrap(int x, int y, int z, Direction d, int ex, int ey, int ez)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
+        if (d is < Direction.up or > Direction.back)
+        {
+            world.Log.ExpectError("Chunk.GetAdjacentIndex failed! Returning default index.");
+        }
         Assert.True(chunk.GetAdjacentIndex(x, y, z, d).IsEqual(new Index(ex, ey, ez)));
-        Assert.Equal(d is < Direction.up or > Direction.back, world.Messages.Contains("Chunk.GetAdjacentIndex failed! Returning default index.", LogLevel.Error));
     }
 
     [Theory]
@@ -109,7 +113,7 @@ public sealed class ConversionTests
     [InlineData(4, 6, 4, Direction.down)]
     public void AdjacentDirectionOfAnAddress(int ax, int ay, int az, Direction expected)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         Assert.Equal(expected, new VoxelInfo(4, 4, 4, ax, ay, az, chunk).GetAdjancentDirection());
         Assert.Equal(Direction.down, new VoxelInfo(4, 4, 4, chunk).GetAdjancentDirection());
@@ -118,7 +122,7 @@ public sealed class ConversionTests
     [Fact]
     public void RawIndexOrderIsXThenYThenZ()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(1, 2, 3, 9, 2);
         Assert.Equal(9, chunk.GetVoxelSimple(801).data);

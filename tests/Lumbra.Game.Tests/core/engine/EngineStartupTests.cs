@@ -3,6 +3,7 @@ using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Storage;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -11,7 +12,7 @@ public sealed class EngineStartupTests
     [Fact]
     public void FirstStartStoresTheDefaultWorldAndResolvesItsFolder()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
 
         Assert.Equal("空白世界", Settings.GetString("WorldName"));
         Assert.Equal(0, Settings.GetInt("TerrainType", -1));
@@ -21,18 +22,18 @@ public sealed class EngineStartupTests
         Assert.Same(world.Engine, Engine.EngineInstance);
         Assert.Same(world.Manager, Engine.ChunkManagerInstance);
         Assert.Equal(256, Engine.SquaredSideLength);
-        Assert.Equal(VoxelWorld.RegistrySize, Engine.Blocks.Length);
-        Assert.DoesNotContain(world.Messages.Entries, e => e.Level != LogLevel.Info);
+        Assert.Equal(TestBlocks.Count, Engine.Blocks.Length);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
     public void AStoredWorldNameAndTerrainTypeWin()
     {
-        using var world = new VoxelWorld(w =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w =>
         {
             Settings.SetString("WorldName", "Island");
             Settings.SetInt("TerrainType", 1);
-        });
+        } });
 
         Assert.Equal("Island", Engine.WorldName);
         Assert.Equal(1, Engine.TerrainType);
@@ -52,11 +53,11 @@ public sealed class EngineStartupTests
     [InlineData("WorldName")]
     public void AStoredWorldNameThatIsNoFolderNameFallsBackToTheDefaultWorld(string stored)
     {
-        using var world = new VoxelWorld(w => Settings.SetString("WorldName", stored));
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Expected = [(LogLevel.Error, "is not a usable folder name"), (LogLevel.Error, "is not a usable world folder name")], Prepare = w => Settings.SetString("WorldName", stored) });
 
         Assert.Equal("空白世界", Engine.WorldName);
         Assert.Equal(Application.PersistentDataPath + "/Lumbra/Worlds/空白世界/", Engine.WorldPath);
-        Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a usable folder name"));
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not a usable folder name"));
         Assert.Equal("空白世界", Settings.GetString("WorldName"));
         Assert.False(Engine.SetWorldName(stored));
         Assert.Equal("空白世界", Engine.WorldName);
@@ -73,7 +74,7 @@ public sealed class EngineStartupTests
     [InlineData("material 2", "Tessera: Voxel 7 uses material index 2, but the chunk prefab only has 2 material(s) attached. Set a lower material index or attach more materials to the chunk prefab.")]
     public void ConfigurationErrorsAreLoggedAndStartUpGoesOn(string fault, string message)
     {
-        using var world = new VoxelWorld(w =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Expected = [(LogLevel.Error, message)], Prepare = w =>
         {
             switch (fault)
             {
@@ -81,31 +82,36 @@ public sealed class EngineStartupTests
                 case "no air object": w.Definitions[0] = null!; break;
                 case "air without type": w.Definitions[0] = SceneObject.CreateTemplate("Air"); break;
                 case "side 0": w.Engine.lChunkSideLength = 0; break;
-                case "material -1": w.Definitions[7].GetComponent<Voxel>()!.VSubmeshIndex = -1; break;
-                case "material 2": w.Definitions[7].GetComponent<Voxel>()!.VSubmeshIndex = 2; break;
+                case "material -1": w.Definitions[7]!.GetComponent<Voxel>()!.VSubmeshIndex = -1; break;
+                case "material 2": w.Definitions[7]!.GetComponent<Voxel>()!.VSubmeshIndex = 2; break;
             }
-        });
+        } });
 
-        Assert.True(world.Messages.Contains(message, LogLevel.Error));
-        Assert.Single(world.Messages.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(world.Log.Contains(message, LogLevel.Error));
+        Assert.Single(world.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(Engine.Initialized);
     }
 
     [Fact]
     public void OutOfRangeSettingsAreCorrectedWithWarnings()
     {
-        using var world = new VoxelWorld(w =>
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Expected =
+        [
+            (LogLevel.Warning, "Tessera: Chunk spawn distance is 0. No chunks will spawn!"),
+            (LogLevel.Warning, "Tessera: Chunk height range can't be a negative number!"),
+            (LogLevel.Warning, "Tessera: Anti-aliasing is enabled."),
+        ], Prepare = w =>
         {
             w.Engine.lChunkSpawnDistance = -3;
             w.Engine.lHeightRange = -1f;
             Platform.Runtime.Current.RenderSettings.AntiAliasing = 4;
-        });
+        } });
 
         Assert.Equal(0, Engine.ChunkSpawnDistance);
         Assert.Equal(0f, Engine.HeightRange);
-        Assert.True(world.Messages.Contains("Tessera: Chunk spawn distance is 0. No chunks will spawn!", LogLevel.Warning));
-        Assert.True(world.Messages.Contains("Tessera: Chunk height range can't be a negative number! Setting chunk height range to 0.", LogLevel.Warning));
-        Assert.True(world.Messages.Contains("Tessera: Anti-aliasing is enabled.", LogLevel.Warning));
+        Assert.True(world.Log.Contains("Tessera: Chunk spawn distance is 0. No chunks will spawn!", LogLevel.Warning));
+        Assert.True(world.Log.Contains("Tessera: Chunk height range can't be a negative number! Setting chunk height range to 0.", LogLevel.Warning));
+        Assert.True(world.Log.Contains("Tessera: Anti-aliasing is enabled.", LogLevel.Warning));
     }
 
     [Theory]
@@ -117,8 +123,8 @@ public sealed class EngineStartupTests
         Layers.SetName(Engine.NoCollideLayer, name);
         try
         {
-            using var world = new VoxelWorld();
-            Assert.Equal(warned, world.Messages.Contains("Tessera: Layer 26 is reserved for Tessera; it is automatically set to ignore collision with all layers.", LogLevel.Warning));
+            using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Expected = warned ? [(LogLevel.Warning, "Tessera: Layer 26 is reserved for Tessera")] : [] });
+            Assert.Equal(warned, world.Log.Contains("Tessera: Layer 26 is reserved for Tessera; it is automatically set to ignore collision with all layers.", LogLevel.Warning));
         }
         finally
         {
@@ -129,7 +135,7 @@ public sealed class EngineStartupTests
     [Fact]
     public void WithoutAPersistentFileSystemSavingIsOff()
     {
-        using var world = new VoxelWorld(persistentFileSystem: false);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, PersistentFileSystem = false });
 
         Assert.False(world.Engine.lSaveVoxelData);
         Assert.False(Engine.SaveVoxelData);

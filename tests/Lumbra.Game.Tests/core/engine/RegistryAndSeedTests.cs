@@ -1,6 +1,6 @@
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Tests.Support;
+using Lumbra.Testing;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Tests.Core;
@@ -10,16 +10,16 @@ public sealed class RegistryAndSeedTests
     [Fact]
     public void LookupsTreatTheOutsideMarkerAsAirAndLogBadIds()
     {
-        using var world = new VoxelWorld(w => w.Definitions[9] = SceneObject.CreateTemplate("Broken"));
-        ushort size = VoxelWorld.RegistrySize;
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Definitions[9] = SceneObject.CreateTemplate("Broken") });
+        ushort size = TestBlocks.Count;
 
         Assert.Same(Engine.Blocks[0], Engine.GetVoxelType(65535));
-        Assert.Empty(world.Messages.Entries);
+        Assert.Empty(world.Log.Unexpected());
 
         Assert.Null(Engine.GetVoxelType(size));
-        Assert.True(world.Messages.Contains("Tessera: Invalid voxel id: " + size, LogLevel.Error));
+        world.Log.ExpectError("Tessera: Invalid voxel id: " + size);
         Assert.Null(Engine.GetSBSVoxelType(9));
-        Assert.True(world.Messages.Contains("Tessera: Voxel id 9 does not have the Voxel component attached!", LogLevel.Error));
+        world.Log.ExpectError("Tessera: Voxel id 9 does not have the Voxel component attached!");
         Assert.Same(world.Definitions[0], Engine.GetVoxelObject(size));
         Assert.Same(world.Definitions[0], Engine.GetVoxelObject(9));
         Assert.Same(world.Definitions[4], Engine.GetVoxelObject(4));
@@ -32,14 +32,14 @@ public sealed class RegistryAndSeedTests
         try
         {
             int drawn;
-            using (var first = new VoxelWorld(dataDirectory: folder))
+            using (var first = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, DataDirectory = folder }))
             {
                 Engine.GetSeed();
                 drawn = Engine.WorldSeed;
                 Assert.InRange(drawn, 1, 65534);
                 Assert.Equal(drawn.ToString(), File.ReadAllText(Engine.WorldPath + "seed"));
             }
-            using var second = new VoxelWorld(dataDirectory: folder);
+            using var second = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, DataDirectory = folder });
             Assert.Equal(0, Engine.WorldSeed);
             Engine.GetSeed();
             Assert.Equal(drawn, Engine.WorldSeed);
@@ -62,7 +62,7 @@ public sealed class RegistryAndSeedTests
     [InlineData("", 0, null)]
     public void AnyWholeNumberButZeroIsASeedAndAnyOtherTextIsKeptAsideBeforeANewSeed(string text, int expected, string? keptAside)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Directory.CreateDirectory(Engine.WorldPath);
         string path = Engine.WorldPath + "seed";
         File.WriteAllText(path, text);
@@ -72,13 +72,13 @@ public sealed class RegistryAndSeedTests
         if (keptAside == "")
         {
             Assert.Equal(expected, Engine.WorldSeed);
-            Assert.Empty(world.Messages.Entries);
+            Assert.Empty(world.Log.Unexpected());
             Assert.False(File.Exists(path + ".damaged"));
             return;
         }
         Assert.InRange(Engine.WorldSeed, 1, 65534);
         Assert.Equal(Engine.WorldSeed.ToString(), File.ReadAllText(path));
-        Assert.Contains(world.Messages.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tessera: The seed file"));
+        world.Log.ExpectWarning("Tessera: The seed file");
         Assert.Equal(keptAside, File.Exists(path + ".damaged") ? File.ReadAllText(path + ".damaged") : null);
     }
 
@@ -88,7 +88,7 @@ public sealed class RegistryAndSeedTests
     [InlineData("a folder")]
     public void ASeedFileThatIsNoRegularFileIsNeverReadAndTheWorldStillGetsASeed(string kind)
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Directory.CreateDirectory(Engine.WorldPath);
         string path = Engine.WorldPath + "seed";
         SpecialFiles.Make(path, kind);
@@ -96,13 +96,20 @@ public sealed class RegistryAndSeedTests
         Engine.GetSeed();
 
         Assert.InRange(Engine.WorldSeed, 1, 65534);
-        Assert.Contains(world.Messages.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error && e.Message.StartsWith("Tessera:") && e.Message.Contains("seed file"));
+        if (kind == "a folder")
+        {
+            world.Log.ExpectError("Tessera: Cannot read the seed file");
+        }
+        else
+        {
+            world.Log.ExpectWarning("is empty or not a regular file; a new seed is drawn");
+        }
     }
 
     [Fact]
     public void ASecondWorldReadsItsOwnSeed()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Engine.GetSeed();
         int firstSeed = Engine.WorldSeed;
         Engine.SetWorldName("Other");
@@ -118,7 +125,7 @@ public sealed class RegistryAndSeedTests
     [Fact]
     public void TheAutosaveTimerRunsOnlyWhileAutoSaveIsOn()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         world.Runtime.RunFrames(30);
         Assert.Equal(60f, world.Engine.saveTimer);
 
@@ -136,7 +143,7 @@ public sealed class RegistryAndSeedTests
     [Fact]
     public void TheWaterQueueOrdersByClassAndKeepsOneEntryPerCell()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         Chunk chunk = world.CreateChunk(0, 0, 0);
         ushort[] ids = { 7, BlockIds.WaterCornerPiece, BlockIds.WaterBody, BlockIds.SurfaceWater, BlockIds.WaterBody, BlockIds.SurfaceWater, 7 };
         for (int i = 0; i < ids.Length; i++)

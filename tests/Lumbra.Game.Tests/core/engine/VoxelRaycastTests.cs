@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -19,30 +21,42 @@ public sealed class VoxelRaycastTests
 
     private static readonly Vector3 s_forward = Vector3.UnitZ;
 
-    /// <summary>A chunk at the origin whose cells at x = y = 5 follow the given ids from z = 0 on.</summary>
-    private static (VoxelWorld World, Chunk Chunk) CreateRow(params ushort[] row)
+    /// <summary>
+    /// A chunk at the origin whose cells at x = y = 5 follow the given ids from z = 0 on, with the
+    /// colliders the game's mesh worker builds for them (a full cube per blocking cell).
+    /// </summary>
+    private static (GameWorld World, Chunk Chunk) CreateRow(params ushort[] row)
     {
-        var world = new VoxelWorld(w =>
+        var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, TerrainType = 2, Prepare = w =>
         {
             foreach (ushort id in new[] { Grass, TallGrass, BlockIds.SurfaceWater })
             {
-                Voxel type = w.Definitions[id].GetComponent<Voxel>()!;
+                Voxel type = w.Definitions[id]!.GetComponent<Voxel>()!;
                 type.VIgnorRay = true;
                 type.VColliderType = ColliderType.none;
                 type.VTransparency = Transparency.transparent;
             }
-            w.Definitions[Glass].GetComponent<Voxel>()!.VTransparency = Transparency.semiTransparent;
+            w.Definitions[Glass]!.GetComponent<Voxel>()!.VTransparency = Transparency.semiTransparent;
             w.Behave<VoxelWaterEvents>(BlockIds.SurfaceWater);
             w.Behave<DefaultVoxelEvents>(HeldOnWater).m_SpawnType = SpawnType.Water;
             w.Behave<DefaultVoxelEvents>(HeldOnGround).m_SpawnType = SpawnType.Ground;
-        });
-        Chunk chunk = world.CreateChunk(0, 0, 0);
+        } });
+        world.RunFrame();
+        Chunk chunk = world.Spawn(0, 0, 0);
+        world.RunUntilIdle();
+        // Whatever the terrain put there goes: the row is all the chunk holds.
+        for (int r = 0; r < chunk.GetDataLength(); r++)
+        {
+            chunk.SetVoxelSimple(r, 0, 0);
+        }
         for (int z = 0; z < row.Length; z++)
         {
             chunk.SetVoxelSimple(5, 5, z, row[z], 0);
         }
-        CubeColliders.Build(chunk);
-        world.Runtime.RunFrame();
+        chunk.GetComponent<ChunkMeshCreator>()!.RebuildMesh();
+        world.RunUntilIdle();
+        // Replaced collider children go at the end of a frame.
+        world.RunFrame();
         return (world, chunk);
     }
 
@@ -55,7 +69,7 @@ public sealed class VoxelRaycastTests
     [Fact]
     public void ASolidFaceGivesItsVoxelAndTheCellInFront()
     {
-        (VoxelWorld world, Chunk chunk) = CreateRow(0, 0, 0, 0, 0, Stone);
+        (GameWorld world, Chunk chunk) = CreateRow(0, 0, 0, 0, 0, Stone);
         using (world)
         {
             VoxelInfo hit = Engine.VoxelRaycast(new Ray(new Vector3(5f, 5f, 1.5f), s_forward), 5f, false)!;
@@ -79,7 +93,7 @@ public sealed class VoxelRaycastTests
         ushort[] row = new ushort[stoneZ + 1];
         row[3] = Grass;
         row[stoneZ] = Stone;
-        (VoxelWorld world, _) = CreateRow(row);
+        (GameWorld world, _) = CreateRow(row);
         using (world)
         {
             VoxelInfo? hit = Query(fromZ, range);
@@ -99,7 +113,7 @@ public sealed class VoxelRaycastTests
     [Fact]
     public void AFourthCastEndsTheQuery()
     {
-        (VoxelWorld world, _) = CreateRow(0, Grass, TallGrass, Grass, Stone);
+        (GameWorld world, _) = CreateRow(0, Grass, TallGrass, Grass, Stone);
         using (world)
         {
             Assert.Null(Query(0f, 10f));
@@ -110,7 +124,7 @@ public sealed class VoxelRaycastTests
     [Fact]
     public void WithoutAResetTheQueryThatReachesTheFourthCallAnswersNothing()
     {
-        (VoxelWorld world, _) = CreateRow(0, 0, Stone);
+        (GameWorld world, _) = CreateRow(0, 0, Stone);
         using (world)
         {
             Engine.EngineInstance!.m_RayCastCallCount = 0;
@@ -128,9 +142,11 @@ public sealed class VoxelRaycastTests
     [InlineData(HeldOnGround, new ushort[] { 0, 0, BlockIds.SurfaceWater, Stone }, -1)]
     [InlineData(HeldOnGround, new ushort[] { 0, 0, Grass, Stone }, 3)]
     [InlineData(0, new ushort[] { 0, 0, BlockIds.SurfaceWater, Stone }, 3)]
+    // Every water cell of a column is a cube of its own to the ray, so three of them use up the casts before the ground.
+    [InlineData(0, new ushort[] { 0, BlockIds.SurfaceWater, BlockIds.SurfaceWater, BlockIds.SurfaceWater, Stone }, -1)]
     public void TheHeldBlockDecidesWhetherWaterCanBeAimedAt(ushort held, ushort[] row, int expectedZ)
     {
-        (VoxelWorld world, _) = CreateRow(row);
+        (GameWorld world, _) = CreateRow(row);
         using (world)
         {
             Inventory.HeldBlock = held;
@@ -146,7 +162,7 @@ public sealed class VoxelRaycastTests
     [InlineData(new ushort[] { 0, Grass, 0, Glass, 0, Stone }, true, 3)]
     public void SeeThroughCellsAreLookedThroughOnRequestUntilAPassThroughCell(ushort[] row, bool ignoreTransparent, int expectedZ)
     {
-        (VoxelWorld world, _) = CreateRow(row);
+        (GameWorld world, _) = CreateRow(row);
         using (world)
         {
             Assert.Equal(expectedZ, Query(-0.5f, 8f, ignoreTransparent)!.index.z);
@@ -156,7 +172,7 @@ public sealed class VoxelRaycastTests
     [Fact]
     public void SomethingOtherThanAChunkInTheWayAnswersNothing()
     {
-        (VoxelWorld world, _) = CreateRow(0, 0, 0, Stone);
+        (GameWorld world, _) = CreateRow(0, 0, 0, Stone);
         using (world)
         {
             var crate = new SceneObject("Crate");
@@ -171,7 +187,7 @@ public sealed class VoxelRaycastTests
     [Fact]
     public void Layer26CollidesWithNoOtherLayer()
     {
-        using var world = new VoxelWorld();
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn });
         for (int layer = 0; layer < Layers.Count - 1; layer++)
         {
             Assert.True(Physics.GetIgnoreLayerCollision(layer, Engine.NoCollideLayer));

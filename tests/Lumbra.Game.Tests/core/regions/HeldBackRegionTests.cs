@@ -1,4 +1,5 @@
 using System.Text;
+using Lumbra.Testing;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Storage;
@@ -8,7 +9,7 @@ namespace Lumbra.Game.Tests.Region;
 /// <summary>A region file that cannot be read for now, or cannot be kept aside, is never written over.</summary>
 public sealed class HeldBackRegionTests : IDisposable
 {
-    private readonly RegionTestWorld _world = new();
+    private readonly GameWorld _world = GameWorld.Create(RegionWorld.Parts(), start: false);
 
     public void Dispose()
     {
@@ -22,15 +23,15 @@ public sealed class HeldBackRegionTests : IDisposable
     [InlineData("a folder in its place")]
     public void ARegionThatCannotBeReadForNowIsHeldBackAndServedFromMemory(string fault)
     {
-        _world.StartScene(side: 2);
-        string path = _world.RegionPath(0, 0, 0);
+        _world.Start(RegionWorld.Parts(side: 2));
+        string path = ChunkDataFiles.GetRegionPath(new Index(0, 0, 0));
         byte[]? saved = null;
         if (fault == "locked by another reader")
         {
-            _world.AddChunk(0, 0, 0).SetVoxelSimple(1, 1, 1, 77, 0);
+            _world.CreateChunk(0, 0, 0).SetVoxelSimple(1, 1, 1, 77, 0);
             ChunkDataFiles.SaveAllChunksInstant();
             saved = File.ReadAllBytes(path);
-            _world.StartScene(side: 2);
+            _world.Start(RegionWorld.Parts(side: 2));
             _world.Log.Clear();
         }
         else
@@ -41,14 +42,15 @@ public sealed class HeldBackRegionTests : IDisposable
         Chunk chunk;
         using (saved is null ? null : new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            chunk = _world.AddChunk(0, 0, 0);
+            chunk = _world.CreateChunk(0, 0, 0);
         }
         chunk.SetVoxelSimple(0, 0, 0, 9, 0);
         ChunkDataFiles.SaveAllChunksInstant();
 
-        Assert.True(_world.Log.Contains("is held back", LogLevel.Error));
+        _world.Log.ExpectError("is held back");
+        _world.Log.ExpectError(fault == "a folder in its place" ? "A folder stands where the region file 0,0,0,.region belongs" : "could not be read");
         Assert.False(_world.Log.Contains("World saved successfully"));
-        Assert.True(_world.Log.Contains("The world was saved only in part: 1 region file(s) are held back", LogLevel.Warning));
+        _world.Log.ExpectWarning("The world was saved only in part: 1 region file(s) are held back");
         Assert.Equal(ChunkDataFiles.CompressData(chunk), ChunkDataFiles.GetChunkData(new Index(0, 0, 0)));
         if (saved is null)
         {
@@ -57,8 +59,8 @@ public sealed class HeldBackRegionTests : IDisposable
         }
         Assert.Equal(saved, File.ReadAllBytes(path));
         Assert.False(File.Exists(path + ChunkDataFiles.DamagedExtension));
-        _world.StartScene(side: 2);
-        Assert.Equal(77, _world.AddChunk(0, 0, 0).GetVoxel(1, 1, 1).data);
+        _world.Start(RegionWorld.Parts(side: 2));
+        Assert.Equal(77, _world.CreateChunk(0, 0, 0).GetVoxel(1, 1, 1).data);
     }
 
     [Theory]
@@ -66,8 +68,8 @@ public sealed class HeldBackRegionTests : IDisposable
     [InlineData("larger than a region can be", "could not be set aside")]
     public void ARegionFirstReadBySaveThatCannotBeKeptAsideIsNotWrittenOver(string fault, string message)
     {
-        _world.StartScene(side: 2);
-        string path = _world.RegionPath(0, 0, 0);
+        _world.Start(RegionWorld.Parts(side: 2));
+        string path = ChunkDataFiles.GetRegionPath(new Index(0, 0, 0));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         byte[] original = fault == "damaged"
             ? Encoding.UTF8.GetBytes("\uFDE8\u0008\u0005\u0000\uFFFF\uFDE8\u0008\u0006\u0000")
@@ -81,7 +83,15 @@ public sealed class HeldBackRegionTests : IDisposable
         bool saved = ChunkDataFiles.WriteLoadedChunks();
 
         Assert.False(saved);
-        Assert.True(_world.Log.Contains(message, LogLevel.Error));
+        _world.Log.ExpectError(message);
+        if (fault == "damaged")
+        {
+            _world.Log.ExpectWarning("holds 2 chunk texts instead of 1000");
+        }
+        else
+        {
+            _world.Log.ExpectError("more than a region can hold");
+        }
         Assert.Equal(original, File.ReadAllBytes(path));
         Assert.Equal(text, ChunkDataFiles.GetChunkData(new Index(0, 0, 0)));
         Assert.False(ChunkDataFiles.WriteLoadedChunks());

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Lumbra.Game.Core;
-using Lumbra.Game.Meshing;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
 using Lumbra.Game.Streaming;
-using Lumbra.Game.Tests.Fixtures;
-using Lumbra.Game.Tests.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
-using Lumbra.Platform.Mathematics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -21,48 +18,39 @@ internal sealed class PlayedWorld
 {
     private static readonly ushort[] s_placed = { 16, 25, 167, 140, 7, 142 };
 
-    private readonly HeadlessRuntime _runtime;
+    private readonly GameWorld _world;
 
-    // Reproducible: mesh workers finish inside the frame that starts them, so the world settles in frames.
-    private PlayedWorld(string dataDirectory) => _runtime = new HeadlessRuntime(dataDirectory) { Runtime = { Reproducible = true } };
+    private PlayedWorld(GameWorld world) => _world = world;
 
-    public Runtime Runtime => _runtime.Runtime;
+    public Runtime Runtime => _world.Runtime;
 
-    public MemoryLogSink Log => _runtime.Messages;
+    public TestLog Log => _world.Log;
 
     public FreeFlyCamera Camera => FreeFlyCamera.Active!;
 
     /// <summary>Live chunks that have their cells.</summary>
-    public IEnumerable<Chunk> Chunks => ChunkManager.Chunks.Values.Where(c => c != null && c.VoxelsDone);
+    public IEnumerable<Chunk> Chunks => _world.Chunks.Where(c => c.VoxelsDone);
 
-    public static PlayedWorld Start(string dataDirectory, string worldName, LoadType loadType)
+    public static PlayedWorld Start(string dataDirectory, string worldName, LoadType loadType, params (LogLevel Level, string Text)[] expected)
     {
-        SharedRandom.Seed(5);
-        var world = new PlayedWorld(dataDirectory);
-        world.Runtime.Settings.SetString("WorldName", worldName);
-        Global.loadType = loadType;
-        // The options menu sets this from the stored "AutoSave"; it is on by default.
-        Engine.bAutoSave = true;
-        SceneCatalog.Register(world.Runtime.Scenes);
-        world.Runtime.Scenes.LoadNow(GameScene.FreeViewName);
+        // Auto-save on, as the options menu sets it from the stored "AutoSave" (on by default).
+        var world = new PlayedWorld(GameWorld.Create(new WorldParts
+        {
+            Scene = GameScene.FreeViewName,
+            DataDirectory = dataDirectory,
+            WorldName = worldName,
+            LoadType = loadType,
+            AutoSave = true,
+            RandomSeed = 5,
+            Expected = expected,
+        }));
         Engine.ChunkSpawnDistance = 3;
         world.Settle();
         return world;
     }
 
-    /// <summary>Runs frames until the spawn sequence, the queues, the mesh workers and the removals are done.</summary>
-    public void Settle()
-    {
-        ChunkManager manager = Engine.ChunkManagerInstance!;
-        int frames = 0;
-        do
-        {
-            Runtime.RunFrame();
-            Assert.True(++frames < 6000, "The world did not settle in time.");
-        }
-        while (!manager.Done || manager.SpawnQueue != 0 || ChunkManager.ChunkUpdateQueue.Count > 0 || ChunkDataFiles.SavingChunks
-               || ChunkManager.Chunks.Values.Any(c => c != null && (c.GetComponent<ChunkMeshCreator>()!.updateChunks is not null || c.FlaggedToRemove)));
-    }
+    /// <summary>Runs frames until the spawn sequence, the queues, the mesh workers, the saves and the removals are done.</summary>
+    public void Settle() => _world.RunUntilIdle();
 
     /// <summary>Flies the camera to a point at 40 units a second, then lets the world settle.</summary>
     public void FlyTo(Vector3 target)
@@ -132,10 +120,6 @@ internal sealed class PlayedWorld
         }
     }
 
-    /// <summary>Lets the mesh workers finish and ends every object, as the next test expects.</summary>
-    public void End()
-    {
-        TestWorld.DestroyAll(Runtime);
-        _runtime.Dispose();
-    }
+    /// <summary>Ends every object, as the next test expects, and checks the log.</summary>
+    public void End() => _world.Dispose();
 }

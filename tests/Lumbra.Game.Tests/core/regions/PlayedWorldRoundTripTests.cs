@@ -5,6 +5,7 @@ using Lumbra.Game.Streaming;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Mathematics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -80,7 +81,7 @@ public sealed class PlayedWorldRoundTripTests : IDisposable
         int earlierRegions = Directory.GetFiles(folder, "*,.region").Length;
         Assert.True(earlierRegions >= 4);
 
-        _world = PlayedWorld.Start(_dataDirectory, WorldName, LoadType.New);
+        _world = PlayedWorld.Start(_dataDirectory, WorldName, LoadType.New, (LogLevel.Warning, "region file(s) of an earlier world"));
         Assert.Equal(earlierRegions, Directory.GetFiles(folder, "*,.region" + ChunkDataFiles.EarlierWorldExtension).Length);
         Assert.True(_world.Log.Contains("region file(s) of an earlier world", LogLevel.Warning));
         Assert.Empty(Directory.GetFiles(folder, "*,.region"));

@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using Lumbra.Game.Core;
-using Lumbra.Game.Tests.Fixtures;
+using Lumbra.Testing;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;
@@ -11,7 +10,7 @@ namespace Lumbra.Game.Tests.Region;
 /// </summary>
 public sealed class PythonRegionCheckTests : IDisposable
 {
-    private readonly RegionTestWorld _world = new();
+    private readonly GameWorld _world = GameWorld.Create(RegionWorld.Parts(), start: false);
     private readonly ITestOutputHelper _output;
 
     public PythonRegionCheckTests(ITestOutputHelper output) => _output = output;
@@ -21,25 +20,25 @@ public sealed class PythonRegionCheckTests : IDisposable
     [Fact]
     public void SavedRegionFilesAreWellFormedForPython()
     {
-        string? python = FindPython();
+        string? python = ChildProcess.FindOnPath("python3");
         if (python is null)
         {
             Assert.True(Environment.GetEnvironmentVariable("LUMBRA_REQUIRE_WINDOW_TESTS") != "1", "python3 is required for the outside check of region files.");
             _output.WriteLine("python3 is missing; the outside check was skipped.");
             return;
         }
-        _world.StartScene();
-        Chunk air = _world.AddChunk(0, 0, 0);
-        Chunk mixed = _world.AddChunk(5, 0, 0);
+        _world.Start();
+        Chunk air = _world.CreateChunk(0, 0, 0);
+        Chunk mixed = _world.CreateChunk(5, 0, 0);
         for (int i = 0; i < 4096; i += 3)
         {
             mixed.SetVoxelSimple(i, (ushort)(i % 200), (ushort)(i % 4));
         }
         ChunkDataFiles.SaveAllChunksInstant();
-        string newRegion = _world.RegionPath(7, 7, 7);
+        string newRegion = ChunkDataFiles.GetRegionPath(new Index(7, 7, 7));
         ChunkDataFiles.CreateRegionFile(new Lumbra.Game.Core.Index(7, 7, 7));
 
-        Dictionary<string, long> saved = Check(python, _world.RegionPath(0, 0, 0));
+        Dictionary<string, long> saved = Check(python, ChunkDataFiles.GetRegionPath(new Index(0, 0, 0)));
         Dictionary<string, long> fresh = Check(python, newRegion);
 
         int expectedUnits = ChunkDataFiles.CompressData(air).Length + ChunkDataFiles.CompressData(mixed).Length;
@@ -53,20 +52,9 @@ public sealed class PythonRegionCheckTests : IDisposable
 
     private static Dictionary<string, long> Check(string python, string regionPath)
     {
-        var start = new ProcessStartInfo(python) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Repository.PathOf("scripts", "check_region.py"));
-        start.ArgumentList.Add(regionPath);
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"check_region.py failed ({process.ExitCode}): {output}{errors}");
+        (int exitCode, string output, string errors) = ChildProcess.Run(python, [Repository.PathOf("scripts", "check_region.py"), regionPath]);
+        Assert.True(exitCode == 0, $"check_region.py failed ({exitCode}): {output}{errors}");
         return output.Trim().Split(' ').Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => long.Parse(p[1]));
     }
 
-    private static string? FindPython()
-    {
-        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator);
-        return folders.Select(f => Path.Combine(f, "python3")).FirstOrDefault(File.Exists);
-    }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -8,7 +9,7 @@ public sealed class RegionFileTests : IDisposable
 {
     private const string Chunk = "\uFDE8\u1000\u0010\u0000";
     private readonly string _folder = Directory.CreateTempSubdirectory("lumbra-region-").FullName;
-    private readonly MemoryLogSink _log = new();
+    private readonly TestLog _log = new();
 
     public RegionFileTests() => Log.AddSink(_log);
 
@@ -16,6 +17,7 @@ public sealed class RegionFileTests : IDisposable
     {
         Log.RemoveSink(_log);
         Directory.Delete(_folder, recursive: true);
+        _log.Verify();
     }
 
     [Fact]
@@ -58,20 +60,21 @@ public sealed class RegionFileTests : IDisposable
     [InlineData(1003, 1000, "the extra ones are ignored")]
     public void WrongNumberOfPiecesKeepsTheSlotsThereAre(int pieces, int kept, string message)
     {
-        string[] texts = Enumerable.Repeat(Chunk, pieces).ToArray();
+        // Distinct pieces, so the slots show which pieces were kept and in which order.
+        string[] texts = Enumerable.Range(0, pieces).Select(i => Chunk + i).ToArray();
+        _log.ExpectWarning(message);
 
         string[] slots = RegionFile.Parse(Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts)), "r", out bool damaged);
 
         Assert.True(damaged);
-        Assert.Equal(1000, slots.Length);
-        Assert.All(slots.Take(kept), s => Assert.Equal(Chunk, s));
-        Assert.All(slots.Skip(kept), s => Assert.Equal(string.Empty, s));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(message));
+        Assert.Equal(texts.Take(kept).Concat(Enumerable.Repeat(string.Empty, 1000 - kept)), slots);
     }
 
     [Fact]
     public void TruncatedFileLosesOnlyTheCutChunk()
     {
+        _log.ExpectWarning("is not valid UTF-8");
+        _log.ExpectWarning("holds 2 chunk texts instead of 1000");
         string[] texts = RegionFile.NewSlots();
         texts[0] = Chunk;
         texts[1] = Chunk;
@@ -89,6 +92,7 @@ public sealed class RegionFileTests : IDisposable
     [Fact]
     public void BadBytesLoseOnlyTheirOwnPiece()
     {
+        _log.ExpectWarning("is not valid UTF-8");
         string[] texts = RegionFile.NewSlots();
         texts[3] = Chunk;
         texts[4] = Chunk;
@@ -108,6 +112,7 @@ public sealed class RegionFileTests : IDisposable
     [Fact]
     public void ByteOrderMarkIsSkipped()
     {
+        _log.ExpectWarning("starts with a byte-order mark");
         string[] texts = RegionFile.NewSlots();
         texts[0] = Chunk;
         byte[] bytes = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(string.Join('\uFFFF', texts))];
@@ -119,6 +124,7 @@ public sealed class RegionFileTests : IDisposable
     [Fact]
     public void OversizedFileIsUnreadable()
     {
+        _log.ExpectError("more than a region can hold");
         string path = Path.Combine(_folder, "big,.region");
         File.WriteAllBytes(path, new byte[5000]);
 

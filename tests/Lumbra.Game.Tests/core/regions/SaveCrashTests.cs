@@ -4,6 +4,7 @@ using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Mathematics;
 using Lumbra.SaveCrashChild;
+using Lumbra.Testing;
 using Xunit.Abstractions;
 
 namespace Lumbra.Game.Tests.Region;
@@ -44,12 +45,7 @@ public sealed class SaveCrashTests : IDisposable
 
     private int RunAndKill(int firstGeneration, int milliseconds)
     {
-        string child = Path.Combine(AppContext.BaseDirectory, "Lumbra.SaveCrashChild.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(child);
-        start.ArgumentList.Add(_world);
-        start.ArgumentList.Add(firstGeneration.ToString());
-        using Process process = Process.Start(start)!;
+        using Process process = ChildProcess.StartAssembly("Lumbra.SaveCrashChild", _world, firstGeneration.ToString());
         int last = 0;
         process.OutputDataReceived += (_, e) =>
         {
@@ -59,6 +55,7 @@ public sealed class SaveCrashTests : IDisposable
             }
         };
         process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         // The child saves until it is killed: it ending by itself within the time is the fault.
         Assert.False(process.WaitForExit(milliseconds), $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
         process.Kill();
@@ -74,7 +71,7 @@ public sealed class SaveCrashTests : IDisposable
         _cutWrites += leftovers;
 
         Global.loadType = LoadType.None;
-        var log = new MemoryLogSink();
+        var log = new TestLog();
         Log.SetSinks(log);
         try
         {
@@ -102,7 +99,7 @@ public sealed class SaveCrashTests : IDisposable
                 }
                 Assert.True(matches, $"Chunk {chunk} holds neither save {saved} nor save {saved + 1}.");
             }
-            Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+            log.Verify();
         }
         finally
         {

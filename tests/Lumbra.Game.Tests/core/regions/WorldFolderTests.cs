@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 
@@ -9,8 +10,8 @@ namespace Lumbra.Game.Tests.Region;
 public sealed class WorldFolderTests : IDisposable
 {
     private const string Guid32 = "0123456789abcdef0123456789abcdef";
-    private readonly RegionTestWorld _world = new();
-    private readonly Process _running = Process.Start(new ProcessStartInfo("sleep", "60") { UseShellExecute = false })!;
+    private readonly GameWorld _world = GameWorld.Create(RegionWorld.Parts(), start: false);
+    private readonly Process _running = ChildProcess.Start("sleep", ["60"]);
 
     public void Dispose()
     {
@@ -24,7 +25,7 @@ public sealed class WorldFolderTests : IDisposable
     public void FirstReadRemovesOnlyTemporaryFilesOfCutSavesInTheFolderItself()
     {
         Global.loadType = LoadType.Existed;
-        _world.StartScene();
+        _world.Start();
         string folder = Engine.WorldPath;
         Directory.CreateDirectory(folder);
         int dead = ExitedProcessId();
@@ -57,7 +58,7 @@ public sealed class WorldFolderTests : IDisposable
         string inner = Path.Combine(folder + "inner", stale[0]);
         File.WriteAllText(inner, "x");
 
-        _world.AddChunk(0, 0, 0);
+        _world.CreateChunk(0, 0, 0);
 
         Assert.All(stale, name => Assert.False(File.Exists(folder + name), name));
         Assert.All(kept, name => Assert.True(File.Exists(folder + name), name));
@@ -66,10 +67,10 @@ public sealed class WorldFolderTests : IDisposable
 
         // Only the first read of a game scene tidies; the next scene does it again.
         File.WriteAllText(folder + stale[0], "x");
-        _world.AddChunk(10, 0, 0);
+        _world.CreateChunk(10, 0, 0);
         Assert.True(File.Exists(folder + stale[0]));
-        _world.StartScene();
-        _world.AddChunk(0, 0, 0);
+        _world.Start();
+        _world.CreateChunk(0, 0, 0);
         Assert.False(File.Exists(folder + stale[0]));
     }
 
@@ -77,15 +78,16 @@ public sealed class WorldFolderTests : IDisposable
     public void NewWorldSetsAsideRegionFilesItDidNotWriteAndReadsWhatItSavesItself()
     {
         Global.loadType = LoadType.Existed;
-        _world.StartScene();
-        _world.AddChunk(0, 0, 0).SetVoxelSimple(0, 0, 0, 16, 0);
+        _world.Start();
+        _world.CreateChunk(0, 0, 0).SetVoxelSimple(0, 0, 0, 16, 0);
         ChunkDataFiles.SaveAllChunksInstant();
-        string region = _world.RegionPath(0, 0, 0);
+        string region = ChunkDataFiles.GetRegionPath(new Index(0, 0, 0));
         File.WriteAllText(region + ChunkDataFiles.EarlierWorldExtension, "an even earlier world");
 
         Global.loadType = LoadType.New;
-        _world.StartScene();
-        Chunk fresh = _world.AddChunk(0, 0, 0);
+        _world.Log.ExpectWarning("region file(s) of an earlier world");
+        _world.Start();
+        Chunk fresh = _world.CreateChunk(0, 0, 0);
 
         Assert.Equal(0, fresh.GetVoxelSimple(0).data);
         Assert.False(File.Exists(region));
@@ -94,13 +96,13 @@ public sealed class WorldFolderTests : IDisposable
         fresh.SetVoxelSimple(0, 0, 0, 25, 0);
         ChunkDataFiles.SaveAllChunksInstant();
         Assert.Equal(LoadType.Existed, Global.loadType);
-        _world.StartScene();
-        Assert.Equal(25, _world.AddChunk(0, 0, 0).GetVoxelSimple(0).data);
+        _world.Start();
+        Assert.Equal(25, _world.CreateChunk(0, 0, 0).GetVoxelSimple(0).data);
     }
 
     private static int ExitedProcessId()
     {
-        using Process process = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        using Process process = ChildProcess.Start("true", []);
         process.WaitForExit();
         return process.Id;
     }

@@ -1,25 +1,26 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Mathematics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Region;
 
 /// <summary>A world edited in many chunks over eight regions is saved, started again from its files, and is all back.</summary>
 public sealed class WorldRoundTripTests : IDisposable
 {
-    private readonly RegionTestWorld _world = new();
+    private readonly GameWorld _world = GameWorld.Create(RegionWorld.Parts(), start: false);
 
     public void Dispose() => _world.Dispose();
 
     [Fact]
     public void EveryEditedCellComesBackAfterARestart()
     {
-        _world.StartScene();
+        _world.Start();
         var random = SharedRandom.Separate(4);
         var edits = new Dictionary<(int, int, int, int), (ushort, ushort)>();
         foreach ((int x, int y, int z) in Chunks())
         {
-            Chunk chunk = _world.AddChunk(x, y, z);
+            Chunk chunk = _world.CreateChunk(x, y, z);
             for (int e = 0; e < 40; e++)
             {
                 int cell = random.Next(4096);
@@ -38,10 +39,10 @@ public sealed class WorldRoundTripTests : IDisposable
         _world.Runtime.RunFrames(40);
         Assert.False(ChunkDataFiles.SavingChunks);
 
-        _world.StartScene();
+        _world.Start();
         foreach ((int x, int y, int z) in Chunks())
         {
-            Chunk chunk = _world.AddChunk(x, y, z);
+            Chunk chunk = _world.CreateChunk(x, y, z);
             for (int cell = 0; cell < 4096; cell++)
             {
                 (ushort id, ushort dir) = edits.TryGetValue((x, y, z, cell), out var value) ? value : ((ushort)0, (ushort)0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -33,17 +34,10 @@ public sealed class AddressingTests
     [InlineData("")]
     public void BadIndexTextLogsAndAnswersNothing(string text)
     {
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            Assert.Null(Index.FromString(text));
-            Assert.True(sink.Contains("Tessera: Index.FromString: Invalid format. String must be in \"x,y,z\" format.", LogLevel.Error));
-        }
-        finally
-        {
-            Log.SetSinks();
-        }
+        using var runtime = new TestRuntime();
+        runtime.Log.ExpectError("Tessera: Index.FromString: Invalid format. String must be in \"x,y,z\" format.");
+
+        Assert.Null(Index.FromString(text));
     }
 
     [Fact]

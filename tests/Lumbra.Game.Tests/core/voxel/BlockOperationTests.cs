@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Creatures;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Core;
 
@@ -10,21 +11,21 @@ public sealed class BlockOperationTests
     private const ushort Stone = 3;
     private const ushort Creature = 120;
 
-    private static VoxelWorld CreateWorld()
+    private static GameWorld CreateWorld()
     {
         RecordingEvents.Calls.Clear();
-        return new VoxelWorld(w =>
+        return GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w =>
         {
             w.Behave<RecordingEvents>(Stone);
             w.Behave<RecordingEvents>(BlockIds.SurfaceWater);
             w.Behave<VoxelCharacterEvents>(Creature);
-        });
+        } });
     }
 
     [Fact]
     public void PlaceWritesThenTellsThePlacedType()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
         var info = new VoxelInfo(2, 3, 4, chunk);
 
@@ -38,7 +39,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void PlaceAcrossTheBorderMovesTheAddressIntoTheNeighbour()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk[] chunks = world.CreateConnected((0, 0, 0), (-1, 0, 0));
         var info = new VoxelInfo(-1, 5, 5, chunks[0]);
 
@@ -52,7 +53,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void ChangeTellsTheOutgoingTypeBeforeAndTheIncomingTypeAfterTheWrite()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(1, 1, 1, BlockIds.SurfaceWater, 0);
 
@@ -64,7 +65,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void ChangeToWaterQueuesTheCellButPlacingWaterDoesNot()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
 
         Voxel.ChangeBlock(new VoxelInfo(1, 1, 1, chunk), BlockIds.SurfaceWater, 0);
@@ -78,7 +79,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void DestroyTellsTheTypeFirstThenClearsTheCell()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(6, 6, 6, Stone, 3);
 
@@ -92,7 +93,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void ATypeWithoutBehaviourCannotBeDestroyed()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
         chunk.SetVoxelSimple(6, 6, 6, 9, 0);
 
@@ -105,7 +106,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void PlacingACreatureBlockWritesNoVoxel()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
 
         Voxel.PlaceBlock(new VoxelInfo(2, 2, 2, chunk), Creature, 0);
@@ -117,7 +118,7 @@ public sealed class BlockOperationTests
     [Fact]
     public void TheRawIndexStoreTellsTheTypeButTheOthersDoNot()
     {
-        using VoxelWorld world = CreateWorld();
+        using GameWorld world = CreateWorld();
         Chunk chunk = world.CreateChunk(0, 0, 0);
 
         chunk.SetVoxelSimple(801, Stone, 2);
@@ -135,7 +136,7 @@ public sealed class BlockOperationTests
         mesh.SetUvs(new[] { Vector2.Zero, Vector2.UnitX, Vector2.One });
         mesh.SetSubMeshCount(1);
         mesh.SetTriangles(new[] { 0, 2, 1 }, 0);
-        using var world = new VoxelWorld(w => w.Definitions[5].GetComponent<Voxel>()!.VMesh = mesh);
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Definitions[5]!.GetComponent<Voxel>()!.VMesh = mesh });
 
         Voxel plain = Engine.Blocks[4]!;
         Voxel meshed = Engine.Blocks[5]!;

@@ -1,6 +1,6 @@
 using Lumbra.Game.Core;
 
-namespace Lumbra.Game.Content.Meshes;
+namespace Lumbra.Game.Meshing;
 
 /// <summary>
 /// How every box of a block mesh is laid out, so that the mesh builder can drop single faces of a

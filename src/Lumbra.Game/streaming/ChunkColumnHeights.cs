@@ -1,9 +1,9 @@
 namespace Lumbra.Game.Streaming;
 
 /// <summary>The large-scale and detail heights of each of a chunk's S × S columns, x major.</summary>
-internal sealed class ColumnHeights
+internal sealed class ChunkColumnHeights
 {
-    public ColumnHeights(int columns)
+    public ChunkColumnHeights(int columns)
     {
         Major = new float[columns];
         Minor = new float[columns];

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Lumbra.Platform.Tests.Support;
+namespace Lumbra.Testing;
 
-/// <summary>Puts an entry that is no regular file where a file is expected (shared by the platform and game tests).</summary>
-internal static class SpecialFiles
+/// <summary>Puts an entry that is no regular file where a file is expected.</summary>
+public static class SpecialFiles
 {
     /// <summary>Makes "a pipe", "a link to an endless device" or "a folder" at the path.</summary>
     public static void Make(string path, string kind)
@@ -11,7 +11,10 @@ internal static class SpecialFiles
         switch (kind)
         {
             case "a pipe":
-                Assert.Equal(0, MakeFifo(path, 0b110_110_110));
+                if (MakeFifo(path, 0b110_110_110) != 0)
+                {
+                    throw new IOException($"No pipe could be made at {path}.");
+                }
                 break;
             case "a link to an endless device":
                 File.CreateSymbolicLink(path, "/dev/zero");

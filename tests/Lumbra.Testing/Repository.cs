@@ -1,7 +1,7 @@
-namespace Lumbra.Game.Tests.Fixtures;
+namespace Lumbra.Testing;
 
 /// <summary>Paths in the source tree the tests run from.</summary>
-internal static class Repository
+public static class Repository
 {
     /// <summary>The folder with Lumbra.slnx, found upwards from the test binaries.</summary>
     public static string Root()
