@@ -107,10 +107,12 @@ public sealed partial class ChunkMeshCreator : Component
         {
             return;
         }
-        List<System.Numerics.Vector3> normals = UploadPreparation.Normals(worker.Vertices, worker.Faces);
+        // A chunk removed while its worker ran is never uploaded: nothing to prepare for it.
+        bool live = worker.m_Chunk.IsAlive;
+        List<System.Numerics.Vector3>? normals = live ? UploadPreparation.Normals(worker.Vertices, worker.Faces) : null;
         CollisionMesh? solidShape = null;
         CollisionMesh? noCollideShape = null;
-        if (Engine.GenerateColliders)
+        if (live && Engine.GenerateColliders)
         {
             solidShape = CollisionMesh.Build(CollectionsMarshal.AsSpan(worker.SolidColliderVertices), CollectionsMarshal.AsSpan(worker.SolidColliderFaces));
             if (worker.NoCollideVertices.Count > 0)
