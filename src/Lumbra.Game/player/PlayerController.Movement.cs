@@ -22,6 +22,10 @@ public sealed partial class PlayerController
         }
         bool flying = bCanFly && bLoaded;
         Vector2 input = ReadMoveInput();
+        if (cameraMode == CameraMode.ThirdPerson)
+        {
+            ThirdPersonFacing(input);
+        }
         if (flying && ladderCount == 0)
         {
             // Flying goes at twice the walking speed.

@@ -76,8 +76,12 @@ public sealed class SimpleMouseRotator : Component
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        sensitivityX = lSensitivityX;
-        sensitivityY = lSensitivityY;
+        // A sensitivity the options set before this rotator first ran (a camera shown later) is kept.
+        if (sensitivityX == 0f && sensitivityY == 0f)
+        {
+            sensitivityX = lSensitivityX;
+            sensitivityY = lSensitivityY;
+        }
         startLocalPosition = Transform.LocalPosition;
         startLocalRotation = Transform.LocalRotation;
     }

@@ -34,9 +34,11 @@ public static partial class GameScene
         CreateWorld(Configure);
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
-        PlayerController player = PlayerRig.Create(position, angles);
-        CreateBuilding(player.SceneObject);
-        SetUpView(player.firstPersonCamera!.GetComponent<Camera>()!);
+        // Building goes on before the player starts, so the player finds its look sender.
+        PlayerController player = PlayerRig.Create(position, angles, CreateBuilding);
+        Camera eyes = player.firstPersonCamera!.GetComponent<Camera>()!;
+        SetUpView(eyes);
+        player.thirdPersonCamera!.GetComponentInChildren<Camera>(includeInactive: true)!.farClip = eyes.farClip;
     }
 
     /// <summary>Creates the free-view scene: the game's world and sun, a flying camera instead of the player.</summary>

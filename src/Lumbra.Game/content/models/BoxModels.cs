@@ -36,29 +36,53 @@ public static class BoxModels
     };
 
     /// <summary>
-    /// A two-legged character about 1.8 blocks tall, facing +z. Its arms hang from the shoulders as
-    /// direct children of the model (so the right arm, <see cref="ModelParts.HandRight"/>, is found
-    /// among the character's children and its mesh can serve as the first-person hand); they bob
-    /// with the body.
+    /// A two-legged character about 1.8 blocks tall (times the build's height), facing +z. Its arms
+    /// hang from the shoulders as direct children of the model (so the right arm,
+    /// <see cref="ModelParts.HandRight"/>, is found among the character's children and its mesh can
+    /// serve as the first-person hand); they bob with the body. Shoes and a cap come with the look.
     /// </summary>
-    public static SceneObject Humanoid(string name, HumanoidLook look, int seed = 1)
+    public static SceneObject Humanoid(string name, HumanoidLook look, int seed = 1, HumanoidBuild? build = null)
     {
+        HumanoidBuild b = (build ?? HumanoidBuild.Standard).Checked();
         var face = new BoxSkin(look.Skin, look.Face ?? HumanFace)
         {
             PictureKey = new Dictionary<char, Platform.Mathematics.Color32>(CreaturePictures.Key) { ['H'] = look.Hair },
         };
-        var arm = new BoxSkin(look.Skin);
+        var arm = new BoxSkin(look.Sleeves ?? look.Skin);
         var shirt = new BoxSkin(look.Shirt);
         var legs = new BoxSkin(look.Trousers);
-        Vector3 armSize = new(0.18f, 0.66f, 0.2f);
-        Vector3 armOffset = new(0f, -0.3f, 0f);
-        return new BoxModelBuilder(name, seed)
-            .Part(ModelParts.Body, null, new Vector3(0f, 0.75f, 0f), new Vector3(0.5f, 0.7f, 0.26f), new Vector3(0f, 0.35f, 0f), shirt)
-            .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.7f, 0f), new Vector3(0.42f, 0.42f, 0.42f), new Vector3(0f, 0.21f, 0f), face)
-            .Part(ModelParts.ArmLeft, null, new Vector3(-0.34f, 1.39f, 0f), armSize, armOffset, arm)
-            .Part(ModelParts.HandRight, null, new Vector3(0.34f, 1.39f, 0f), armSize, armOffset, arm)
-            .Part(ModelParts.LegLeft, null, new Vector3(-0.13f, 0.75f, 0f), new Vector3(0.22f, 0.75f, 0.24f), new Vector3(0f, -0.375f, 0f), legs)
-            .Part(ModelParts.LegRight, null, new Vector3(0.13f, 0.75f, 0f), new Vector3(0.22f, 0.75f, 0.24f), new Vector3(0f, -0.375f, 0f), legs)
+        float hip = 0.75f * b.Height;
+        float shoulderX = (0.25f * b.Width) + 0.09f;
+        float shoulderY = hip + (0.64f * b.Height);
+        Vector3 armSize = new(0.18f, 0.66f * b.Height, 0.2f);
+        Vector3 armOffset = new(0f, -0.3f * b.Height, 0f);
+        Vector3 legSize = new(0.22f * b.Width, hip, 0.24f);
+        Vector3 legOffset = new(0f, -hip / 2f, 0f);
+        float depth = 0.26f * (1f + ((b.Width - 1f) * 0.5f));
+        BoxModelBuilder builder = new BoxModelBuilder(name, seed)
+            .Part(ModelParts.Body, null, new Vector3(0f, hip, 0f), new Vector3(0.5f * b.Width, 0.7f * b.Height, depth), new Vector3(0f, 0.35f * b.Height, 0f), shirt)
+            .Part(ModelParts.Head, ModelParts.Body, new Vector3(0f, 0.7f * b.Height, 0f), new Vector3(0.42f * b.Head), new Vector3(0f, 0.21f * b.Head, 0f), face)
+            .Part(ModelParts.ArmLeft, null, new Vector3(-shoulderX, shoulderY, 0f), armSize, armOffset, arm)
+            .Part(ModelParts.HandRight, null, new Vector3(shoulderX, shoulderY, 0f), armSize, armOffset, arm)
+            .Part(ModelParts.LegLeft, null, new Vector3(-0.13f * b.Width, hip, 0f), legSize, legOffset, legs)
+            .Part(ModelParts.LegRight, null, new Vector3(0.13f * b.Width, hip, 0f), legSize, legOffset, legs);
+        // The face picture covers the front only: hair over the top and the back of the head.
+        var hair = new BoxSkin(look.Hair);
+        float crown = 0.42f * b.Head;
+        builder.Part(ModelParts.Hair, ModelParts.Head, new Vector3(0f, crown, 0f), new Vector3(crown + 0.02f, 0.06f, crown + 0.02f), Vector3.Zero, hair)
+            .Part(ModelParts.HairBack, ModelParts.Head, new Vector3(0f, crown * 0.62f, -crown / 2f), new Vector3(crown + 0.02f, crown * 0.76f, 0.04f), Vector3.Zero, hair);
+        if (look.Shoes is { } shoes)
+        {
+            Vector3 shoeSize = new(legSize.X + 0.02f, 0.12f, 0.3f);
+            Vector3 shoePivot = new(0f, 0.06f - hip, 0.03f);
+            builder.Part(ModelParts.FootLeft, ModelParts.LegLeft, shoePivot, shoeSize, Vector3.Zero, new BoxSkin(shoes))
+                .Part(ModelParts.FootRight, ModelParts.LegRight, shoePivot, shoeSize, Vector3.Zero, new BoxSkin(shoes));
+        }
+        if (look.Hat is { } hat)
+        {
+            builder.Part(ModelParts.Hat, ModelParts.Head, new Vector3(0f, crown + 0.05f, 0f), new Vector3(0.48f * b.Head, 0.1f, 0.48f * b.Head), new Vector3(0f, 0.03f, 0f), new BoxSkin(hat));
+        }
+        return builder
             .State("Idle",
                 [.. Bob(0.015f, 2.4f, 0f),
                 PartMotion.Turn(ModelParts.ArmLeft, FlapAxis, 3f, 2.4f, offsetDegrees: -4f),

@@ -2,8 +2,21 @@ using Lumbra.Platform.Mathematics;
 
 namespace Lumbra.Game.Content.Models;
 
-/// <summary>The colours of a humanoid (a player character): the face picture's 'H' pixels take the hair colour.</summary>
-public sealed record HumanoidLook(Color32 Skin, Color32 Shirt, Color32 Trousers, Color32 Hair, string[]? Face = null);
+/// <summary>
+/// The colours of a humanoid (a player character): the face picture's 'H' pixels take the hair
+/// colour. Sleeves cover the arms (bare arms without), shoes and a hat are added when given.
+/// </summary>
+public sealed record HumanoidLook(Color32 Skin, Color32 Shirt, Color32 Trousers, Color32 Hair, string[]? Face = null)
+{
+    /// <summary>The arms' colour; the skin's when not set.</summary>
+    public Color32? Sleeves { get; init; }
+
+    /// <summary>The colour of a pair of shoes; none when not set.</summary>
+    public Color32? Shoes { get; init; }
+
+    /// <summary>The colour of a flat cap on the head; none when not set.</summary>
+    public Color32? Hat { get; init; }
+}
 
 /// <summary>
 /// The colours of a four-legged animal, its face picture and its build: the size scales it all

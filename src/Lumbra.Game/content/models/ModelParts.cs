@@ -18,6 +18,21 @@ public static class ModelParts
     /// </summary>
     public const string HandRight = "Hand_Right_01";
 
+    /// <summary>A humanoid's hair over the top of the head, a child of the head.</summary>
+    public const string Hair = "Hair";
+
+    /// <summary>The hair over the back of the head.</summary>
+    public const string HairBack = "Hair_Back";
+
+    /// <summary>A humanoid's cap, a child of the head.</summary>
+    public const string Hat = "Hat";
+
+    /// <summary>A humanoid's shoes, children of the legs.</summary>
+    public const string FootLeft = "Foot_Left";
+
+    /// <summary>The right shoe.</summary>
+    public const string FootRight = "Foot_Right";
+
     /// <summary>Legs of a two-legged model (humanoids, birds), pivoting at the hip.</summary>
     public const string LegLeft = "Leg_Left";
 
