@@ -17,7 +17,9 @@ namespace Lumbra.Game.Tests.Streaming;
 /// pause. Faster streaming must leave every figure unchanged; the figures change only on purpose,
 /// and then the reason is written here: the frames' figure was pinned anew when the test moved onto
 /// the shared test kit's world (its scene holds other objects each frame; the same figure comes from
-/// the code before and after the faster streaming).
+/// the code before and after the faster streaming); every figure was pinned anew when the block
+/// catalogue and the menus changed what the scene holds and saves (the new figures come alike from
+/// the code with and without the faster streaming).
 /// </summary>
 public sealed class StreamedWorldPinnedTests
 {
@@ -90,7 +92,7 @@ public sealed class StreamedWorldPinnedTests
             saved.Add<byte>(File.ReadAllBytes(file));
         }
 
-        Assert.Equal((3352849772844415496UL, 4098235597338156263UL, 1500470632267771289UL, 536065239, 12295966494515714233UL), (frames.Value, world.Value, ground.Value, nextDraw, saved.Value));
+        Assert.Equal((2696952175797947893UL, 4017991128653294380UL, 13269604728738086333UL, 1465742620, 3117667079731783675UL), (frames.Value, world.Value, ground.Value, nextDraw, saved.Value));
     }
 
     private static IEnumerable<Chunk> LiveChunks() => ChunkManager.Chunks.Values
