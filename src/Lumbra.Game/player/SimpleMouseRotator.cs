@@ -33,6 +33,9 @@ public sealed class SimpleMouseRotator : Component
     /// <summary>Whether the orbit's vertical drag follows the finger (natural rotation); the menu's option sets it.</summary>
     public static bool naturalRotation;
 
+    /// <summary>Whether moving the pointer up looks down; the desktop controls set it.</summary>
+    public static bool invertY;
+
     /// <summary>Sets the orbit angle about the world up axis.</summary>
     public void SetXAngle(float value) => xAngle = value;
 
@@ -152,7 +155,7 @@ public sealed class SimpleMouseRotator : Component
         if (rotationType is RotationType.Vertical or RotationType.VerticalNHorizondal)
         {
             // Screen y grows downward; the angles below grow when the pointer moves up.
-            float rise = sensitivityY * -delta.Y / screen.Y;
+            float rise = sensitivityY * -delta.Y / screen.Y * (invertY ? -1f : 1f);
             if (orbit)
             {
                 float sign = naturalRotation ? 1f : -1f;
