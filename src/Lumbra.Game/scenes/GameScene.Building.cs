@@ -1,6 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Controls;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
@@ -29,6 +30,7 @@ public static partial class GameScene
         DesktopControls controls = menu.AddComponent<DesktopControls>();
         controls.sender = sender;
         controls.hud = hud;
+        ControlsUi.Create(menu);
         menu.SetActive(true);
     }
 }
