@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
 using Lumbra.Platform.Input;
@@ -32,9 +33,6 @@ public sealed class SimpleMouseRotator : Component
 
     /// <summary>Whether the orbit's vertical drag follows the finger (natural rotation); the menu's option sets it.</summary>
     public static bool naturalRotation;
-
-    /// <summary>Whether moving the pointer up looks down; the desktop controls set it.</summary>
-    public static bool invertY;
 
     /// <summary>Sets the orbit angle about the world up axis.</summary>
     public void SetXAngle(float value) => xAngle = value;
@@ -155,7 +153,7 @@ public sealed class SimpleMouseRotator : Component
         if (rotationType is RotationType.Vertical or RotationType.VerticalNHorizondal)
         {
             // Screen y grows downward; the angles below grow when the pointer moves up.
-            float rise = sensitivityY * -delta.Y / screen.Y * (invertY ? -1f : 1f);
+            float rise = sensitivityY * -delta.Y / screen.Y * (ControlSettings.Current.InvertY ? -1f : 1f);
             if (orbit)
             {
                 float sign = naturalRotation ? 1f : -1f;

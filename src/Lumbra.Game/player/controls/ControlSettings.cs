@@ -59,12 +59,11 @@ public sealed class ControlSettings
     /// <summary>Writes the settings to their file (unless it could not be read); the log says why when that fails.</summary>
     public bool Save() => ControlsFile.Save(Runtime.Current.Application.DataDirectory, this);
 
-    /// <summary>Hands what other layers read to them: the host's keys and the look's invert Y.</summary>
+    /// <summary>Hands the window host its keys.</summary>
     public void Apply()
     {
         Runtime.Current.Application.FullScreenBindings = Bindings.Bound(DesktopAction.FullScreen).ToArray();
         Runtime.Current.Application.ScreenshotBindings = Bindings.Bound(DesktopAction.Screenshot).ToArray();
-        SimpleMouseRotator.invertY = InvertY;
     }
 
     /// <summary>While a key is being chosen, the host must not act on it: its keys rest until <see cref="Apply"/>.</summary>

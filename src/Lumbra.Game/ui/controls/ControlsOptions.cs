@@ -94,9 +94,7 @@ public sealed class ControlsOptions : Component
     /// <summary>Sets whether moving the mouse up looks down.</summary>
     public void SetInvertY(bool inverted)
     {
-        ControlSettings settings = ControlSettings.Current;
-        settings.InvertY = inverted;
-        settings.Apply();
+        ControlSettings.Current.InvertY = inverted;
         Save();
     }
 
