@@ -18,6 +18,9 @@ public sealed class BindingTable
         Reset();
     }
 
+    /// <summary>While set, no action is held or pressed: a key is being chosen for one.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Raised after any change.</summary>
     public event Action? Changed;
 
@@ -90,6 +93,10 @@ public sealed class BindingTable
     // A loop, not a query: the game asks every frame.
     private bool Any(DesktopAction action, Func<InputBinding, bool> test)
     {
+        if (Suspended)
+        {
+            return false;
+        }
         foreach (InputBinding binding in _slots[(int)action])
         {
             if (!binding.IsNone && test(binding))

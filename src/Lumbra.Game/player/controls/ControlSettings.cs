@@ -66,10 +66,22 @@ public sealed class ControlSettings
         Runtime.Current.Application.ScreenshotBindings = Bindings.Bound(DesktopAction.Screenshot).ToArray();
     }
 
-    /// <summary>While a key is being chosen, the host must not act on it: its keys rest until <see cref="Apply"/>.</summary>
-    public static void SuspendHostKeys()
+    /// <summary>Whether a key is being chosen: then no action fires, the window host's keys included.</summary>
+    public bool Choosing
     {
-        Runtime.Current.Application.FullScreenBindings = Array.Empty<InputBinding>();
-        Runtime.Current.Application.ScreenshotBindings = Array.Empty<InputBinding>();
+        get => Bindings.Suspended;
+        set
+        {
+            Bindings.Suspended = value;
+            if (value)
+            {
+                Runtime.Current.Application.FullScreenBindings = Array.Empty<InputBinding>();
+                Runtime.Current.Application.ScreenshotBindings = Array.Empty<InputBinding>();
+            }
+            else
+            {
+                Apply();
+            }
+        }
     }
 }

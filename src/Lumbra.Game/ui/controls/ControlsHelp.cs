@@ -64,11 +64,6 @@ public sealed class ControlsHelp : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        // A key being chosen in the panel is not a press of help.
-        if (options is { Choosing: not null })
-        {
-            return;
-        }
         if (ControlSettings.Current.Bindings.WentDown(DesktopAction.Help))
         {
             Show(!IsShown);

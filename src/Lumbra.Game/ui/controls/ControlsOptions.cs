@@ -8,7 +8,7 @@ namespace Lumbra.Game.UI.Controls;
 
 /// <summary>
 /// Runs the controls panel: a binding button asks for a key ("press a key"): the next key, mouse
-/// button or wheel turn is bound, Esc leaves the binding as it was and Backspace empties it.
+/// button or wheel turn is bound (no action fires meanwhile), Esc leaves the binding as it was and Backspace empties it.
 /// Bindings shared by two actions show in red and are named in the status line. Every change is
 /// written to the controls file at once.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class ControlsOptions : Component
 
     private (DesktopAction Action, int Slot)? _choosing;
     private bool _armed;
+    private bool _resumeNextFrame;
     private bool _saveFailed;
 
     /// <summary>The binding buttons, two per action in the order of the actions (scene).</summary>
@@ -78,7 +79,7 @@ public sealed class ControlsOptions : Component
         _choosing = (action, slot);
         // The click that chose the button is not the key.
         _armed = false;
-        ControlSettings.SuspendHostKeys();
+        ControlSettings.Current.Choosing = true;
         choosingCover?.SetActive(true);
         Refresh();
     }
@@ -112,6 +113,13 @@ public sealed class ControlsOptions : Component
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        // The settings outlive the scene: a key left waiting must not keep every action quiet.
+        if (_choosing is not null || _resumeNextFrame)
+        {
+            _choosing = null;
+            _resumeNextFrame = false;
+            ControlSettings.Current.Choosing = false;
+        }
         if (ReferenceEquals(s_open, this))
         {
             s_open = null;
@@ -121,6 +129,11 @@ public sealed class ControlsOptions : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
+        if (_resumeNextFrame)
+        {
+            _resumeNextFrame = false;
+            ControlSettings.Current.Choosing = false;
+        }
         if (_choosing is not (DesktopAction action, int slot))
         {
             return;
@@ -132,14 +145,14 @@ public sealed class ControlsOptions : Component
         }
         if (Input.GetKeyDown(Key.Escape))
         {
-            StopChoosing();
+            StopChoosing(resumeNow: false);
             Refresh();
             return;
         }
         InputBinding? pressed = Input.GetKeyDown(Key.Backspace) ? InputBinding.None : Pressed();
         if (pressed is InputBinding binding)
         {
-            StopChoosing();
+            StopChoosing(resumeNow: false);
             ControlSettings.Current.Bindings.Set(action, slot, binding);
             Save();
         }
@@ -161,7 +174,11 @@ public sealed class ControlsOptions : Component
         return null;
     }
 
-    private void StopChoosing()
+    /// <summary>
+    /// Ends the wait for a key. A key that ended it still reads as pressed for the rest of its frame
+    /// (and for the window host after the frame), so the actions stay quiet until the next frame.
+    /// </summary>
+    private void StopChoosing(bool resumeNow = true)
     {
         if (_choosing is null)
         {
@@ -169,7 +186,14 @@ public sealed class ControlsOptions : Component
         }
         _choosing = null;
         choosingCover?.SetActive(false);
-        ControlSettings.Current.Apply();
+        if (resumeNow)
+        {
+            ControlSettings.Current.Choosing = false;
+        }
+        else
+        {
+            _resumeNextFrame = true;
+        }
     }
 
     private void Save()

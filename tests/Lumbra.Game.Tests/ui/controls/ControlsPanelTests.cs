@@ -21,15 +21,18 @@ public sealed class ControlsPanelTests
         panel.BeginChoosing(DesktopAction.Jump, 1);
         Assert.Empty(world.Runtime.Application.FullScreenBindings);
         world.Frames(1);
-        Tap(world, Key.W);
+        Tap(world, Key.F5);
 
         Assert.Null(panel.Choosing);
-        Assert.Equal("空格 / W", ControlSettings.Current.Bindings.Describe(DesktopAction.Jump));
+        // The key chosen did not act as well.
+        Assert.Equal(CameraMode.FirstPerson, world.Player.cameraMode);
+        Assert.Equal("空格 / F5", ControlSettings.Current.Bindings.Describe(DesktopAction.Jump));
+        world.Frames(1);
         Assert.Equal(new[] { InputBinding.Of(Key.F11) }, world.Runtime.Application.FullScreenBindings);
         Assert.Contains("冲突", panel.status!.text);
         Assert.NotEqual(SlotColour(panel, DesktopAction.Jump, 0), SlotColour(panel, DesktopAction.Jump, 1));
-        Assert.Equal(SlotColour(panel, DesktopAction.Jump, 1), SlotColour(panel, DesktopAction.MoveForward, 0));
-        Assert.Contains("\"W\"", File.ReadAllText(Path.Combine(world.Runtime.Application.DataDirectory, ControlsFile.FileName)));
+        Assert.Equal(SlotColour(panel, DesktopAction.Jump, 1), SlotColour(panel, DesktopAction.CameraView, 0));
+        Assert.Contains("\"F5\"", File.ReadAllText(Path.Combine(world.Runtime.Application.DataDirectory, ControlsFile.FileName)));
 
         panel.ResetBindings();
         Assert.Equal("空格", ControlSettings.Current.Bindings.Describe(DesktopAction.Jump));
@@ -54,6 +57,21 @@ public sealed class ControlsPanelTests
         Assert.Null(panel.Choosing);
         Assert.Equal(toggle, ControlSettings.Current.Bindings.Describe(DesktopAction.Toggle));
         Assert.True(panel.IsOpen);
+    }
+
+    [Fact]
+    public void LeavingTheSceneWhileAKeyIsAwaitedLeavesEveryActionWorking()
+    {
+        using var world = new PlayerWorld(waitForLoading: false);
+        ControlsOptions panel = OpenPanel(world);
+        panel.BeginChoosing(DesktopAction.Jump, 1);
+        world.Runtime.Scenes.Load(Lumbra.Game.Scenes.GameScene.Name);
+        world.Frames(2);
+
+        world.Press(Key.W);
+        world.Frames(1);
+        Assert.True(ControlSettings.Current.Bindings.IsHeld(DesktopAction.MoveForward));
+        Assert.NotEmpty(world.Runtime.Application.ScreenshotBindings);
     }
 
     [Fact]
