@@ -19,8 +19,11 @@ public sealed class ControlsHelp : Component
     /// <summary>One line per action, in the order of the actions (scene).</summary>
     public Text[] lines = Array.Empty<Text>();
 
-    /// <summary>The first-start hint (scene).</summary>
+    /// <summary>The first-start hint's text (scene).</summary>
     public Text? hint;
+
+    /// <summary>The first-start hint's line, shown until the hint is retired (scene).</summary>
+    public SceneObject? hintLine;
 
     /// <summary>The controls panel the overlay's change button opens (scene).</summary>
     public ControlsOptions? options;
@@ -53,7 +56,7 @@ public sealed class ControlsHelp : Component
         if (hint is not null)
         {
             hint.text = $"按 {settings.Bindings.Describe(DesktopAction.Help)} 查看操作说明";
-            hint.SceneObject.SetActive(!settings.HintSeen);
+            hintLine?.SetActive(!settings.HintSeen);
         }
         if (!settings.HintSeen)
         {
@@ -74,7 +77,7 @@ public sealed class ControlsHelp : Component
     public void HintSeen()
     {
         CancelInvoke(nameof(HintSeen));
-        hint?.SceneObject.SetActive(false);
+        hintLine?.SetActive(false);
         ControlSettings settings = ControlSettings.Current;
         if (!settings.HintSeen)
         {

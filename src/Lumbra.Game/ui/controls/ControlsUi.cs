@@ -25,9 +25,13 @@ public static class ControlsUi
         help.options = options;
         CreateOverlay(canvas.Transform, help);
 
-        Text hint = UiBuilder.Text("Text_Hint", canvas.Transform, new Rect(0f, -190f, 800f, 40f), "", 26f, alignment: TextAlignment.MiddleCenter, anchor: new Vector2(0.5f, 1f));
+        // A dark backing keeps the hint readable over bright ground.
+        Image backing = UiBuilder.Panel("HintLine", canvas.Transform, new Rect(0f, -190f, 440f, 48f), new Color(0f, 0f, 0f, 0.5f), new Vector2(0.5f, 1f));
+        backing.raycastTarget = false;
+        Text hint = UiBuilder.Text("Text_Hint", backing.Transform, new Rect(0f, 0f, 440f, 48f), "", 26f, alignment: TextAlignment.MiddleCenter);
         hint.raycastTarget = false;
         help.hint = hint;
+        help.hintLine = backing.SceneObject;
         host.AddComponent<FieldOfViewFollower>();
         return help;
     }

@@ -117,15 +117,15 @@ public sealed class ControlsPanelTests
         using var world = new PlayerWorld(waitForLoading: false);
         world.Frames(1);
         ControlsHelp help = SceneObject.Find("UI_Controller")!.GetComponent<ControlsHelp>()!;
-        Assert.True(help.hint!.SceneObject.ActiveSelf);
-        Assert.Equal("按 F1 查看操作说明", help.hint.text);
+        Assert.True(help.hintLine!.ActiveSelf);
+        Assert.Equal("按 F1 查看操作说明", help.hint!.text);
         ControlSettings.Current.Bindings.Set(DesktopAction.Sink, 1, InputBinding.Of(Key.C));
 
         Tap(world, Key.F1);
 
         Assert.True(help.IsShown);
         Assert.Contains(help.lines, line => line.text == "下降: 左Shift / C");
-        Assert.False(help.hint.SceneObject.ActiveSelf);
+        Assert.False(help.hintLine.ActiveSelf);
         Assert.True(ControlSettings.Current.HintSeen);
         Tap(world, Key.F1);
         Assert.False(help.IsShown);
