@@ -7,7 +7,8 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
-        // "streaming 4 8" is the headless streaming run, "water-flood 10000" the flood run;
+        // "streaming 4 8" is the headless streaming run, "water-flood 10000" the flood run,
+        // "dynamite-chain 100 line" the chain run;
         // anything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "streaming")
         {
@@ -17,6 +18,11 @@ internal static class Program
         if (args.Length >= 2 && args[0] == "water-flood")
         {
             Water.FloodRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "full");
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "dynamite-chain")
+        {
+            Blocks.ChainRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "line");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -111,7 +111,8 @@ public partial class DefaultVoxelEvents : VoxelEvents
         chunk.SetSpawnedObject(new AdditionalInformation(item, voxelIndex));
     }
 
-    private static void PlayPlaceSound(VoxelInfo voxelInfo)
+    /// <summary>The placement sound at the voxel, for a block the player placed.</summary>
+    protected static void PlayPlaceSound(VoxelInfo voxelInfo)
     {
         SceneObject? template = BuildingPlayer.PlaceSound;
         if (voxelInfo.bPlaySound && template != null)

@@ -24,9 +24,16 @@ public static partial class GameScene
         BlockContent content = Content;
         var definitions = new SceneObject("Block definitions");
         List<SceneObject?> blocks = BlockFactory.CreateDefinitions(content, definitions.Transform);
-        AddLadderVolumes(blocks);
+        AddBlockItems(blocks, content);
         SceneObject template = WorldObjects.CreateChunkTemplate(content.Materials);
         return WorldObjects.CreateEngine(blocks, template, configure);
+    }
+
+    /// <summary>The scene's items of block types: the ladders' climbing volumes and the charge that toggled dynamite becomes.</summary>
+    public static void AddBlockItems(List<SceneObject?> blocks, BlockContent content)
+    {
+        AddLadderVolumes(blocks);
+        AddCharges(blocks, content);
     }
 
     /// <summary>Every ladder block gets a climbing volume in its cell, made and removed with the block.</summary>
@@ -39,6 +46,15 @@ public static partial class GameScene
             {
                 events.SpawnableItem = volume;
             }
+        }
+    }
+
+    /// <summary>Dynamite turns into a live charge when toggled.</summary>
+    private static void AddCharges(List<SceneObject?> blocks, BlockContent content)
+    {
+        if (blocks.Count > BlockIds.Dynamite && blocks[BlockIds.Dynamite]?.GetComponent<VoxelDynamiteEvents>() is { } dynamite)
+        {
+            dynamite.SpawnableItem = DynamiteTemplate.Create(content);
         }
     }
 }

@@ -178,7 +178,7 @@ public sealed class BuildingSceneTests
         scene.Sender.OnClickButton((int)ButtonTypes.delete);
         scene.RunFrame();
         scene.Sender.OnClickButton((int)ButtonTypes.none);
-        ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => !o.IsTemplate).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
+        ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
         Assert.Same(Engine.Blocks[ground]!.VMesh, debris.particleMesh);
         scene.RunFrame();
         Assert.True(debris.LiveCount > 0);
@@ -199,6 +199,8 @@ public sealed class BuildingSceneTests
     public void APlacedBlockSoundsOnceAndTheSoundObjectGoesAtOnceWithSoundOff(bool soundOn)
     {
         using var scene = new BuildingScene(withPlayer: true);
+        // Grass, the block held at the start, places silently.
+        Inventory.HeldBlock = BlockIds.Ground;
         Lumbra.Game.UI.Global.bAudioOn = soundOn;
         scene.Sender.OnClickButton((int)ButtonTypes.add);
         scene.RunFrame();
