@@ -38,6 +38,8 @@ internal sealed class PlayerWorld : IDisposable
         {
             Host.Log.ExpectWarning(expectWarning);
         }
+        // The menu applies the stored world size before the first frame.
+        Runtime.Settings.SetInt("WorldSize", 2);
         _world.Start();
         Engine.ChunkSpawnDistance = 2;
         if (waitForLoading)

@@ -67,9 +67,14 @@ public sealed class ControlsHelp : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (ControlSettings.Current.Bindings.WentDown(DesktopAction.Help))
+        BindingTable keys = ControlSettings.Current.Bindings;
+        if (keys.WentDown(DesktopAction.Help))
         {
             Show(!IsShown);
+        }
+        else if (IsShown && keys.WentDown(DesktopAction.Pause))
+        {
+            Show(false);
         }
     }
 

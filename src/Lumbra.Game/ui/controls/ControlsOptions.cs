@@ -136,6 +136,11 @@ public sealed class ControlsOptions : Component
         }
         if (_choosing is not (DesktopAction action, int slot))
         {
+            // The pause key leaves the panel for the pause menu.
+            if (ControlSettings.Current.Bindings.WentDown(DesktopAction.Pause))
+            {
+                Close();
+            }
             return;
         }
         if (!_armed)

@@ -1,6 +1,7 @@
 using Lumbra.Game.Player;
 using Lumbra.Game.Player.Controls;
 using Lumbra.Game.Tests.Player;
+using Lumbra.Game.UI;
 using Lumbra.Game.UI.Controls;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Rendering;
@@ -75,6 +76,26 @@ public sealed class ControlsPanelTests
     }
 
     [Fact]
+    public void TheOptionsButtonOpensThePanelAndThePauseKeyLeavesItForThePauseMenu()
+    {
+        using var world = new PlayerWorld(waitForLoading: false);
+        world.Frames(1);
+        Global.uiController!.EnableOptions(true);
+        world.Frames(1);
+        Click(world, SceneObject.Find("Btn_Controls")!);
+        ControlsOptions panel = SceneObject.Find("controlsPanel")!.GetComponent<ControlsOptions>()!;
+        Assert.True(panel.IsOpen);
+        ControlSettings.Current.Bindings.Set(DesktopAction.Pause, 0, InputBinding.Of(Key.P));
+
+        Tap(world, Key.Escape);
+        Assert.True(panel.IsOpen);
+        Tap(world, Key.P);
+
+        Assert.False(panel.IsOpen);
+        Assert.True(Global.uiController!.IsPaused);
+    }
+
+    [Fact]
     public void TheFieldOfViewAndInvertYApplyAtOnceAndHoldToTheirRange()
     {
         using var world = new PlayerWorld(waitForLoading: false);
@@ -138,6 +159,15 @@ public sealed class ControlsPanelTests
         ControlsOptions panel = SceneObject.Find("controlsPanel")!.GetComponent<ControlsOptions>()!;
         Assert.True(panel.IsOpen);
         return panel;
+    }
+
+    private static void Click(PlayerWorld world, SceneObject control)
+    {
+        System.Numerics.Vector2 centre = control.GetComponent<UiRect>()!.ScreenRect.Center;
+        world.Runtime.Input.Enqueue(InputEvent.PointerDown(0, centre));
+        world.Frames(1);
+        world.Runtime.Input.Enqueue(InputEvent.PointerUp(0, centre));
+        world.Frames(1);
     }
 
     private static void Tap(PlayerWorld world, Key key, int frames = 1)
