@@ -7,26 +7,32 @@ using Lumbra.Platform.UI;
 namespace Lumbra.Game.UI.Controls;
 
 /// <summary>
-/// Builds the desktop comfort of the game scene on a canvas above the menus: the controls panel,
-/// the controls overlay with its help key, the first-start hint, and the field of view that follows the settings.
+/// Builds the desktop comfort of the game scene: on a canvas above the menus the controls panel and
+/// the controls overlay with its help key; under them the first-start hint; and the field of view that follows the settings.
 /// </summary>
 public static class ControlsUi
 {
     private const int Columns = 2;
+
+    // Above the HUD (0), below the menus (10) and the controls panel and overlay (20).
+    private const int HintOrder = 5;
+    private const int PanelOrder = 20;
     private static readonly Vector2 s_centre = new(0.5f, 0.5f);
     private static readonly Vector2 s_overlaySize = new(860f, 560f);
 
     /// <summary>Builds it all; the components go on <paramref name="host"/>, which stays active.</summary>
     public static ControlsHelp Create(SceneObject host)
     {
-        Canvas canvas = UiBuilder.Canvas("Controls", sortingOrder: 20);
+        Canvas canvas = UiBuilder.Canvas("Controls", sortingOrder: PanelOrder);
         ControlsOptions options = ControlsPanel.Create(canvas.Transform);
         ControlsHelp help = host.AddComponent<ControlsHelp>();
         help.options = options;
         CreateOverlay(canvas.Transform, help);
 
-        // A dark backing keeps the hint readable over bright ground.
-        Image backing = UiBuilder.Panel("HintLine", canvas.Transform, new Rect(0f, -190f, 440f, 48f), new Color(0f, 0f, 0f, 0.5f), new Vector2(0.5f, 1f));
+        // The hint belongs to the HUD: under the menus, so an open menu covers it. A dark backing
+        // keeps it readable over bright ground.
+        Canvas hintCanvas = UiBuilder.Canvas("ControlsHint", sortingOrder: HintOrder);
+        Image backing = UiBuilder.Panel("HintLine", hintCanvas.Transform, new Rect(0f, -190f, 440f, 48f), new Color(0f, 0f, 0f, 0.5f), new Vector2(0.5f, 1f));
         backing.raycastTarget = false;
         Text hint = UiBuilder.Text("Text_Hint", backing.Transform, new Rect(0f, 0f, 440f, 48f), "", 26f, alignment: TextAlignment.MiddleCenter);
         hint.raycastTarget = false;
