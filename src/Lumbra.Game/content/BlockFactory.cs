@@ -1,6 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
+using Lumbra.Game.Creatures;
 using Lumbra.Game.Meshing;
 using Lumbra.Platform.Scenes;
 
@@ -55,6 +56,7 @@ public static class BlockFactory
             BlockKind.Fence => definition.AddComponent<VoxelFenceEvents>(),
             BlockKind.Window => definition.AddComponent<VoxelWindowEvents>(),
             BlockKind.Dynamite => definition.AddComponent<VoxelDynamiteEvents>(),
+            BlockKind.Creature => definition.AddComponent<VoxelCharacterEvents>(),
             _ => definition.AddComponent<DefaultVoxelEvents>(),
         };
         if (behaviour is VoxelToggleEvents toggle)

@@ -3,6 +3,7 @@ using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Player;
 using Lumbra.Game.Core;
+using Lumbra.Game.Creatures;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
@@ -18,13 +19,15 @@ public static partial class GameScene
     /// </summary>
     public static BlockContent Content => s_content ??= BlockContent.Create();
 
-    /// <summary>Creates the block definitions, the chunk template drawing the atlas, and the engine object.</summary>
+    /// <summary>Creates the block definitions with the creature templates, the creature store, the chunk template drawing the atlas, and the engine object.</summary>
     public static SceneObject CreateWorld(Action<Engine> configure)
     {
         BlockContent content = Content;
         var definitions = new SceneObject("Block definitions");
         List<SceneObject?> blocks = BlockFactory.CreateDefinitions(content, definitions.Transform);
         AddBlockItems(blocks, content);
+        CreatureTemplates.Attach(blocks);
+        new SceneObject("Characters").AddComponent<CharacterData>();
         SceneObject template = WorldObjects.CreateChunkTemplate(content.Materials);
         return WorldObjects.CreateEngine(blocks, template, configure);
     }
