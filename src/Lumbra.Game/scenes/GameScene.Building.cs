@@ -1,7 +1,6 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
-using Lumbra.Game.DayNight;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Controls;
 using Lumbra.Game.UI.Panels;

@@ -1,5 +1,5 @@
 using Lumbra.Game.Core;
-using Lumbra.Game.DayNight;
+using Lumbra.Game.Surroundings;
 using Lumbra.Game.Player;
 using Lumbra.Game.Bridge;
 using Lumbra.Platform.Diagnostics;

@@ -1,11 +1,14 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Effects;
 using Lumbra.Platform.Input;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
+using Lumbra.Platform.UI;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -263,6 +266,30 @@ public sealed class BuildingSceneTests
         scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, press));
         scene.RunFrame();
         scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, press + new System.Numerics.Vector2(dragPixels, 0f)));
+        scene.RunFrames(2);
+
+        Assert.Equal(captures, Input.MouseCaptured);
+    }
+
+    [Theory]
+    [InlineData("Untagged", false, false)]
+    [InlineData("IgnoreUIRayCast", false, true)]
+    [InlineData("Untagged", true, true)]
+    public void AClickCapturesTheMouseThroughTextsAndIgnoredElementsButNotThroughOtherUi(string tag, bool text, bool captures)
+    {
+        using var scene = new BuildingScene();
+        Canvas canvas = UiBuilder.Canvas("Probe");
+        var area = new Rect(300f, 200f, 200f, 200f);
+        Graphic element = text
+            ? UiBuilder.Text("Label", canvas.Transform, area, "label", 20f)
+            : UiBuilder.Image("Panel", canvas.Transform, area, Color.White);
+        element.SceneObject.Tag = tag;
+        scene.RunFrame();
+
+        var press = new System.Numerics.Vector2(400f, 300f);
+        scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, press));
+        scene.RunFrame();
+        scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, press));
         scene.RunFrames(2);
 
         Assert.Equal(captures, Input.MouseCaptured);

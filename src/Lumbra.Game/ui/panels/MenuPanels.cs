@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lumbra.Game.DayNight;
+using Lumbra.Game.Surroundings;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
