@@ -1,5 +1,6 @@
 using Lumbra.Platform.Audio;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Raylib.Audio;
 using Lumbra.Platform.Raylib.Input;
 using Lumbra.Platform.Raylib.Rendering;
@@ -77,11 +78,6 @@ public static class RaylibHost
                 SetTargetFPS(Math.Max(0, targetFrameRate));
             }
             focus.Follow(runtime);
-            if (IsKeyPressed(KeyboardKey.F11))
-            {
-                ToggleBorderlessWindowed();
-            }
-            bool screenshotKey = IsKeyPressed(KeyboardKey.F2);
             feeder.Feed(runtime.Input);
             // The UI lays out for the window's size this frame (it follows resizes and full screen).
             runtime.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
@@ -90,7 +86,8 @@ public static class RaylibHost
             runtime.RunFrame();
             audio.Sync(AudioSource.All);
             bool last = options.Frames is int frames && frame >= frames;
-            if (screenshotKey)
+            // The game's bindings name the keys; the input state holds this frame's presses.
+            if (ApplicationState.AnyWentDown(runtime.Application.ScreenshotBindings, runtime.Input))
             {
                 Directory.CreateDirectory(runtime.Application.DataDirectory);
                 Screenshots.Save(Screenshots.NextFreeName(runtime.Application.DataDirectory));
@@ -100,6 +97,10 @@ public static class RaylibHost
                 exitCode = 1;
             }
             EndDrawing();
+            if (ApplicationState.AnyWentDown(runtime.Application.FullScreenBindings, runtime.Input))
+            {
+                ToggleBorderlessWindowed();
+            }
 
             if (last)
             {

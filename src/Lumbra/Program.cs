@@ -1,3 +1,4 @@
+using Lumbra.Game.Player.Controls;
 using Lumbra.Game.Scenes;
 using Lumbra.Options;
 using Lumbra.Platform;
@@ -91,6 +92,8 @@ internal static class Program
             return 2;
         }
         using var signals = new QuitSignals(runtime.Application);
+        // The window's own keys (full screen, screenshot) follow the player's controls in every scene.
+        ControlSettings.Current.Apply();
         runtime.Scenes.LoadNow(scene);
 
         if (options.Headless)

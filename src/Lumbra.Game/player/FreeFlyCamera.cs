@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
@@ -55,12 +56,13 @@ public sealed class FreeFlyCamera : Component
     {
         Look();
         Vector3 move = Vector3.Zero;
-        if (Input.GetKey(Key.W)) move += Transform.Forward;
-        if (Input.GetKey(Key.S)) move -= Transform.Forward;
-        if (Input.GetKey(Key.D)) move += Transform.Right;
-        if (Input.GetKey(Key.A)) move -= Transform.Right;
-        if (Input.GetKey(Key.Space)) move += Vector3.UnitY;
-        if (Input.GetKey(Key.LeftShift)) move -= Vector3.UnitY;
+        BindingTable keys = ControlSettings.Current.Bindings;
+        if (keys.IsHeld(DesktopAction.MoveForward)) move += Transform.Forward;
+        if (keys.IsHeld(DesktopAction.MoveBack)) move -= Transform.Forward;
+        if (keys.IsHeld(DesktopAction.MoveRight)) move += Transform.Right;
+        if (keys.IsHeld(DesktopAction.MoveLeft)) move -= Transform.Right;
+        if (keys.IsHeld(DesktopAction.Jump)) move += Vector3.UnitY;
+        if (keys.IsHeld(DesktopAction.Sink)) move -= Vector3.UnitY;
         if (move != Vector3.Zero)
         {
             Transform.Position += Vector3.Normalize(move) * speed * Time.Delta;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Physics;
@@ -100,18 +101,19 @@ public sealed partial class PlayerController
     /// <summary>Keys, replaced by the pad whenever the pad is deflected at all.</summary>
     private Vector2 ReadMoveInput()
     {
-        float y = Input.GetKey(Key.W) ? 1f : Input.GetKey(Key.S) ? -1f : 0f;
-        float x = Input.GetKey(Key.D) ? 1f : Input.GetKey(Key.A) ? -1f : 0f;
+        BindingTable keys = ControlSettings.Current.Bindings;
+        float y = keys.IsHeld(DesktopAction.MoveForward) ? 1f : keys.IsHeld(DesktopAction.MoveBack) ? -1f : 0f;
+        float x = keys.IsHeld(DesktopAction.MoveRight) ? 1f : keys.IsHeld(DesktopAction.MoveLeft) ? -1f : 0f;
         if (x != 0f && y != 0f)
         {
             x *= 0.7f;
             y *= 0.7f;
         }
-        if (Input.GetKeyDown(Key.Space))
+        if (keys.WentDown(DesktopAction.Jump))
         {
             canJump = true;
         }
-        else if (Input.GetKeyUp(Key.Space))
+        else if (keys.WentUp(DesktopAction.Jump))
         {
             canJump = false;
         }
@@ -153,6 +155,6 @@ public sealed partial class PlayerController
         return x * sidestepSpeed;
     }
 
-    /// <summary>On a keyboard, left Shift sinks while flying; without it flying holds its height.</summary>
-    private float FlyDescent() => Input.GetKey(Key.LeftShift) ? -jumpSpeed * 0.5f : 0f;
+    /// <summary>On a keyboard, the sink key (left Shift) sinks while flying; without it flying holds its height.</summary>
+    private float FlyDescent() => ControlSettings.Current.Bindings.IsHeld(DesktopAction.Sink) ? -jumpSpeed * 0.5f : 0f;
 }

@@ -1,5 +1,6 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Storage;
@@ -9,7 +10,7 @@ namespace Lumbra.Game.Player;
 /// <summary>
 /// The player's stored view options, on the player: at start the stored view ("ThirdPerson"), the
 /// stored character (checked) and look sensitivity (checked) are applied and the held block is put
-/// in the hand; F5 switches between first and third person and stores the choice under the same
+/// in the hand; the camera-view key (F5) switches between first and third person and stores the choice under the same
 /// key as the options' third-person toggle.
 /// </summary>
 public sealed class PlayerViewOptions : Component
@@ -42,7 +43,7 @@ public sealed class PlayerViewOptions : Component
     protected override void OnUpdate()
     {
         PlayerController? player = GetComponent<PlayerController>();
-        if (player is not null && Input.GetKeyDown(Key.F5))
+        if (player is not null && ControlSettings.Current.Bindings.WentDown(DesktopAction.CameraView))
         {
             Choose(player, player.cameraMode == CameraMode.ThirdPerson ? CameraMode.FirstPerson : CameraMode.ThirdPerson);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Game.UI;
 using Lumbra.Platform;
 using Lumbra.Platform.Input;
@@ -152,7 +153,7 @@ public sealed class SimpleMouseRotator : Component
         if (rotationType is RotationType.Vertical or RotationType.VerticalNHorizondal)
         {
             // Screen y grows downward; the angles below grow when the pointer moves up.
-            float rise = sensitivityY * -delta.Y / screen.Y;
+            float rise = sensitivityY * -delta.Y / screen.Y * (ControlSettings.Current.InvertY ? -1f : 1f);
             if (orbit)
             {
                 float sign = naturalRotation ? 1f : -1f;

@@ -2,6 +2,7 @@ using Lumbra.Game.Blocks;
 using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Controls;
 using Lumbra.Game.UI.Panels;
 using Lumbra.Game.UI.Picker;
 using Lumbra.Game.UI.Shop;
@@ -37,6 +38,7 @@ public static partial class GameScene
         DesktopControls controls = menu.AddComponent<DesktopControls>();
         controls.sender = sender;
         controls.hud = hud;
+        ControlsUi.Create(menu);
         menu.SetActive(true);
     }
 }

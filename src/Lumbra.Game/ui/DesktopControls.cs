@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
 
@@ -48,7 +49,7 @@ public sealed class DesktopControls : Component
             Input.MouseCaptured = true;
         }
         hud.Crosshair.SetActive(Input.MouseCaptured);
-        if ((Input.GetKeyDown(Key.B) || Input.GetKeyDown(Key.Tab)) && Global.uiController is UI_Controller menu && menu.blockPickerPanel != null)
+        if (Keys.WentDown(DesktopAction.Picker) && Global.uiController is UI_Controller menu && menu.blockPickerPanel != null)
         {
             bool show = !menu.blockPickerPanel!.ActiveSelf;
             if (show)
@@ -58,11 +59,13 @@ public sealed class DesktopControls : Component
             }
             menu.ShowBlockPicker(show);
         }
-        if (Input.GetKeyDown(Key.F3))
+        if (Keys.WentDown(DesktopAction.FrameRate))
         {
             hud.FrameRate.SceneObject.SetActive(!hud.FrameRate.SceneObject.ActiveSelf);
         }
     }
+
+    private static BindingTable Keys => ControlSettings.Current.Bindings;
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -76,14 +79,15 @@ public sealed class DesktopControls : Component
 
     private void FollowCapturedMouse()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Keys.WentDown(DesktopAction.Pause))
         {
             Release();
             return;
         }
-        ButtonTypes wanted = Input.GetKey(Key.MouseLeft) ? ButtonTypes.delete
-            : Input.GetKey(Key.MouseRight) ? ButtonTypes.add
-            : Input.GetKey(Key.MouseMiddle) || Input.GetKey(Key.E) ? ButtonTypes.toggle
+        BindingTable keys = Keys;
+        ButtonTypes wanted = keys.IsHeld(DesktopAction.Delete) ? ButtonTypes.delete
+            : keys.IsHeld(DesktopAction.Add) ? ButtonTypes.add
+            : keys.IsHeld(DesktopAction.Toggle) ? ButtonTypes.toggle
             : ButtonTypes.none;
         if (wanted != _held)
         {
@@ -98,9 +102,13 @@ public sealed class DesktopControls : Component
             }
             _held = wanted;
         }
-        if (Input.WheelDelta != 0f)
+        if (keys.WentDown(DesktopAction.NextBlock))
         {
-            StepHeldBlock(Input.WheelDelta > 0f ? 1 : -1);
+            StepHeldBlock(1);
+        }
+        else if (keys.WentDown(DesktopAction.PreviousBlock))
+        {
+            StepHeldBlock(-1);
         }
     }
 

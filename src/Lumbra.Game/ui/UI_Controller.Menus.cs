@@ -1,14 +1,14 @@
 using Lumbra.Game.Bridge;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player.Controls;
 using Lumbra.Game.Scenes;
 using Lumbra.Platform;
-using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.UI;
 
-/// <summary>The menu hub and the pause panel; on the desktop Esc opens and closes the pause panel.</summary>
+/// <summary>The menu hub and the pause panel; on the desktop the pause key (Esc) opens and closes the pause panel.</summary>
 public partial class UI_Controller
 {
     public SceneObject? mainPanel;
@@ -56,7 +56,7 @@ public partial class UI_Controller
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!ControlSettings.Current.Bindings.WentDown(DesktopAction.Pause))
         {
             return;
         }

@@ -1,3 +1,5 @@
+using Lumbra.Platform.Input;
+
 namespace Lumbra.Platform.Hosting;
 
 /// <summary>The application as the game sees it: where its data lives, paused or not, quitting or not.</summary>
@@ -33,4 +35,23 @@ public sealed class ApplicationState
 
     /// <summary>Frames per second the window aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>What the window host toggles full screen with; the game sets them from its bindings.</summary>
+    public IReadOnlyList<InputBinding> FullScreenBindings { get; set; } = new[] { InputBinding.Of(Key.F11) };
+
+    /// <summary>What the window host saves a screenshot with; the game sets them from its bindings.</summary>
+    public IReadOnlyList<InputBinding> ScreenshotBindings { get; set; } = new[] { InputBinding.Of(Key.F2) };
+
+    /// <summary>Whether one of the bindings went down this frame.</summary>
+    public static bool AnyWentDown(IReadOnlyList<InputBinding> bindings, InputState input)
+    {
+        foreach (InputBinding binding in bindings)
+        {
+            if (binding.WentDown(input))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -19,6 +19,15 @@ public static class Input
     /// <summary>True when the key went down this frame or the system repeated it while held.</summary>
     public static bool GetKeyRepeated(Key key) => State.GetKeyRepeated(key);
 
+    /// <summary>True while the binding is held.</summary>
+    public static bool IsHeld(InputBinding binding) => binding.IsHeld(State);
+
+    /// <summary>True in the frame the binding went down.</summary>
+    public static bool WentDown(InputBinding binding) => binding.WentDown(State);
+
+    /// <summary>True in the frame the binding went up.</summary>
+    public static bool WentUp(InputBinding binding) => binding.WentUp(State);
+
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => State.TypedText;
 

@@ -1,11 +1,12 @@
 using Lumbra.Game.Player;
+using Lumbra.Game.UI.Controls;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Game.UI.Panels;
 
-/// <summary>The options panel: seven switches, the sensitivity, world size and time-of-day sliders, and save.</summary>
+/// <summary>The options panel: seven switches, the sensitivity, world size and time-of-day sliders, the controls panel's button, and save.</summary>
 public static class OptionsPanel
 {
     /// <summary>The world size slider's range, in chunks of spawn distance.</summary>
@@ -33,6 +34,7 @@ public static class OptionsPanel
         ui.sliderTime = Row(t, "Slider_Time", 2, "时间", 0f, 1f, false);
         ui.sliderTime.onValueChanged += _ => ui.OnValChange();
 
+        UiBuilder.Button("Btn_Controls", t, new Rect(40f, 520f, 190f, 56f), "按键设置").onClick += () => ControlsOptions.Open();
         UiBuilder.Button("Btn_Cancel", t, new Rect(250f, 520f, 190f, 56f), "取消").onClick += () => ui.EnableOptions(false);
         UiBuilder.Button("Btn_Save", t, new Rect(460f, 520f, 190f, 56f), "保存", colour: UiPalette.Accent).onClick += ui.SaveOptions;
         return panel.Transform.Parent!.SceneObject;
