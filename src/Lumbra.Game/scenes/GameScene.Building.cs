@@ -4,15 +4,17 @@ using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Controls;
 using Lumbra.Game.UI.Panels;
+using Lumbra.Game.UI.Picker;
+using Lumbra.Game.UI.Shop;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
 
-/// <summary>Building in the game scene: the selection marker, the menu component with the HUD, the look sender and the desktop controls.</summary>
+/// <summary>Building in the game scene: the selection marker, the menu component with the HUD, the shop and the block picker, the look sender and the desktop controls.</summary>
 public static partial class GameScene
 {
     /// <summary>The held block when the scene starts, until the block picker chooses one.</summary>
-    public const ushort StartBlock = 25;
+    public const ushort StartBlock = UI_Controller.DefaultBlock;
 
     /// <summary>Adds building to the object the player looks from.</summary>
     public static void CreateBuilding(SceneObject player)
@@ -29,6 +31,8 @@ public static partial class GameScene
         UI_Controller ui = menu.AddComponent<UI_Controller>();
         ui.btn_Toggle = hud.Toggle;
         MenuPanels.Create(ui, hud.Panel, SceneObject.Find("Sun")?.GetComponent<DayNightController>());
+        ui.inventory = player.GetComponent<Inventory>();
+        ShopPanels.Create(ui, Content, PickerCharacters.FromModels());
         FrameRateDisplay frameRate = menu.AddComponent<FrameRateDisplay>();
         frameRate.text_FPS = hud.FrameRate;
         DesktopControls controls = menu.AddComponent<DesktopControls>();

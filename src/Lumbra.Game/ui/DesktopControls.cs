@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Blocks;
+using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player.Controls;
 using Lumbra.Platform.Input;
@@ -10,8 +11,8 @@ namespace Lumbra.Game.UI;
 /// <summary>
 /// Mouse and keyboard reach the same entry points as the on-screen buttons: a click on open world
 /// (not a drag, which looks) captures the mouse; then the left button held is delete, the right
-/// add, the middle button or E toggle, and the wheel steps through the blocks. Esc releases the mouse and every held button,
-/// as do a pause (focus lost) and a hidden HUD; F3 shows or hides the frame-rate label.
+/// add, the middle button or E toggle, and the wheel steps through the blocks the player owns. Esc releases the mouse and every held button,
+/// as do a pause (focus lost) and a hidden HUD; F3 shows or hides the frame-rate label; B or Tab opens or closes the block picker.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -48,6 +49,16 @@ public sealed class DesktopControls : Component
             Input.MouseCaptured = true;
         }
         hud.Crosshair.SetActive(Input.MouseCaptured);
+        if (Keys.WentDown(DesktopAction.Picker) && Global.uiController is UI_Controller menu && menu.blockPickerPanel != null)
+        {
+            bool show = !menu.blockPickerPanel!.ActiveSelf;
+            if (show)
+            {
+                // The picker is used with the pointer, so the mouse is let go.
+                Release();
+            }
+            menu.ShowBlockPicker(show);
+        }
         if (Keys.WentDown(DesktopAction.FrameRate))
         {
             hud.FrameRate.SceneObject.SetActive(!hud.FrameRate.SceneObject.ActiveSelf);
@@ -136,7 +147,7 @@ public sealed class DesktopControls : Component
         return false;
     }
 
-    /// <summary>The next or previous block id that has a behaviour, wrapping round the registry.</summary>
+    /// <summary>The next or previous owned block id that has a behaviour, wrapping round the registry.</summary>
     private static void StepHeldBlock(int step)
     {
         int count = Engine.Blocks.Length;
@@ -144,11 +155,18 @@ public sealed class DesktopControls : Component
         for (int tries = 1; tries < count; tries++)
         {
             id = (((id + step) % count) + count) % count;
-            if (id != 0 && Engine.GetVoxelEvents((ushort)id) is not null)
+            if (id != 0 && Engine.GetVoxelEvents((ushort)id) is not null && Owned(id))
             {
                 Inventory.SetHeldBlock((ushort)id);
                 return;
             }
         }
+    }
+
+    /// <summary>Ordinary blocks are everyone's; a premium block only once bought.</summary>
+    private static bool Owned(int id)
+    {
+        BlockDefinition? block = BlockCatalogue.Get(id);
+        return block is null || !block.Premium || (Global.uiController is UI_Controller menu && menu.m_BoughtBlocks.Contains(id));
     }
 }

@@ -68,6 +68,7 @@ public partial class UI_Controller
             Settings.SetInt(StoredKeys.WorldSize, size);
         }
         ApplyWorldSize(ReadWorldSize());
+        RestoreStoredCharacter();
     }
 
     /// <summary>Shows or hides the options panel, with the time slider at the current time of day.</summary>

@@ -39,12 +39,21 @@ public partial class UI_Controller : Component
     /// <summary>Whether the HUD toggle button is shown.</summary>
     public bool GetButtonToggleEnabled() => bButtonToggleEnabled;
 
-    protected override void OnCreate() => Global.uiController = this;
+    protected override void OnCreate()
+    {
+        Global.uiController = this;
+        CreateShop();
+    }
 
     protected override void OnStart()
     {
         Initialize();
+        LookUpSoundController();
+        SelectDefaultBlock();
         InitializeSelectableTerrains();
+        ScheduleRatingPrompt();
         KeepSnapshotOfCurrentWorld();
     }
+
+    protected override void OnApplicationPause(bool paused) => PauseGift(paused);
 }

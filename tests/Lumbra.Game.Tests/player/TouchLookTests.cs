@@ -161,6 +161,6 @@ public sealed class TouchLookTests
         world.Frames(1);
 
         Assert.Equal(blocks, Global.IsPointerOverUIObject(new Vector2(100f, 100f)));
-        Assert.False(Global.IsPointerOverUIObject(new Vector2(1200f, 100f)));
+        Assert.False(Global.IsPointerOverUIObject(new Vector2(900f, 100f)));
     }
 }

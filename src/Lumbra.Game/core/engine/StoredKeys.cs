@@ -25,12 +25,16 @@ public static class StoredKeys
     public const string PremiumBlocks = "PremiumBlocks";
     public const string Characters = "Characters";
     public const string Time = "Time";
+    public const string GiftUnpaid = "GiftUnpaid";
+    public const string RateUsStarts = "RateUsStarts";
+    public const string RateUsAnswered = "RateUsAnswered";
 
     /// <summary>Every fixed key, in the order of the settings table.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         WorldName, TerrainType, AudioOn, AutoSave, Flying, Notify, NaturalRotation, ThirdPerson, Privacy,
         Sensitivity, WorldSize, Info, SelectedCharacterID, Coins, GiftTakeTime, PremiumBlocks, Characters, Time,
+        GiftUnpaid, RateUsStarts, RateUsAnswered,
     };
 
     private static readonly HashSet<string> s_fixed = new(All, StringComparer.Ordinal);
