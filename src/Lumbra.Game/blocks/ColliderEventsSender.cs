@@ -1,12 +1,16 @@
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Blocks;
 
 /// <summary>
 /// Tells the block at a character's contact point that the character is in it: enter on the first
-/// frame in a cell, stay on every following frame there. Blocks without collision stay silent, except water.
+/// frame in a cell, stay on every following frame there. Blocks without collision stay silent, except
+/// water; a block that collides by its own mesh (a door, a pane, a bed) counts only when the point is
+/// inside that mesh's box, so passing an open door or standing beside a pane in its cell is not being stuck in it.
 /// </summary>
 public class ColliderEventsSender : Component
 {
@@ -40,10 +44,12 @@ public class ColliderEventsSender : Component
         pos = Transform.Position + new Vector3(0f, height, 0f);
         Index index = chunk.PositionToVoxelIndex(pos);
         var info = new VoxelInfo(index, chunk);
-        ushort id = info.GetVoxel().data;
-        voxelObject = Engine.GetVoxelObject(id);
-        VoxelEvents? events = Engine.GetVoxelEvents(id);
-        if (events is not null && (Engine.GetVoxelType(id) is { VColliderType: not ColliderType.none } || events is VoxelWaterEvents))
+        CustomVoxelData voxel = info.GetVoxel();
+        voxelObject = Engine.GetVoxelObject(voxel.data);
+        VoxelEvents? events = Engine.GetVoxelEvents(voxel.data);
+        Voxel? type = Engine.GetVoxelType(voxel.data);
+        bool water = events is VoxelWaterEvents;
+        if (events is not null && (water || (type is { VColliderType: not ColliderType.none } && InsideShape(type!, voxel.dir, pos - chunk.VoxelIndexToPosition(index)))))
         {
             if (chunk == LastChunk && index.IsEqual(LastIndex))
             {
@@ -56,5 +62,23 @@ public class ColliderEventsSender : Component
         }
         LastIndex = index;
         LastChunk = chunk;
+    }
+
+    /// <summary>Whether a point (from the cell's centre) is in the block: anywhere in a cube's cell, inside the turned box of a mesh block.</summary>
+    private static bool InsideShape(Voxel type, ushort dir, Vector3 offset)
+    {
+        if (type.VColliderType != ColliderType.mesh || type.VMesh is null || type.VMesh.VertexCount == 0)
+        {
+            return true;
+        }
+        Bounds box = type.VMesh.Bounds;
+        int turn = BlockMeshData.TurnOf(dir);
+        Bounds turned = new(BlockMeshData.Turn(box.Min, turn), BlockMeshData.Turn(box.Min, turn));
+        for (int corner = 1; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            turned = turned.Encapsulate(BlockMeshData.Turn(point, turn));
+        }
+        return turned.Contains(offset);
     }
 }

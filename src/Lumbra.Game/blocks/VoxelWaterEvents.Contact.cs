@@ -1,10 +1,12 @@
+using System.Numerics;
+using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Blocks;
 
-/// <summary>Characters in water: the player swims, and sees the underwater overlay once below the surface.</summary>
+/// <summary>Characters in water: the player swims, and sees the underwater overlay once its eyes are below the surface.</summary>
 public partial class VoxelWaterEvents
 {
     public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => InWater(enteringObject, voxelInfo);
@@ -20,9 +22,28 @@ public partial class VoxelWaterEvents
             return;
         }
         player.Swim(true);
-        // In a body of water the eyes are always under; in a surface cell only below its centre.
-        bool under = voxelInfo.GetVoxel().data == emptyID
-            || player.Transform.Position.Y < voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index).Y;
-        player.ShowCameraEffect(under);
+        player.ShowCameraEffect(EyesUnderWater(player));
+    }
+
+    /// <summary>
+    /// The player's position is its feet, well below its eyes, and its contact point is at the waist:
+    /// so the overlay is judged at the eyes (the look camera). Eyes in a body of water are always
+    /// under; in any other water cell, under once below the height its surface is drawn at.
+    /// </summary>
+    private bool EyesUnderWater(PlayerController player)
+    {
+        SimpleMouseRotator? look = player.cameraRotator;
+        Vector3 eyes = look != null ? look!.Transform.Position : player.Transform.Position;
+        VoxelInfo? cell = Engine.PositionToVoxelInfo(eyes);
+        if (cell is null)
+        {
+            return false;
+        }
+        ushort id = cell.GetVoxel().data;
+        if (Engine.GetVoxelEvents(id) is not VoxelWaterEvents)
+        {
+            return false;
+        }
+        return id == emptyID || eyes.Y < cell.chunk.VoxelIndexToPosition(cell.index).Y + BlockMeshes.SurfaceHeight;
     }
 }

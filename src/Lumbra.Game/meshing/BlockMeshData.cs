@@ -87,7 +87,8 @@ internal sealed class BlockMeshData
     /// <summary>The turn of a dir: 1 a half turn, 2 and 3 quarter turns in opposite senses, any other none.</summary>
     public static int TurnOf(ushort dir) => dir < Turns ? dir : 0;
 
-    private static Vector3 Turn(Vector3 v, int turn) => turn switch
+    /// <summary>A point around the voxel centre turned by a dir (0 to 3), as the block meshes are.</summary>
+    internal static Vector3 Turn(Vector3 v, int turn) => turn switch
     {
         3 => new Vector3(v.Z, v.Y, -v.X),
         2 => new Vector3(-v.Z, v.Y, v.X),

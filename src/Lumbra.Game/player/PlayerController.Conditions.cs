@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Blocks;
 
 namespace Lumbra.Game.Player;
 
@@ -18,6 +19,7 @@ public sealed partial class PlayerController
         if (cond != Condition.Stand)
         {
             SetMovable(false);
+            SetContactEvents(false);
             Transform.Position = pos + new Vector3(0f, cond == Condition.Lie ? 0.5f : 0.2f, 0f);
             Transform.LocalEulerAngles = rot;
         }
@@ -26,6 +28,17 @@ public sealed partial class PlayerController
             Transform.Position = standPos;
             Transform.LocalEulerAngles = standRot;
             SetMovable(true);
+            SetContactEvents(true);
+        }
+    }
+
+    /// <summary>A lying or seated player raises no block contact events.</summary>
+    private void SetContactEvents(bool enabled)
+    {
+        ColliderEventsSender? contact = GetComponent<ColliderEventsSender>();
+        if (contact != null)
+        {
+            contact.enabled = enabled;
         }
     }
 

@@ -1,3 +1,5 @@
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Physics;
 
@@ -11,9 +13,20 @@ public sealed partial class PlayerController
         Global.playerController = this;
         characterController = GetComponent<CharacterController>();
         simpleRotator = GetComponent<SimpleMouseRotator>();
+        soundController = GetComponent<SoundController>();
+        cameraEventsSender = GetComponent<CameraEventsSender>();
         StartTask(Loading());
         m_Block = m_BlockInventory?.FindChild("Block");
         currentThirdPersonRotation = Transform.EulerAnglesWorld;
+    }
+
+    /// <summary>A pause lets jump go: the release of a held jump button or key may never arrive while the game is away.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Jump(false);
+        }
     }
 
     /// <inheritdoc/>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Lumbra.Game.Content.Sounds;
-using Lumbra.Game.UI;
 using Lumbra.Platform.Audio;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Tasks;
@@ -29,19 +28,16 @@ public sealed partial class PlayerController
         velocity = Vector3.Zero;
     }
 
-    private void PlayJumpSound() => PlaySound(GameSound.Jump);
+    /// <summary>The jump sound: the player's sound component plays its clip.</summary>
+    private void PlayJumpSound() => soundController?.PlaySound();
 
+    /// <summary>A one-off sound of the player (the splash) through the same sound component, which follows the sound switch.</summary>
     private void PlaySound(GameSound sound)
     {
-        AudioSource? source = GetComponent<AudioSource>();
-        if (source == null || !Global.bAudioOn)
-        {
-            return;
-        }
         IReadOnlyList<AudioClip> clips = SoundLibrary.Clips(sound);
-        if (clips.Count > 0)
+        if (soundController != null && clips.Count > 0)
         {
-            source.PlayOneShot(clips[SharedRandom.Range(0, clips.Count)]);
+            soundController.PlaySound(clips[SharedRandom.Range(0, clips.Count)]);
         }
     }
 }

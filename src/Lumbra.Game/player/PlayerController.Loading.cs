@@ -31,12 +31,17 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// The start-up: the player neither moves nor collides until the ground under it has its
-    /// colliders, then the world settles for a few seconds before flying is allowed.
+    /// The start-up: the player neither moves nor collides until the menu is up and the ground
+    /// under it has its colliders, then the world settles for a few seconds before flying is allowed.
     /// </summary>
     public IEnumerator Loading()
     {
         SetMovable(false);
+        // The menu comes up with the scene; one left over from an unloaded scene does not count.
+        while (Global.uiController == null || !Global.uiController!.IsAlive)
+        {
+            yield return Wait.PhysicsStep;
+        }
         // A fixed wait lets a slow machine drop the player through ground that has no collider yet.
         float waited = 0f;
         while (!GroundBelowHasColliders())

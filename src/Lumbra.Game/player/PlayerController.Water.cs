@@ -6,7 +6,8 @@ namespace Lumbra.Game.Player;
 
 public sealed partial class PlayerController
 {
-    private const string WaterCameraEffectName = "WaterCameraEffect";
+    /// <summary>The name of the underwater overlay under each camera.</summary>
+    public const string WaterCameraEffectName = "WaterCameraEffect";
 
     /// <summary>Called by water every frame the player is in it; entering splashes and stops the fall.</summary>
     public void Swim(bool value)
@@ -59,7 +60,9 @@ public sealed partial class PlayerController
         {
             return;
         }
-        SceneObject? overlay = camera!.FindChild(WaterCameraEffectName);
+        // Under the camera object itself, or under the camera inside it (the third-person view moves within its rig).
+        SceneObject? overlay = camera!.FindChild(WaterCameraEffectName)
+            ?? camera!.GetComponentInChildren<Camera>(includeInactive: true)?.SceneObject.FindChild(WaterCameraEffectName);
         if (overlay == null)
         {
             return;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Lumbra.Game.Blocks;
+using Lumbra.Game.Surroundings;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Scenes;
@@ -39,6 +41,7 @@ public sealed partial class PlayerController : Component
     [NotConfigured] public Condition currentCondition = Condition.Stand;
     [NotConfigured] public CharacterController? characterController;
     [NotConfigured] public SimpleMouseRotator? simpleRotator;
+    [NotConfigured] public SoundController? soundController;
     [NotConfigured] public Vector3 velocity;
     [NotConfigured] public bool canJump;
     [NotConfigured] public bool bLoaded;

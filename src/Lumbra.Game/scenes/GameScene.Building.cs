@@ -1,4 +1,5 @@
 using Lumbra.Game.Blocks;
+using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Scenes;
@@ -20,7 +21,7 @@ public static partial class GameScene
         player.AddComponent<Inventory>();
         Inventory.HeldBlock = StartBlock;
 
-        BuildingHud hud = BuildingHud.Create(sender);
+        BuildingHud hud = BuildingHud.Create(sender, player.GetComponent<PlayerController>());
         var menu = new SceneObject("UI_Controller");
         menu.SetActive(false);
         menu.AddComponent<UI_Controller>().btn_Toggle = hud.Toggle;

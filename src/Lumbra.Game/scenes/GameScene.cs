@@ -34,8 +34,8 @@ public static partial class GameScene
         CreateWorld(Configure);
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
-        PlayerController player = PlayerRig.Create(position, angles);
-        CreateBuilding(player.SceneObject);
+        // Building goes on before the player starts, so the player finds its look sender.
+        PlayerController player = PlayerRig.Create(position, angles, CreateBuilding);
         Camera eyes = player.firstPersonCamera!.GetComponent<Camera>()!;
         SetUpView(eyes);
         player.thirdPersonCamera!.GetComponentInChildren<Camera>(includeInactive: true)!.farClip = eyes.farClip;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Effects;
+using Lumbra.Game.Content.Sounds;
 using Lumbra.Game.Player;
 using Lumbra.Game.Streaming;
+using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Audio;
@@ -15,9 +18,9 @@ namespace Lumbra.Game.Scenes;
 
 /// <summary>
 /// The player of the game scene: a capsule 1.8 high that walks, with the first-person camera at
-/// its eyes, the movement pad at the bottom left, and the effect and sound templates it lends to
-/// block behaviours. Gravity 9.81 and a jump
-/// speed of 14.8 lift the feet about 1.25 units, enough to clear one block.
+/// its eyes and the underwater tint before it, the movement pad at the bottom left, its block
+/// contact point, its jump sound, and the effect and sound templates it lends to block behaviours.
+/// Gravity 9.81 and a jump speed of 14.8 lift the feet about 1.25 units, enough to clear one block.
 /// </summary>
 public static class PlayerRig
 {
@@ -30,8 +33,18 @@ public static class PlayerRig
     /// <summary>Height of the eyes above the feet.</summary>
     public const float EyeHeight = 1.6f;
 
-    /// <summary>Creates the player at a position (its feet) looking along the given angles (pitch goes to the camera).</summary>
-    public static PlayerController Create(Vector3 feet, Vector3 eulerAngles)
+    /// <summary>
+    /// Height of the block contact point above the feet: inside the cell the feet stand in, and above
+    /// the top of a bed (9/16 of a cell) or a sofa's seat (7/16) the player stands on, so standing on
+    /// furniture is not being stuck in it; water counts from about the waist.
+    /// </summary>
+    public const float ContactHeight = 0.75f;
+
+    /// <summary>
+    /// Creates the player at a position (its feet) looking along the given angles (pitch goes to the
+    /// camera). <paramref name="equip"/> adds further parts (the look sender) before the player starts, so it finds them.
+    /// </summary>
+    public static PlayerController Create(Vector3 feet, Vector3 eulerAngles, Action<SceneObject>? equip = null)
     {
         Physics.Gravity = new Vector3(0f, -Gravity, 0f);
         var player = new SceneObject("Player") { Layer = Layers.IgnoreRayCast };
@@ -48,12 +61,17 @@ public static class PlayerRig
         turn.rotationType = RotationType.Horizontal;
         SetLookSensitivity(turn);
         player.AddComponent<AudioSource>();
+        SoundController jumpSound = player.AddComponent<SoundController>();
+        jumpSound.playOnAwake = false;
+        jumpSound.clips.AddRange(SoundLibrary.Clips(GameSound.Jump));
+        player.AddComponent<ColliderEventsSender>().height = ContactHeight;
         player.AddComponent<ChunkLoader>();
 
         var eyes = new SceneObject("FirstPersonCamera");
         eyes.Transform.SetParent(player.Transform, keepWorldPlacement: false);
         eyes.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        eyes.AddComponent<Camera>();
+        Camera camera = eyes.AddComponent<Camera>();
+        WaterCameraEffect.Create(camera);
         SimpleMouseRotator look = eyes.AddComponent<SimpleMouseRotator>();
         look.rotationType = RotationType.Vertical;
         look.rotationX = -eulerAngles.X;
@@ -71,7 +89,9 @@ public static class PlayerRig
         controller.audioSrc_AddBlock = BuildingTemplates.CreatePlaceSound();
         controller.moveTouchPad = CreateMovementPad();
         PlayerViews.Create(controller, player, eyes, GameScene.Content);
+        WaterCameraEffect.Create(controller.thirdPersonCamera!.GetComponentInChildren<Camera>(includeInactive: true)!);
         player.AddComponent<PlayerViewOptions>();
+        equip?.Invoke(player);
         player.SetActive(true);
         return controller;
     }

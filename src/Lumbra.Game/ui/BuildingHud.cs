@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
+using Lumbra.Game.Player;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -9,7 +10,8 @@ namespace Lumbra.Game.UI;
 
 /// <summary>
 /// The in-game controls: hold buttons for add, delete and toggle (a press sends the button to the
-/// look sender, the release sends none), a crosshair for the captured mouse and the frame-rate label.
+/// look sender, the release sends none), with a player a jump button (held jumps, released stops),
+/// a crosshair for the captured mouse and the frame-rate label.
 /// </summary>
 public sealed class BuildingHud
 {
@@ -37,16 +39,21 @@ public sealed class BuildingHud
     /// <summary>The frame-rate label.</summary>
     public Text FrameRate { get; }
 
-    /// <summary>Builds the HUD on a canvas of its own, wired to the look sender.</summary>
-    public static BuildingHud Create(CameraEventsSender sender)
+    /// <summary>Builds the HUD on a canvas of its own, wired to the look sender and, when there is one, the player's jump.</summary>
+    public static BuildingHud Create(CameraEventsSender sender, PlayerController? player = null)
     {
         Canvas canvas = UiBuilder.Canvas("HUD");
         UiRect panel = UiRect.CreateElement("mainPanel", canvas.Transform);
         panel.Fill();
 
-        HoldButton("Btn_Add", panel.Transform, new Rect(-150f, -290f, 110f, 110f), "+", sender, ButtonTypes.add);
-        HoldButton("Btn_Delete", panel.Transform, new Rect(-150f, -150f, 110f, 110f), "-", sender, ButtonTypes.delete);
-        SceneObject toggle = HoldButton("Btn_Toggle", panel.Transform, new Rect(-290f, -150f, 110f, 110f), "E", sender, ButtonTypes.toggle);
+        SendsButton("Btn_Add", panel.Transform, new Rect(-150f, -290f, 110f, 110f), "+", sender, ButtonTypes.add);
+        SendsButton("Btn_Delete", panel.Transform, new Rect(-150f, -150f, 110f, 110f), "-", sender, ButtonTypes.delete);
+        SceneObject toggle = SendsButton("Btn_Toggle", panel.Transform, new Rect(-290f, -150f, 110f, 110f), "E", sender, ButtonTypes.toggle);
+        if (player != null)
+        {
+            // Below the add button's column, left of the delete button's row: under the right thumb.
+            HoldButton("Btn_Jump", panel.Transform, new Rect(-290f, -290f, 110f, 110f), "^", () => player!.Jump(true), () => player!.Jump(false));
+        }
         // Hidden until the look sender asks for it.
         toggle.GetComponent<Image>()!.enabled = false;
         toggle.Transform.GetChild(0).SceneObject.SetActive(false);
@@ -61,11 +68,14 @@ public sealed class BuildingHud
         return new BuildingHud(panel.SceneObject, toggle, crosshair.SceneObject, frameRate);
     }
 
-    private static SceneObject HoldButton(string name, Transform parent, Rect area, string icon, CameraEventsSender sender, ButtonTypes button)
+    private static SceneObject SendsButton(string name, Transform parent, Rect area, string icon, CameraEventsSender sender, ButtonTypes button) =>
+        HoldButton(name, parent, area, icon, () => sender.OnClickButton((int)button), () => sender.OnClickButton((int)ButtonTypes.none));
+
+    private static SceneObject HoldButton(string name, Transform parent, Rect area, string icon, Action press, Action release)
     {
         PressReleaseTrigger trigger = UiBuilder.Control<PressReleaseTrigger>(name, parent, area, s_button, Vector2.One);
-        trigger.onPress += () => sender.OnClickButton((int)button);
-        trigger.onRelease += () => sender.OnClickButton((int)ButtonTypes.none);
+        trigger.onPress += press;
+        trigger.onRelease += release;
         Text text = UiBuilder.Text("Icon", trigger.Transform, new Rect(0f, 0f, area.Width, area.Height), icon, 60f, s_icon, TextAlignment.MiddleCenter);
         text.raycastTarget = false;
         return trigger.SceneObject;

@@ -55,12 +55,22 @@ public sealed class PlayerMovementTests
         Assert.Equal(z, moved.Z, 0.05f);
     }
 
-    [Fact]
-    public void HoldingJumpOnTheGroundJumpsAgainAndEachJumpClearsOneBlock()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HoldingJumpOnTheGroundJumpsAgainAndEachJumpClearsOneBlock(bool onScreenButton)
     {
         using var world = new PlayerWorld();
         world.PlaceAt(s_spot);
-        world.Press(Key.Space);
+        Vector2 button = Lumbra.Platform.Scenes.SceneObject.Find("Btn_Jump")!.GetComponent<Lumbra.Platform.UI.UiRect>()!.ScreenRect.Center;
+        if (onScreenButton)
+        {
+            world.Runtime.Input.Enqueue(InputEvent.PointerDown(0, button));
+        }
+        else
+        {
+            world.Press(Key.Space);
+        }
         int takeOffs = 0;
         float highest = 0f;
         bool wasGrounded = true;
@@ -78,6 +88,34 @@ public sealed class PlayerMovementTests
 
         Assert.True(takeOffs >= 3, "take-offs: " + takeOffs);
         Assert.InRange(highest, 1.1f, 1.45f);
+
+        if (onScreenButton)
+        {
+            world.Runtime.Input.Enqueue(InputEvent.PointerUp(0, button));
+        }
+        else
+        {
+            world.Release(Key.Space);
+        }
+        world.Frames(60);
+        Assert.False(world.Player.canJump);
+        Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void APauseLetsAHeldJumpGo()
+    {
+        using var world = new PlayerWorld();
+        world.PlaceAt(s_spot);
+        world.Player.Jump(true);
+        world.Frames(3);
+
+        world.Runtime.Pause();
+        world.Runtime.Resume();
+        world.Frames(60);
+
+        Assert.False(world.Player.canJump);
+        Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.01f);
     }
 
     [Fact]

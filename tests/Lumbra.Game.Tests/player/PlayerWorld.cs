@@ -64,10 +64,15 @@ internal sealed class PlayerWorld : IDisposable
     public void Release(Key key) => Runtime.Input.Enqueue(InputEvent.KeyUp(key));
 
     /// <summary>Places a block at a world position as a click does and runs frames until the chunks' shapes are rebuilt.</summary>
-    public void SetBlock(Vector3 position, ushort id)
+    public void SetBlock(Vector3 position, ushort id) => SetBlocks(new[] { (position, id) });
+
+    /// <summary>Places blocks as clicks do, in order, then runs frames until the chunks' shapes are rebuilt.</summary>
+    public void SetBlocks(IEnumerable<(Vector3 Position, ushort Id)> blocks)
     {
-        VoxelInfo info = Engine.PositionToVoxelInfo(position)!;
-        Voxel.PlaceBlock(info, id, 0);
+        foreach ((Vector3 position, ushort id) in blocks)
+        {
+            Voxel.PlaceBlock(Engine.PositionToVoxelInfo(position)!, id, 0);
+        }
         _world.RunUntilIdle(300);
         Frames(2);
     }
