@@ -216,6 +216,7 @@ public sealed class GameWorld : IDisposable
     private void ResetStatics()
     {
         Inventory.HeldBlock = 0;
+        Global.bAudioOn = true;
         Global.loadType = _parts.LoadType;
         Engine.bAutoSave = _parts.AutoSave;
         ChunkManager.StopSpawning = false;
