@@ -7,7 +7,9 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
-        // "streaming 4 8" is the headless streaming run, "water-flood 10000" the flood run;
+        // "streaming 4 8" is the headless streaming run, "water-flood 10000" the flood run,
+        // "dynamite-chain 100 line" the chain run, "creatures 200" the herd run, "creature-fuzz 1000000"
+        // the creature file fuzz;
         // anything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "streaming")
         {
@@ -17,6 +19,21 @@ internal static class Program
         if (args.Length >= 2 && args[0] == "water-flood")
         {
             Water.FloodRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "full");
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "dynamite-chain")
+        {
+            Blocks.ChainRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "line");
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "creatures")
+        {
+            Creatures.HerdRun.Run(int.Parse(args[1]), args.Length > 2 ? args[2] : "all");
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "creature-fuzz")
+        {
+            Creatures.CreatureFileFuzz.Run(int.Parse(args[1]));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

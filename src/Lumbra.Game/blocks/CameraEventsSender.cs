@@ -101,8 +101,8 @@ public class CameraEventsSender : Component
             return;
         }
         events.OnLook(hit, SelectedBlockGraphics);
-        // Only toggling blocks show the toggle button, and no behaviour of this build toggles.
-        EnableToggle(false);
+        // Doors, beds, sofas and dynamite show the toggle button.
+        EnableToggle(events is VoxelToggleEvents);
         if (ClickDue())
         {
             if (lastClickedButton != ButtonTypes.none)

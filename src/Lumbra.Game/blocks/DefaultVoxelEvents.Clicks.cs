@@ -10,7 +10,7 @@ namespace Lumbra.Game.Blocks;
 /// <summary>The add and delete clicks and the facing of a placed block.</summary>
 public partial class DefaultVoxelEvents
 {
-    /// <summary>Nothing at or below this height can be broken by click (the bottom layer lies there).</summary>
+    /// <summary>Nothing below this height can be broken by click (the bottom layer lies there); a block at exactly this height can.</summary>
     public const float LowestDeletable = -110f;
 
     /// <summary>Nothing can be built against a voxel above this height.</summary>

@@ -79,8 +79,12 @@ public partial class DefaultVoxelEvents : VoxelEvents
     /// <summary>The player whose contact point is in a block of this type is lifted out of it.</summary>
     public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => Lift(enteringObject, EnterLift);
 
-    /// <summary>A player that stays in the block goes on being lifted, more gently.</summary>
-    public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => Lift(stayingObject, StayLift);
+    /// <summary>A player that stays in the block goes on being lifted, more gently; a creature stuck in it hops out.</summary>
+    public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo)
+    {
+        Lift(stayingObject, StayLift);
+        HopOut(stayingObject);
+    }
 
     /// <summary>A cell of this type unpacked from saved data gets its item again, turned as stored, without sound.</summary>
     public override void OnBlockSetSimple(Chunk chunk, Index voxelIndex, ushort dir) => SpawnItem(chunk, voxelIndex, dir);
@@ -111,7 +115,8 @@ public partial class DefaultVoxelEvents : VoxelEvents
         chunk.SetSpawnedObject(new AdditionalInformation(item, voxelIndex));
     }
 
-    private static void PlayPlaceSound(VoxelInfo voxelInfo)
+    /// <summary>The placement sound at the voxel, for a block the player placed.</summary>
+    protected static void PlayPlaceSound(VoxelInfo voxelInfo)
     {
         SceneObject? template = BuildingPlayer.PlaceSound;
         if (voxelInfo.bPlaySound && template != null)

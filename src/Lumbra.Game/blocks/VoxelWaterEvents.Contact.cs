@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Content.Meshes;
 using Lumbra.Game.Core;
+using Lumbra.Game.Creatures;
 using Lumbra.Game.Player;
 using Lumbra.Platform.Scenes;
 
@@ -9,7 +10,12 @@ namespace Lumbra.Game.Blocks;
 /// <summary>Characters in water: the player swims, and sees the underwater overlay once its eyes are below the surface.</summary>
 public partial class VoxelWaterEvents
 {
-    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo) => InWater(enteringObject, voxelInfo);
+    public override void OnBlockEnter(SceneObject enteringObject, VoxelInfo voxelInfo)
+    {
+        InWater(enteringObject, voxelInfo);
+        // A land animal turns back at the shore.
+        enteringObject.GetComponent<Animal_AI>()?.EnterWater();
+    }
 
     /// <summary>The player's water state lasts only while these calls keep coming, one every frame.</summary>
     public override void OnBlockStay(SceneObject stayingObject, VoxelInfo voxelInfo) => InWater(stayingObject, voxelInfo);

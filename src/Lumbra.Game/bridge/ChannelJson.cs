@@ -27,7 +27,8 @@ public static class ChannelJson
         {
             document = JsonDocument.Parse(text, s_options);
         }
-        catch (JsonException exception)
+        // A text holding half of a surrogate pair cannot even be turned into UTF-8 for the reader.
+        catch (Exception exception) when (exception is JsonException or ArgumentException)
         {
             error = "the message is not valid JSON: " + exception.Message;
             return false;

@@ -9,7 +9,4 @@ public sealed class ChannelObj
     public bool ysclBtn;
     public bool showMail;
     public bool showAdIcon;
-
-    /// <summary>A copy of these settings.</summary>
-    public ChannelObj Copy() => (ChannelObj)MemberwiseClone();
 }

@@ -1,6 +1,7 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
+using Lumbra.Game.Creatures;
 using Lumbra.Game.Meshing;
 using Lumbra.Platform.Scenes;
 
@@ -40,18 +41,28 @@ public static class BlockFactory
         return definitions;
     }
 
-    /// <summary>
-    /// The behaviour of each kind. Kinds whose rules are not built yet keep the default behaviour,
-    /// so they place and break like ordinary blocks; each rule's class takes its kind's place here.
-    /// </summary>
+    /// <summary>The behaviour of each kind; a toggling kind also learns its partner id.</summary>
     private static void AttachBehaviour(SceneObject definition, BlockDefinition block)
     {
         DefaultVoxelEvents? behaviour = block.Kind switch
         {
             BlockKind.Empty => null,
             BlockKind.Water => CreateWater(definition, block.Shape),
+            BlockKind.Grass => definition.AddComponent<VoxelGrass>(),
+            BlockKind.Door => definition.AddComponent<VoxelDoorEvents>(),
+            BlockKind.Bed => definition.AddComponent<VoxelBedEvents>(),
+            BlockKind.Sofa => definition.AddComponent<VoxelSofaEvents>(),
+            BlockKind.Ladder => definition.AddComponent<VoxelLadderEvents>(),
+            BlockKind.Fence => definition.AddComponent<VoxelFenceEvents>(),
+            BlockKind.Window => definition.AddComponent<VoxelWindowEvents>(),
+            BlockKind.Dynamite => definition.AddComponent<VoxelDynamiteEvents>(),
+            BlockKind.Creature => definition.AddComponent<VoxelCharacterEvents>(),
             _ => definition.AddComponent<DefaultVoxelEvents>(),
         };
+        if (behaviour is VoxelToggleEvents toggle)
+        {
+            toggle.ToggleBlockIndex = block.ToggleId;
+        }
         if (behaviour is not null)
         {
             behaviour.m_SpawnType = block.Spawn;

@@ -9,7 +9,7 @@ using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Storage;
 using Lumbra.Platform.Timing;
 
-namespace Lumbra.Game.DayNight;
+namespace Lumbra.Game.Surroundings;
 
 /// <summary>
 /// The time of day as a fraction of a day (0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset): turns

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.Core;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Audio;
 using Lumbra.Platform.Diagnostics;
@@ -15,9 +16,6 @@ namespace Lumbra.Game.Surroundings;
 /// </summary>
 public class SoundController : Component
 {
-    /// <summary>The stored setting of the sound switch (1 = on).</summary>
-    public const string AudioOnKey = "AudioOn";
-
     /// <summary>Candidate clips; one is drawn when the component is created.</summary>
     public List<AudioClip> clips = new();
 
@@ -107,9 +105,9 @@ public class SoundController : Component
 
     protected override void OnCreate()
     {
-        if (!Settings.HasKey(AudioOnKey))
+        if (!Settings.HasKey(StoredKeys.AudioOn))
         {
-            Settings.SetInt(AudioOnKey, 1);
+            Settings.SetInt(StoredKeys.AudioOn, 1);
         }
         m_audio = GetComponent<AudioSource>();
         if (m_audio is null)
@@ -118,7 +116,7 @@ public class SoundController : Component
             return;
         }
         m_audio.loop = loop;
-        m_audio.enabled = Settings.GetInt(AudioOnKey, 1) != 0;
+        m_audio.enabled = Settings.GetInt(StoredKeys.AudioOn, 1) != 0;
         if (clips.Count > 0)
         {
             m_audio.clip = clips[SharedRandom.Range(0, clips.Count)];

@@ -3,7 +3,7 @@ using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 
-namespace Lumbra.Game.DayNight;
+namespace Lumbra.Game.Surroundings;
 
 /// <summary>A light that turns about its x axis at a fixed speed and fades out by night and in by day.</summary>
 public sealed class Sun : Component

@@ -17,7 +17,6 @@ public sealed partial class PlayerController
         cameraEventsSender = GetComponent<CameraEventsSender>();
         StartTask(Loading());
         m_Block = m_BlockInventory?.FindChild("Block");
-        currentThirdPersonRotation = Transform.EulerAnglesWorld;
     }
 
     /// <summary>A pause lets jump go: the release of a held jump button or key may never arrive while the game is away.</summary>

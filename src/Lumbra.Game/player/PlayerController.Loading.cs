@@ -61,6 +61,10 @@ public sealed partial class PlayerController
         {
             Engine.SaveWorldInstant();
         }
+        if (Global.characterData != null)
+        {
+            Global.characterData!.LoadData();
+        }
         bLoaded = true;
     }
 

@@ -22,11 +22,10 @@ public sealed partial class PlayerController
         {
             bStartMove = true;
             SimpleMouseRotator? orbit = ThirdPersonRotator;
-            // From the body's own yaw: a stored placement loaded after creation, or first-person
-            // turning, leaves any remembered angle out of date.
+            // From the body's own yaw, not a remembered angle: a stored placement loaded after
+            // creation, or first-person turning, would leave that out of date.
             Vector3 body = Transform.EulerAnglesWorld;
             Transform.EulerAnglesWorld = new Vector3(body.X, body.Y + (orbit != null ? orbit!.xAngle : 0f), body.Z);
-            currentThirdPersonRotation = Transform.EulerAnglesWorld;
             if (orbit != null)
             {
                 orbit!.xAngle = 0f;

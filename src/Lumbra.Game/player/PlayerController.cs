@@ -53,7 +53,6 @@ public sealed partial class PlayerController : Component
     [NotConfigured] public int eventRange;
     [NotConfigured] public Vector3 standPos;
     [NotConfigured] public Vector3 standRot;
-    [NotConfigured] public Vector3 currentThirdPersonRotation;
     [NotConfigured] public SceneObject? currentInventoryChar;
     [NotConfigured] public SceneObject? m_Block;
     [NotConfigured] public Animator? currentThirdPersonAnimator;

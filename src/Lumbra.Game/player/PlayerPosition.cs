@@ -61,7 +61,8 @@ public sealed class PlayerPosition
             var record = new PlayerPosition { pos = position, rot = rotation };
             return record.IsPlausible() ? record : null;
         }
-        catch (JsonException)
+        // Half of a surrogate pair (a stored "\ud800") stops the reader before it starts.
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return null;
         }

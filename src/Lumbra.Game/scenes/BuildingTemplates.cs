@@ -29,7 +29,8 @@ public static class BuildingTemplates
         return template;
     }
 
-    private static SoundController AddSound(SceneObject template, GameSound sound)
+    /// <summary>Gives a template a sound source that plays one of the sound's variants, at a slightly varied pitch, when cloned.</summary>
+    internal static SoundController AddSound(SceneObject template, GameSound sound)
     {
         template.AddComponent<AudioSource>();
         SoundController controller = template.AddComponent<SoundController>();

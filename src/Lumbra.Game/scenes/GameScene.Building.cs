@@ -2,6 +2,7 @@ using Lumbra.Game.Blocks;
 using Lumbra.Game.Player;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Panels;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
@@ -24,7 +25,9 @@ public static partial class GameScene
         BuildingHud hud = BuildingHud.Create(sender, player.GetComponent<PlayerController>());
         var menu = new SceneObject("UI_Controller");
         menu.SetActive(false);
-        menu.AddComponent<UI_Controller>().btn_Toggle = hud.Toggle;
+        UI_Controller ui = menu.AddComponent<UI_Controller>();
+        ui.btn_Toggle = hud.Toggle;
+        MenuPanels.Create(ui, hud.Panel, SceneObject.Find("Sun")?.GetComponent<DayNightController>());
         FrameRateDisplay frameRate = menu.AddComponent<FrameRateDisplay>();
         frameRate.text_FPS = hud.FrameRate;
         DesktopControls controls = menu.AddComponent<DesktopControls>();

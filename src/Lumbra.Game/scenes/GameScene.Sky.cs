@@ -1,5 +1,5 @@
 using System.Globalization;
-using Lumbra.Game.DayNight;
+using Lumbra.Game.Surroundings;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;

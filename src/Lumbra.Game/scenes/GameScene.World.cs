@@ -3,6 +3,7 @@ using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Player;
 using Lumbra.Game.Core;
+using Lumbra.Game.Creatures;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
@@ -18,15 +19,24 @@ public static partial class GameScene
     /// </summary>
     public static BlockContent Content => s_content ??= BlockContent.Create();
 
-    /// <summary>Creates the block definitions, the chunk template drawing the atlas, and the engine object.</summary>
+    /// <summary>Creates the block definitions with the creature templates, the creature store, the chunk template drawing the atlas, and the engine object.</summary>
     public static SceneObject CreateWorld(Action<Engine> configure)
     {
         BlockContent content = Content;
         var definitions = new SceneObject("Block definitions");
         List<SceneObject?> blocks = BlockFactory.CreateDefinitions(content, definitions.Transform);
-        AddLadderVolumes(blocks);
+        AddBlockItems(blocks, content);
+        CreatureTemplates.Attach(blocks);
+        new SceneObject("Characters").AddComponent<CharacterData>();
         SceneObject template = WorldObjects.CreateChunkTemplate(content.Materials);
         return WorldObjects.CreateEngine(blocks, template, configure);
+    }
+
+    /// <summary>The scene's items of block types: the ladders' climbing volumes and the charge that toggled dynamite becomes.</summary>
+    public static void AddBlockItems(List<SceneObject?> blocks, BlockContent content)
+    {
+        AddLadderVolumes(blocks);
+        AddCharges(blocks, content);
     }
 
     /// <summary>Every ladder block gets a climbing volume in its cell, made and removed with the block.</summary>
@@ -39,6 +49,15 @@ public static partial class GameScene
             {
                 events.SpawnableItem = volume;
             }
+        }
+    }
+
+    /// <summary>Dynamite turns into a live charge when toggled.</summary>
+    private static void AddCharges(List<SceneObject?> blocks, BlockContent content)
+    {
+        if (blocks.Count > BlockIds.Dynamite && blocks[BlockIds.Dynamite]?.GetComponent<VoxelDynamiteEvents>() is { } dynamite)
+        {
+            dynamite.SpawnableItem = DynamiteTemplate.Create(content);
         }
     }
 }

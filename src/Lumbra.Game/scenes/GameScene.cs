@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Core;
+using Lumbra.Game.Meshing;
 using Lumbra.Game.Player;
 using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform;
@@ -44,6 +45,8 @@ public static partial class GameScene
     /// <summary>Creates the free-view scene: the game's world and sun, a flying camera instead of the player.</summary>
     public static void BuildFreeView()
     {
+        // Its menus pause and send the publisher's commands as the game scene's do.
+        DesktopPublisher.Start();
         CreateWorld(Configure);
         CreateSunAndSky();
         (Vector3 position, Vector3 angles) = StartView.FromEnvironment(StartPosition, StartAngles);
@@ -56,11 +59,10 @@ public static partial class GameScene
     {
         float viewDistance = Engine.ChunkSpawnDistance * Engine.ChunkSideLength;
         // Chunks beyond the fog's end, still loaded until they are removed, are not drawn.
-        WorldObjects.CreateChunkEnabler(camera.Transform, viewDistance);
-        camera.farClip = viewDistance + 32f;
-        RenderSettings render = Runtime.Current.RenderSettings;
-        render.FogStart = viewDistance * 0.55f;
-        render.FogEnd = viewDistance;
+        SceneObject enabler = WorldObjects.CreateChunkEnabler(camera.Transform, viewDistance);
+        ViewDistance view = camera.SceneObject.AddComponent<ViewDistance>();
+        view.enabler = enabler.GetComponent<ObjectEnabler>();
+        view.viewCamera = camera;
     }
 
     /// <summary>The scene's world settings.</summary>

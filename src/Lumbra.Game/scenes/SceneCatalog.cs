@@ -25,6 +25,8 @@ public static class SceneCatalog
         scenes.Add(GameScene.FreeViewName, GameScene.BuildFreeView);
         scenes.Add(WaterScene.Name, WaterScene.Build);
         scenes.Add(PublisherDemoScene.Name, PublisherDemoScene.Build);
+        scenes.Add(CreaturesScene.Name, CreaturesScene.Build);
+        scenes.Add(BlocksScene.Name, BlocksScene.Build);
     }
 
     /// <summary>The names in the build list.</summary>

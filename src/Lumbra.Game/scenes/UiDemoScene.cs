@@ -88,38 +88,19 @@ public sealed class UiDemoScene : Component
 
     private static void BuildSlider(Transform panel)
     {
-        Slider slider = UiBuilder.Control<Slider>("Slider_Sensitivity", panel, new Rect(40f, 330f, 360f, 24f));
-        slider.minValue = 1f;
-        slider.maxValue = 10f;
-        slider.wholeNumbers = true;
-        // The fill and the handle change size as the value moves, so they stay plain rectangles.
-        UiRect fill = UiBuilder.Image("Fill", slider.Transform, default, UiPalette.Accent).UiRect;
-        fill.sizeDelta = Vector2.Zero;
-        slider.fillRect = fill;
-        UiRect handle = UiBuilder.Image("Handle", slider.Transform, new Rect(0f, 0f, 20f, 0f), Color.White).UiRect;
-        handle.pivot = new Vector2(0.5f, 0f);
-        handle.sizeDelta = new Vector2(20f, 12f);
-        handle.anchoredPosition = new Vector2(0f, -6f);
-        slider.handleRect = handle;
+        Slider slider = UiBuilder.Slider("Slider_Sensitivity", panel, new Rect(40f, 330f, 360f, 24f), 1f, 10f, wholeNumbers: true);
         Text label = UiBuilder.Text("Value", panel, new Rect(420f, 320f, 300f, 40f), "灵敏度 Sensitivity: 1", 26f);
         slider.onValueChanged += v => label.text = "灵敏度 Sensitivity: " + v.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void BuildDropdown(Transform panel)
     {
-        Dropdown dropdown = UiBuilder.Control<Dropdown>("DropDown_TerrainType", panel, new Rect(40f, 400f, 360f, 48f));
-        dropdown.options.AddRange(new[] { "地形 Landscape", "平坦 Flat" });
-        dropdown.captionText = UiBuilder.Text("Label", dropdown.Transform, new Rect(14f, 0f, 330f, 48f), "", 26f, UiPalette.Ink, TextAlignment.MiddleLeft);
+        UiBuilder.Dropdown("DropDown_TerrainType", panel, new Rect(40f, 400f, 360f, 48f), new[] { "地形 Landscape", "平坦 Flat" });
     }
 
     private static void BuildInputField(Transform panel)
     {
-        InputField field = UiBuilder.Control<InputField>("InputField_TerrainName", panel, new Rect(40f, 480f, 360f, 52f), Color.White);
-        field.characterLimit = 16;
-        Text text = UiBuilder.Text("Text", field.Transform, new Rect(14f, 0f, 330f, 52f), "", 26f, UiPalette.Ink, TextAlignment.MiddleLeft);
-        text.wrap = false;
-        field.textComponent = text;
-        field.placeholder = UiBuilder.Text("Placeholder", field.Transform, new Rect(14f, 0f, 330f, 52f), "输入名字 Type a name", 26f, UiPalette.Placeholder, TextAlignment.MiddleLeft);
+        UiBuilder.InputField("InputField_TerrainName", panel, new Rect(40f, 480f, 360f, 52f), "输入名字 Type a name", 16);
     }
 
     private void BuildScrollView(Transform panel)

@@ -3,7 +3,6 @@ using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Scenes;
-using Lumbra.Platform.UI;
 
 namespace Lumbra.Game.UI;
 
@@ -18,7 +17,6 @@ public sealed class DesktopControls : Component
     /// <summary>How far in pixels the mouse may move between press and release for a click.</summary>
     public const float ClickSlop = 8f;
 
-    private readonly List<UiRayCastHit> _uiHits = new();
     private ButtonTypes _held;
 
     // Where the mouse went down on open world, while it stays down; a drag from there looks instead.
@@ -105,7 +103,10 @@ public sealed class DesktopControls : Component
         Input.MouseCaptured = false;
     }
 
-    /// <summary>A press and release of the mouse on open world that barely moved: a drag looks around instead.</summary>
+    /// <summary>
+    /// A press and release of the mouse on open world that barely moved: a drag looks around instead.
+    /// Open world is wherever the look passes through the UI, so texts and "IgnoreUIRayCast" elements count.
+    /// </summary>
     private bool ClickedOpenWorld()
     {
         foreach (Touch touch in Input.Touches)
@@ -116,9 +117,7 @@ public sealed class DesktopControls : Component
             }
             if (touch.Phase == TouchPhase.Began)
             {
-                _uiHits.Clear();
-                EventSystem.Current.RayCastAll(touch.Position, _uiHits);
-                _pressOnWorld = _uiHits.Count == 0 ? touch.Position : null;
+                _pressOnWorld = Global.IsPointerOverUIObject(touch.Position) ? null : touch.Position;
             }
             else if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled && _pressOnWorld is Vector2 start)
             {

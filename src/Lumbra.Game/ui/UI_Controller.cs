@@ -4,10 +4,11 @@ using Lumbra.Platform.UI;
 namespace Lumbra.Game.UI;
 
 /// <summary>
-/// The menu component of the game scene. This far it holds the HUD's toggle button, which the look
-/// sender shows while the player looks at a toggling block or lies or sits.
+/// The menu component of the game scene: the HUD's toggle button, which the look sender shows while
+/// the player looks at a toggling block or lies or sits, the menu hub, the world panels, the options
+/// and the pause panel (in the partial files by concern).
 /// </summary>
-public class UI_Controller : Component
+public partial class UI_Controller : Component
 {
     /// <summary>The HUD toggle button: an image with its icon as first child (scene).</summary>
     public SceneObject? btn_Toggle;
@@ -39,4 +40,11 @@ public class UI_Controller : Component
     public bool GetButtonToggleEnabled() => bButtonToggleEnabled;
 
     protected override void OnCreate() => Global.uiController = this;
+
+    protected override void OnStart()
+    {
+        Initialize();
+        InitializeSelectableTerrains();
+        KeepSnapshotOfCurrentWorld();
+    }
 }

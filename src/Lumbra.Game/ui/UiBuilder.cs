@@ -88,6 +88,65 @@ public static class UiBuilder
         return toggle;
     }
 
+    /// <summary>
+    /// A toggle with a label: the child "Background" (the box, with its check mark as first child)
+    /// and the child "Label"; the whole row takes the click.
+    /// </summary>
+    public static Toggle LabelledToggle(string name, Transform parent, Rect area, string label, Vector2 anchor = default)
+    {
+        UiRect row = Element(name, parent, area, anchor);
+        // A clear face over the whole row, so a click on the label reaches the toggle too.
+        row.SceneObject.AddComponent<Image>().color = Color.Clear;
+        Toggle toggle = row.SceneObject.AddComponent<Toggle>();
+        float box = area.Height;
+        Image background = Image("Background", row.Transform, new Rect(0f, 0f, box, box), UiPalette.Control, RoundedSprite(new Rect(0f, 0f, box, box), ControlRadius));
+        toggle.targetGraphic = background;
+        float inset = box * 0.12f;
+        toggle.graphic = Icon("Checkmark", background.Transform, new Rect(inset, inset, box - (2f * inset), box - (2f * inset)), UiSprites.CheckBox);
+        Text("Label", row.Transform, new Rect(box + 14f, 0f, area.Width - box - 14f, box), label, box * 0.6f, alignment: TextAlignment.MiddleLeft);
+        return toggle;
+    }
+
+    /// <summary>A horizontal slider from <paramref name="min"/> to <paramref name="max"/> with a fill and a handle.</summary>
+    public static Slider Slider(string name, Transform parent, Rect area, float min, float max, bool wholeNumbers, Vector2 anchor = default)
+    {
+        Slider slider = Control<Slider>(name, parent, area, anchor: anchor);
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.wholeNumbers = wholeNumbers;
+        // The fill and the handle change size as the value moves, so they stay plain rectangles.
+        UiRect fill = Image("Fill", slider.Transform, default, UiPalette.Accent).UiRect;
+        fill.sizeDelta = Vector2.Zero;
+        slider.fillRect = fill;
+        UiRect handle = Image("Handle", slider.Transform, new Rect(0f, 0f, 20f, 0f), Color.White).UiRect;
+        handle.pivot = new Vector2(0.5f, 0f);
+        handle.sizeDelta = new Vector2(20f, 12f);
+        handle.anchoredPosition = new Vector2(0f, -6f);
+        slider.handleRect = handle;
+        return slider;
+    }
+
+    /// <summary>A drop-down showing the chosen option in its child "Label".</summary>
+    public static Dropdown Dropdown(string name, Transform parent, Rect area, IEnumerable<string> options, Vector2 anchor = default)
+    {
+        Dropdown dropdown = Control<Dropdown>(name, parent, area, anchor: anchor);
+        dropdown.options.AddRange(options);
+        dropdown.captionText = Text("Label", dropdown.Transform, new Rect(14f, 0f, area.Width - 28f, area.Height), "", area.Height * 0.54f, UiPalette.Ink, TextAlignment.MiddleLeft);
+        return dropdown;
+    }
+
+    /// <summary>A one-line input field with a placeholder.</summary>
+    public static InputField InputField(string name, Transform parent, Rect area, string placeholder, int characterLimit, Vector2 anchor = default)
+    {
+        InputField field = Control<InputField>(name, parent, area, Color.White, anchor);
+        field.characterLimit = characterLimit;
+        Text text = Text("Text", field.Transform, new Rect(14f, 0f, area.Width - 28f, area.Height), "", area.Height * 0.5f, UiPalette.Ink, TextAlignment.MiddleLeft);
+        text.wrap = false;
+        field.textComponent = text;
+        field.placeholder = Text("Placeholder", field.Transform, new Rect(14f, 0f, area.Width - 28f, area.Height), placeholder, area.Height * 0.5f, UiPalette.Placeholder, TextAlignment.MiddleLeft);
+        return field;
+    }
+
     private static Sprite RoundedSprite(Rect area, float radius)
         => UiSprites.Rounded((int)MathF.Round(area.Width), (int)MathF.Round(area.Height), (int)MathF.Round(radius));
 }

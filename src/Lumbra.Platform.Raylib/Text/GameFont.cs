@@ -60,9 +60,6 @@ public sealed class GameFont : ITextMeasurer, IDisposable
         return new GameFont(GetFontDefault(), owned: false);
     }
 
-    /// <summary>True when the character has its own glyph (others draw as "?").</summary>
-    public bool HasGlyph(int codePoint) => _advances.ContainsKey(codePoint);
-
     /// <inheritdoc/>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {

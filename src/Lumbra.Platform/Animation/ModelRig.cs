@@ -20,20 +20,6 @@ public sealed class ModelRig : Component
     public static ModelRig Of(Animator animator)
         => animator.GetComponent<ModelRig>() ?? animator.SceneObject.AddComponent<ModelRig>();
 
-    /// <summary>A part's rest rotation and position, or false when the rig has not found the part.</summary>
-    public bool TryGetRest(string part, out Quaternion rotation, out Vector3 position)
-    {
-        if (_indexByName.TryGetValue(part, out int index))
-        {
-            rotation = _parts[index].RestRotation;
-            position = _parts[index].RestPosition;
-            return true;
-        }
-        rotation = Quaternion.Identity;
-        position = Vector3.Zero;
-        return false;
-    }
-
     /// <summary>Remembers the pose every part has now, to blend from.</summary>
     internal void BeginBlend()
     {

@@ -29,6 +29,8 @@ internal sealed class BuildingScene : IDisposable
         // Settled also means no chunk waits for its mesh to be rebuilt.
         _world.Test.AddIdleCondition(static () => Engine.ChunkManagerInstance!.Done
             && ChunkManager.Chunks.Values.All(c => c == null || !c.FlaggedToUpdate));
+        // The menu applies the stored world size before the first frame.
+        Runtime.Settings.SetInt("WorldSize", 2);
         Engine.ChunkSpawnDistance = 2;
         Sender = Runtime.AllObjects.Select(o => o.GetComponent<CameraEventsSender>()).First(s => s is not null)!;
         Camera = Camera.Main!;

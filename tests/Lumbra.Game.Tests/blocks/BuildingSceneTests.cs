@@ -1,11 +1,14 @@
 using Lumbra.Game.Blocks;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Effects;
 using Lumbra.Platform.Input;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
+using Lumbra.Platform.UI;
 
 namespace Lumbra.Game.Tests.Blocks;
 
@@ -178,7 +181,7 @@ public sealed class BuildingSceneTests
         scene.Sender.OnClickButton((int)ButtonTypes.delete);
         scene.RunFrame();
         scene.Sender.OnClickButton((int)ButtonTypes.none);
-        ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => !o.IsTemplate).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
+        ParticleEmitter debris = scene.Runtime.AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<ParticleEmitter>()).Single(e => e is not null)!;
         Assert.Same(Engine.Blocks[ground]!.VMesh, debris.particleMesh);
         scene.RunFrame();
         Assert.True(debris.LiveCount > 0);
@@ -199,6 +202,8 @@ public sealed class BuildingSceneTests
     public void APlacedBlockSoundsOnceAndTheSoundObjectGoesAtOnceWithSoundOff(bool soundOn)
     {
         using var scene = new BuildingScene(withPlayer: true);
+        // Grass, the block held at the start, places silently.
+        Inventory.HeldBlock = BlockIds.Ground;
         Lumbra.Game.UI.Global.bAudioOn = soundOn;
         scene.Sender.OnClickButton((int)ButtonTypes.add);
         scene.RunFrame();
@@ -261,6 +266,30 @@ public sealed class BuildingSceneTests
         scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, press));
         scene.RunFrame();
         scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, press + new System.Numerics.Vector2(dragPixels, 0f)));
+        scene.RunFrames(2);
+
+        Assert.Equal(captures, Input.MouseCaptured);
+    }
+
+    [Theory]
+    [InlineData("Untagged", false, false)]
+    [InlineData("IgnoreUIRayCast", false, true)]
+    [InlineData("Untagged", true, true)]
+    public void AClickCapturesTheMouseThroughTextsAndIgnoredElementsButNotThroughOtherUi(string tag, bool text, bool captures)
+    {
+        using var scene = new BuildingScene();
+        Canvas canvas = UiBuilder.Canvas("Probe");
+        var area = new Rect(300f, 200f, 200f, 200f);
+        Graphic element = text
+            ? UiBuilder.Text("Label", canvas.Transform, area, "label", 20f)
+            : UiBuilder.Image("Panel", canvas.Transform, area, Color.White);
+        element.SceneObject.Tag = tag;
+        scene.RunFrame();
+
+        var press = new System.Numerics.Vector2(400f, 300f);
+        scene.Runtime.Input.Enqueue(InputEvent.PointerDown(0, press));
+        scene.RunFrame();
+        scene.Runtime.Input.Enqueue(InputEvent.PointerUp(0, press));
         scene.RunFrames(2);
 
         Assert.Equal(captures, Input.MouseCaptured);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Lumbra.Game.Core;
-using Lumbra.Game.DayNight;
+using Lumbra.Game.Surroundings;
 using Lumbra.Testing;
 using Lumbra.Platform.Rendering;
 using Lumbra.Platform.Scenes;
 
-namespace Lumbra.Game.Tests.DayNight;
+namespace Lumbra.Game.Tests.Surroundings;
 
 public sealed class DayNightTests
 {

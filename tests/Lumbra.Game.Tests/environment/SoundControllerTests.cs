@@ -1,3 +1,4 @@
+using Lumbra.Game.Core;
 using Lumbra.Game.Surroundings;
 using Lumbra.Game.UI;
 using Lumbra.Platform.Audio;
@@ -24,7 +25,7 @@ public sealed class SoundControllerTests : IDisposable
 
     private static SoundController Create(bool soundOn, Action<SoundController> configure)
     {
-        Settings.SetInt(SoundController.AudioOnKey, soundOn ? 1 : 0);
+        Settings.SetInt(StoredKeys.AudioOn, soundOn ? 1 : 0);
         Global.bAudioOn = soundOn;
         SceneObject template = SceneObject.CreateTemplate("Sound");
         template.AddComponent<AudioSource>();
@@ -86,12 +87,12 @@ public sealed class SoundControllerTests : IDisposable
     {
         // The object has no clip, so its start-up play finds nothing to play.
         _runtime.Log.ExpectWarning("has no clip to play.");
-        Settings.DeleteKey(SoundController.AudioOnKey);
+        Settings.DeleteKey(StoredKeys.AudioOn);
         SceneObject sound = new("Sound");
         sound.AddComponent<AudioSource>();
         sound.AddComponent<SoundController>();
 
-        Assert.Equal(1, Settings.GetInt(SoundController.AudioOnKey, -1));
+        Assert.Equal(1, Settings.GetInt(StoredKeys.AudioOn, -1));
     }
 
     [Fact]

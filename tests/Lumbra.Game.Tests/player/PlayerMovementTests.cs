@@ -175,8 +175,8 @@ public sealed class PlayerMovementTests
     [Fact]
     public void FlyingRisesOnlyOnceLoadingIsOverHoldsItsHeightAndSinksWithShift()
     {
-        using var world = new PlayerWorld(waitForLoading: false);
-        world.Player.bCanFly = true;
+        // Flying is allowed by the stored option, which the menu applies before the first frame.
+        using var world = new PlayerWorld(waitForLoading: false, beforeLoad: r => r.Settings.SetInt("Flying", 1));
         world.RunUntil(() => world.Player.characterController!.enabled && world.Player.characterController!.isGrounded, 900);
         world.Press(Key.Space);
         world.Frames(20);

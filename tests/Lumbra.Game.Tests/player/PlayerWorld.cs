@@ -22,7 +22,7 @@ internal sealed class PlayerWorld : IDisposable
 
     private readonly GameWorld _world;
 
-    public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true, string? dataDirectory = null, string? expectWarning = null)
+    public PlayerWorld(string worldName = "Player test", Action<Runtime>? beforeLoad = null, bool waitForLoading = true, string? dataDirectory = null, string? expectWarning = null, string? expectError = null)
     {
         _world = GameWorld.Create(new WorldParts
         {
@@ -38,6 +38,12 @@ internal sealed class PlayerWorld : IDisposable
         {
             Host.Log.ExpectWarning(expectWarning);
         }
+        if (expectError is not null)
+        {
+            Host.Log.ExpectError(expectError);
+        }
+        // The menu applies the stored world size before the first frame.
+        Runtime.Settings.SetInt("WorldSize", 2);
         _world.Start();
         Engine.ChunkSpawnDistance = 2;
         if (waitForLoading)

@@ -19,7 +19,9 @@ public sealed class GameSceneStreamingTests
     {
         // The world's seed comes from the shared generator; the camera flies level, so it stays above ground.
         using var world = GameWorld.Create(new WorldParts { Scene = GameScene.FreeViewName, RandomSeed = 2 });
+        // The menu applies the stored world size before the first frame.
         Runtime runtime = world.Runtime;
+        runtime.Settings.SetInt("WorldSize", 3);
         Engine.ChunkSpawnDistance = 3;
         FreeFlyCamera camera = FreeFlyCamera.Active!;
         camera.speed = 40f;

@@ -95,10 +95,14 @@ public sealed partial class ChunkDataFiles
         }
     }
 
+    /// <summary>Raised when a world save could not write everything, so the player can be told.</summary>
+    public static event Action? SaveFailed;
+
     private static void SavedInPart()
     {
         string heldBack = HeldBackRegions.Count == 0 ? "" : " " + HeldBackRegions.Count + " region file(s) are held back in this session and left as they are;";
         Log.Warning("Tessera: The world was saved only in part:" + heldBack + " what was not written stays in memory.");
+        SaveFailed?.Invoke();
     }
 
     /// <summary>A new world's first full save makes it a saved world: entering it again reads it back.</summary>

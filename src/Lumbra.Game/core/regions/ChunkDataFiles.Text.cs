@@ -8,7 +8,7 @@ public sealed partial class ChunkDataFiles
     /// <summary>The chunk text of the chunk's cells.</summary>
     public static string CompressData(Chunk chunk)
     {
-        var cells = new ChunkCells(chunk.customVoxelData!);
+        var cells = new ChunkCells(chunk.CellsToSave());
         string text = ChunkText.Encode(ref cells, out int replaced);
         if (replaced > 0)
         {

@@ -20,9 +20,15 @@ public sealed partial class Voxel
         events?.OnBlockPlace(voxelInfo);
     }
 
-    /// <summary>Replaces the block in a cell: the outgoing type hears it before the write, the incoming after.</summary>
+    /// <summary>Replaces the block in a cell: the outgoing type hears it before the write, the incoming after; a creature block spawns its creature instead.</summary>
     public static void ChangeBlock(VoxelInfo voxelInfo, ushort data, ushort dir)
     {
+        // A creature placed into water swims in it: the cell keeps its water.
+        if (Engine.GetVoxelEvents(data) is VoxelCharacterEvents creature)
+        {
+            creature.SpawnCharacter(voxelInfo.chunk.VoxelIndexToPosition(voxelInfo.index), data, voxelInfo);
+            return;
+        }
         Engine.GetVoxelEvents(voxelInfo.GetVoxel().data)?.OnBlockChange(voxelInfo, false);
         voxelInfo.chunk.SetVoxel(voxelInfo.index, data, dir, true);
         Engine.GetVoxelEvents(data)?.OnBlockChange(voxelInfo, true);

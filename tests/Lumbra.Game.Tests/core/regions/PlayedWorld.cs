@@ -44,6 +44,8 @@ internal sealed class PlayedWorld
             RandomSeed = 5,
             Expected = expected,
         }));
+        // The menu applies the stored world size before the first frame.
+        world.Runtime.Settings.SetInt("WorldSize", 3);
         Engine.ChunkSpawnDistance = 3;
         world.Settle();
         return world;
