@@ -9,7 +9,9 @@ namespace Lumbra.Bench.Core;
 
 /// <summary>
 /// Whole voxel ray cast queries, as the look ray makes them every frame, through the colliders of a
-/// streamed landscape: from eye height above the ground in 64 directions that look down at it.
+/// streamed landscape: from eye height above the ground in 64 directions that look down at it. At
+/// range 8 they look 15° to 60° down, so they hit near the feet; at range 48 only 2.5° to 9° down,
+/// so they travel well past 8 units before they hit and the longer search is measured.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
@@ -41,11 +43,13 @@ public class VoxelRaycastBenchmarks
         for (int i = 0; i < Directions; i++)
         {
             float yaw = i * MathF.Tau / Directions;
-            float pitch = (15f + (45f * (i % 4) / 3f)) * MathF.PI / 180f;
+            float shallowest = Range > 8f ? 2.5f : 15f;
+            float steepest = Range > 8f ? 9f : 60f;
+            float pitch = (shallowest + ((steepest - shallowest) * (i % 4) / 3f)) * MathF.PI / 180f;
             _directions[i] = Vector3.Normalize(new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)));
         }
         Hits = LookQuery();
-        Console.WriteLine($"// {Hits} of {Directions} queries hit a block within {Range} units");
+        Console.WriteLine($"// {Hits} of {Directions} queries hit a block within {Range} units, on average {MeanHitDistance():F1} units away");
     }
 
     /// <summary>How many of the queries hit a block (the figure is only meaningful when most do).</summary>
@@ -53,6 +57,23 @@ public class VoxelRaycastBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
+
+    // How far the hitting queries travelled, from the eye to the centre of the block they hit.
+    private float MeanHitDistance()
+    {
+        float sum = 0f;
+        int hits = 0;
+        for (int i = 0; i < Directions; i++)
+        {
+            Engine.EngineInstance!.m_RayCastCallCount = 0;
+            if (Engine.VoxelRaycast(_eye, _directions[i], Range, false) is { } hit)
+            {
+                sum += Vector3.Distance(_eye, Engine.VoxelInfoToPosition(hit));
+                hits++;
+            }
+        }
+        return hits == 0 ? 0f : sum / hits;
+    }
 
     /// <summary>64 queries; the figure is per query.</summary>
     [Benchmark(OperationsPerInvoke = Directions)]

@@ -10,8 +10,10 @@ namespace Lumbra.Bench.Streaming;
 
 /// <summary>
 /// Streams the landscape headless from the start position at a spawn distance until every chunk
-/// in range has its mesh, and reports the time that took, chunks per second, the worst
-/// main-thread frame and memory per loaded chunk. Run: Lumbra.Bench streaming 4 8.
+/// in range has its mesh, and reports the time that took, chunks per second, the main thread's
+/// time per created chunk, the worst and the median frame, the frames over the 1/30 s budget and
+/// memory per loaded chunk. The mesh workers run on the thread pool, as in a window session.
+/// Run: Lumbra.Bench streaming 4 8 (one run per distance named).
 /// </summary>
 internal static class StreamingRun
 {
@@ -28,24 +30,28 @@ internal static class StreamingRun
         long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
         using var world = BenchWorlds.Landscape(distance, GameScene.StartPosition);
         var total = Stopwatch.StartNew();
-        double worstFrame = 0;
-        int frames = 0;
+        var frameTimes = new List<double>();
         var frame = new Stopwatch();
         while (!AllMeshed() && total.Elapsed < TimeSpan.FromMinutes(2))
         {
             frame.Restart();
             world.Runtime.RunFrame();
-            worstFrame = Math.Max(worstFrame, frame.Elapsed.TotalSeconds);
-            frames++;
+            frameTimes.Add(frame.Elapsed.TotalMilliseconds);
         }
         double seconds = total.Elapsed.TotalSeconds;
+        int frames = frameTimes.Count;
+        double mainThread = frameTimes.Sum();
+        double worstFrame = frameTimes.Max();
+        double medianFrame = frameTimes.Order().ElementAt(frames / 2);
+        int overBudget = frameTimes.Count(t => t > 1000.0 / 30.0);
         Chunk[] chunks = ChunkManager.Chunks.Values.Where(c => c != null).ToArray();
         Mesh[] meshes = chunks.Select(c => c.GetComponent<MeshFilter>()!.mesh).OfType<Mesh>().ToArray();
         long meshBytes = meshes.Sum(MeshBytes);
         long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
         Console.WriteLine($"spawn distance {distance}: {chunks.Length} chunks ({meshes.Length} with a mesh) in {seconds:F2} s over {frames} frames");
         Console.WriteLine($"  chunks per second: {chunks.Length / seconds:F0} created, {meshes.Length / seconds:F0} meshed");
-        Console.WriteLine($"  worst main-thread frame: {worstFrame * 1000:F1} ms (budget 1/30 s = 33.3 ms, target ≤ 50 ms)");
+        Console.WriteLine($"  main thread: {mainThread:F1} ms in all, {mainThread * 1000 / chunks.Length:F1} µs per created chunk");
+        Console.WriteLine($"  frames: worst {worstFrame:F1} ms, median {medianFrame:F1} ms, {overBudget} of {frames} over the 1/30 s budget (33.3 ms)");
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
     }

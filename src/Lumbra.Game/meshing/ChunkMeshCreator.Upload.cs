@@ -23,7 +23,7 @@ public sealed partial class ChunkMeshCreator
         }
         mesh.SetUvs(CollectionsMarshal.AsSpan(data.UVs));
         mesh.SetColors(CollectionsMarshal.AsSpan(data.Colors));
-        mesh.RecalculateNormals();
+        mesh.SetNormals(CollectionsMarshal.AsSpan(data.Normals));
 
         if (!Engine.GenerateColliders)
         {
@@ -32,7 +32,8 @@ public sealed partial class ChunkMeshCreator
         MeshCollider? solid = GetComponent<MeshCollider>();
         if (solid is not null)
         {
-            solid.SetMesh(CollectionsMarshal.AsSpan(data.SolidColliderVertices), CollectionsMarshal.AsSpan(data.SolidColliderFaces));
+            // Shapes come built from the worker; colliders switched on since it ran are built here.
+            solid.SetMesh(data.SolidShape ?? CollisionMesh.Build(CollectionsMarshal.AsSpan(data.SolidColliderVertices), CollectionsMarshal.AsSpan(data.SolidColliderFaces)));
         }
 
         if (data.NoCollideVertices is { Count: > 0 } && chunk?.ChunkCollider is { } template)
@@ -40,7 +41,7 @@ public sealed partial class ChunkMeshCreator
             noCollideCollider = SceneObject.Instantiate(template, Transform.Position, Transform.Rotation);
             noCollideCollider.Transform.SetParent(Transform, keepWorldPlacement: true);
             MeshCollider? collider = noCollideCollider.GetComponent<MeshCollider>();
-            collider?.SetMesh(CollectionsMarshal.AsSpan(data.NoCollideVertices), CollectionsMarshal.AsSpan(data.NoCollideFaces));
+            collider?.SetMesh(data.NoCollideShape ?? CollisionMesh.Build(CollectionsMarshal.AsSpan(data.NoCollideVertices), CollectionsMarshal.AsSpan(data.NoCollideFaces)));
         }
         else if (data.NoCollideVertices is not { Count: > 0 } && noCollideCollider != null)
         {

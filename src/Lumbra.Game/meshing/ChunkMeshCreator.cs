@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Physics;
 using Lumbra.Platform.Rendering;
@@ -94,13 +95,30 @@ public sealed partial class ChunkMeshCreator : Component
         initialized = true;
     }
 
-    /// <summary>The worker's completion callback, on its pool thread: the data set takes the worker's lists.</summary>
+    /// <summary>
+    /// The worker's completion callback, on its pool thread: the data set takes the worker's lists,
+    /// with the render normals and the collision shapes worked out here, so the main thread's
+    /// upload only copies.
+    /// </summary>
     public void OnWorkerCompleted(SBSThread worker)
     {
         SBS? data = updateChunks;
         if (data is null)
         {
             return;
+        }
+        // A chunk removed while its worker ran is never uploaded: nothing to prepare for it.
+        bool live = worker.m_Chunk.IsAlive;
+        List<System.Numerics.Vector3>? normals = live ? UploadPreparation.Normals(worker.Vertices, worker.Faces) : null;
+        CollisionMesh? solidShape = null;
+        CollisionMesh? noCollideShape = null;
+        if (live && Engine.GenerateColliders)
+        {
+            solidShape = CollisionMesh.Build(CollectionsMarshal.AsSpan(worker.SolidColliderVertices), CollectionsMarshal.AsSpan(worker.SolidColliderFaces));
+            if (worker.NoCollideVertices.Count > 0)
+            {
+                noCollideShape = CollisionMesh.Build(CollectionsMarshal.AsSpan(worker.NoCollideVertices), CollectionsMarshal.AsSpan(worker.NoCollideFaces));
+            }
         }
         // Faces is the ready signal; every field is stored under the lock that the upload also holds.
         lock (data)
@@ -115,6 +133,9 @@ public sealed partial class ChunkMeshCreator : Component
             data.NoCollideVertices = worker.NoCollideVertices;
             data.NoCollideFaces = worker.NoCollideFaces;
             data.NoCollideFaceCount = worker.NoCollideFaceCount;
+            data.Normals = normals;
+            data.SolidShape = solidShape;
+            data.NoCollideShape = noCollideShape;
             data.Faces = worker.Faces;
         }
     }
@@ -167,6 +188,7 @@ public sealed partial class ChunkMeshCreator : Component
         data.Faces.Clear();
         ListPool<System.Numerics.Vector3>.Return(data.Vertices);
         ListPool<System.Numerics.Vector2>.Return(data.UVs);
+        ListPool<System.Numerics.Vector3>.Return(data.Normals);
         ListPool<Lumbra.Platform.Mathematics.Color32>.Return(data.Colors);
         ListPool<System.Numerics.Vector3>.Return(data.SolidColliderVertices);
         ListPool<int>.Return(data.SolidColliderFaces);
@@ -175,6 +197,9 @@ public sealed partial class ChunkMeshCreator : Component
         data.Vertices = null;
         data.Faces = null;
         data.UVs = null;
+        data.Normals = null;
+        data.SolidShape = null;
+        data.NoCollideShape = null;
         data.Colors = null;
         data.SolidColliderVertices = null;
         data.SolidColliderFaces = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Platform.Physics;
 
 namespace Lumbra.Game.Meshing;
 
@@ -22,6 +23,9 @@ public sealed class SBS
     /// <summary>One colour per render vertex: the corner shading of cube faces, white elsewhere.</summary>
     public List<Lumbra.Platform.Mathematics.Color32>? Colors = new();
 
+    /// <summary>One smooth normal per render vertex, computed beside the worker so the upload only copies them.</summary>
+    public List<Vector3>? Normals;
+
     /// <summary>Number of render vertices written.</summary>
     public int FaceCount;
 
@@ -42,4 +46,10 @@ public sealed class SBS
 
     /// <summary>Number of non-blocking collision vertices written.</summary>
     public int NoCollideFaceCount;
+
+    /// <summary>The solid collider's shape, built off the main thread; null with colliders off.</summary>
+    public CollisionMesh? SolidShape;
+
+    /// <summary>The non-blocking collider's shape, built off the main thread; null with colliders off or no such vertices.</summary>
+    public CollisionMesh? NoCollideShape;
 }

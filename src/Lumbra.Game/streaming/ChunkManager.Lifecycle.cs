@@ -39,8 +39,20 @@ public sealed partial class ChunkManager
     /// <summary>Set while the queue-working task runs outside a spawn sequence.</summary>
     public bool ProcessChunkQueueLoopActive;
 
+    /// <summary>
+    /// The share of a frame's budget that the spawn and queue work may take once it has resumed
+    /// at the end of a frame, and the mesh uploads at the frame's start; the rest stays with play
+    /// and drawing, so streaming does not make frames long. The whole frame's budget still ends
+    /// either earlier when the frame is slow.
+    /// </summary>
+    public const float StreamingShare = 0.25f;
+
     // Mesh uploads made in this frame, counted from the manager's per-frame work.
     private int _uploadsThisFrame;
+
+    // This frame's shares of the spawn and queue work and of the uploads.
+    private readonly FrameSlice _spawnSlice = new();
+    private readonly FrameSlice _uploadSlice = new();
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -93,12 +105,13 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// Whether a finished mesh may be uploaded in this frame: the first upload of a frame always,
-    /// more while the frame budget lasts, so a burst of finished workers spreads over frames
-    /// instead of stalling one. The uploads and the spawn sequence share the budget.
+    /// more while the frame budget and the uploads' share of it last, so a burst of finished
+    /// workers spreads over frames instead of stalling one. The uploads and the spawn sequence
+    /// share the frame's budget; each has its own share.
     /// </summary>
     public bool MayUpload()
     {
-        if (_uploadsThisFrame > 0 && OverBudget())
+        if (_uploadsThisFrame > 0 && OverBudget(_uploadSlice))
         {
             return false;
         }
@@ -109,6 +122,20 @@ public sealed partial class ChunkManager
     /// <summary>Asks the engine to release assets that nothing refers to any more.</summary>
     public void CleanScene() => Runtime.Current.ReleaseUnusedAssets();
 
+    // The budget test of the spawn and queue work.
+    private bool OverBudget() => OverBudget(_spawnSlice);
+
+    // The frame's budget, or this frame's share of it for the work, is spent. Before the manager's
+    // first per-frame work starts the stopwatch, every test passes.
+    private bool OverBudget(FrameSlice share)
+    {
+        if (frameStopwatch is not { IsRunning: true } || Runtime.Current.Reproducible)
+        {
+            return false;
+        }
+        return FrameBudgetSpent() || share.Spent(targetFrameDuration * StreamingShare);
+    }
+
     // A reproducible run never runs out of budget: how much fits in a frame would depend on the machine.
-    private bool OverBudget() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration;
+    private bool FrameBudgetSpent() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration;
 }

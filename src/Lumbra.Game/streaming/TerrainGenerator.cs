@@ -14,9 +14,8 @@ public sealed class TerrainGenerator : Component
 {
     private const float DeepHeight = -110f;
 
-    // One height pair per column; generation runs on the main thread only, so one scratch serves all chunks.
-    private static float[] s_major = Array.Empty<float>();
-    private static float[] s_minor = Array.Empty<float>();
+    // Generation runs on the main thread only, so one cache serves all chunks.
+    private static readonly ColumnHeightCache s_columns = new();
 
     /// <summary>The large-scale amplitude a generator starts with.</summary>
     public const float DefaultMajorHeight = 38f;
@@ -140,21 +139,27 @@ public sealed class TerrainGenerator : Component
         Vector3 stepX = target.VoxelIndexToPosition(1, 0, 0) - origin;
         Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
         Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
-        FillColumnHeights(s, origin, stepX, stepZ);
+        ChunkColumnHeights heights = s_columns.Get(new ColumnKey(origin.X, origin.Z, stepX, stepZ, seed, m_MajorHeight, m_MinorHeight, s), FillColumnHeights);
         Span<CustomVoxelData> cells = target.customVoxelData.AsSpan(0, s * s * s);
 
         // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
         // and a later cell's ground overwrites an earlier tree's leaves.
         for (int x = 0; x < s; x++)
         {
-            ReadOnlySpan<float> majors = s_major.AsSpan(x * s, s);
-            ReadOnlySpan<float> minors = s_minor.AsSpan(x * s, s);
+            ReadOnlySpan<float> majors = heights.Major.AsSpan(x * s, s);
+            ReadOnlySpan<float> minors = heights.Minor.AsSpan(x * s, s);
+            float highest = Highest(majors);
             for (int y = 0; y < s; y++)
             {
                 float gy = baseLayer + y;
                 float above = gy + 1;
                 // Only the height of a voxel's position matters: summed in the order the full position would be.
                 float rowHeight = origin.Y + (x * stepX.Y) + (y * stepY.Y);
+                if (stepZ.Y == 0f && !(highest > gy) && !(rowHeight >= DeepHeight && rowHeight <= seaLevel))
+                {
+                    // A level row above every column's top and above the sea: every cell stays air, no draw is made.
+                    continue;
+                }
                 int row = x + (y * s);
                 for (int z = 0; z < s; z++)
                 {
@@ -214,20 +219,32 @@ public sealed class TerrainGenerator : Component
         }
     }
 
-    private void FillColumnHeights(int s, Vector3 origin, Vector3 stepX, Vector3 stepZ)
+    // The greatest height of a row of columns; a column without a number is never above anything.
+    private static float Highest(ReadOnlySpan<float> heights)
+    {
+        float highest = float.NegativeInfinity;
+        foreach (float h in heights)
+        {
+            if (h > highest)
+            {
+                highest = h;
+            }
+        }
+        return highest;
+    }
+
+    private static void FillColumnHeights(in ColumnKey key, ChunkColumnHeights heights)
     {
         // The land shape depends only on a column's world x and z: two noise samples per column, not per voxel.
-        if (s_major.Length < s * s)
-        {
-            s_major = new float[s * s];
-            s_minor = new float[s * s];
-        }
+        int s = key.Side;
         for (int x = 0; x < s; x++)
         {
             for (int z = 0; z < s; z++)
             {
-                Vector3 column = origin + (x * stepX) + (z * stepZ);
-                (s_major[(x * s) + z], s_minor[(x * s) + z]) = ColumnHeights(column.X, column.Z, seed, m_MajorHeight, m_MinorHeight);
+                // The x and z of origin + x · stepX + z · stepZ, summed per component as the vectors would be.
+                float columnX = key.OriginX + (x * key.StepX.X) + (z * key.StepZ.X);
+                float columnZ = key.OriginZ + (x * key.StepX.Z) + (z * key.StepZ.Z);
+                (heights.Major[(x * s) + z], heights.Minor[(x * s) + z]) = ColumnHeights(columnX, columnZ, key.Seed, key.MajorHeight, key.MinorHeight);
             }
         }
     }

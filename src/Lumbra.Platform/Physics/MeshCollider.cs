@@ -31,12 +31,15 @@ public sealed class MeshCollider : Collider
     internal Matrix4x4 WorldToLocal => _worldToLocal;
 
     /// <summary>Sets the shape from vertices and triangle indices (three per triangle); empty spans clear it.</summary>
-    public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
+    public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles) => SetMesh(CollisionMesh.Build(vertices, triangles));
+
+    /// <summary>Takes a shape built ahead (see <see cref="CollisionMesh"/>); clones of the collider share it.</summary>
+    public void SetMesh(CollisionMesh prepared)
     {
-        _shape = TriangleMesh.Build(vertices, triangles, out int badTriangles);
-        if (badTriangles > 0)
+        _shape = prepared.Shape;
+        if (prepared.BadTriangles > 0)
         {
-            Log.Warning($"Mesh collider on \"{Name}\": {badTriangles} triangles with indices outside the {vertices.Length} vertices were skipped.");
+            Log.Warning($"Mesh collider on \"{Name}\": {prepared.BadTriangles} triangles with indices outside the {prepared.VertexCount} vertices were skipped.");
         }
         ShapeChanged();
     }

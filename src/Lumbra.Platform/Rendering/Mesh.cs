@@ -155,23 +155,12 @@ public sealed class Mesh
     {
         Grow(ref _normals, _vertexCount);
         Array.Clear(_normals, 0, _vertexCount);
+        Span<Vector3> normals = _normals.AsSpan(0, _vertexCount);
         for (int s = 0; s < _subMeshCount; s++)
         {
-            ReadOnlySpan<int> tris = GetTriangles(s);
-            for (int i = 0; i + 2 < tris.Length; i += 3)
-            {
-                Vector3 a = _vertices[tris[i]];
-                Vector3 n = Vector3.Cross(_vertices[tris[i + 1]] - a, _vertices[tris[i + 2]] - a);
-                _normals[tris[i]] += n;
-                _normals[tris[i + 1]] += n;
-                _normals[tris[i + 2]] += n;
-            }
+            MeshNormals.Accumulate(Vertices, GetTriangles(s), normals);
         }
-        for (int i = 0; i < _vertexCount; i++)
-        {
-            float length = _normals[i].Length();
-            _normals[i] = length > 0f ? _normals[i] / length : Vector3.UnitY;
-        }
+        MeshNormals.Normalize(normals);
         _normalCount = _vertexCount;
         Changed();
     }

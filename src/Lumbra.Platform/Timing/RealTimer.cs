@@ -9,6 +9,9 @@ public sealed class RealTimer
     /// <summary>Seconds since the last restart; 0 while never started.</summary>
     public double ElapsedSeconds => _running ? (Now() - _started) / (double)Frequency() : 0.0;
 
+    /// <summary>True once the timer has been started.</summary>
+    public bool IsRunning => _running;
+
     /// <summary>Zeroes the timer and starts it.</summary>
     public void Restart()
     {

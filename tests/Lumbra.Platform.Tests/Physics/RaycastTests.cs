@@ -134,6 +134,26 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public async Task AShapeBuiltOnAnotherThreadCollidesAsOneBuiltInPlace()
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        CubeMesh.Append(new Vector3(0f, 0f, 4f), vertices, indices);
+        CollisionMesh prepared = await Task.Run(() => CollisionMesh.Build(vertices.ToArray(), indices.ToArray()));
+        MeshCollider ahead = new SceneObject("Ahead").AddComponent<MeshCollider>();
+        ahead.SetMesh(prepared);
+
+        Assert.Equal(12, prepared.TriangleCount);
+        Assert.Equal(12, ahead.triangleCount);
+        Assert.True(Queries.Raycast(new Vector3(0.5f, 0.5f, 0f), Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Same(ahead, hit.collider);
+        Assert.Equal(4f, hit.distance, 4);
+        ahead.SetMesh(CollisionMesh.Empty);
+        Assert.Equal(0, ahead.triangleCount);
+        Assert.False(Queries.Raycast(new Vector3(0.5f, 0.5f, 0f), Vector3.UnitZ, out _, 10f));
+    }
+
+    [Fact]
     public void TheTreeAnswersAsATestOfEveryTriangleWould()
     {
         var random = SharedRandom.Separate(7);
