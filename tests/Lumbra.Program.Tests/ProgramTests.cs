@@ -96,16 +96,33 @@ public sealed class ProgramTests : IDisposable
     [InlineData("TERM", 2, 143)]
     public async Task AnEndSignalLeavesAsClosingTheWindowDoesAndASecondEndsAtOnce(string signal, int signals, int expectedExitCode)
     {
-        using Process process = ChildProcess.StartAssembly("Lumbra", "--headless", "--frames", "100000000", "--data-dir", _dataDirectory);
+        using Process process = ChildProcess.StartAssemblyHearingEndSignals("Lumbra", "--headless", "--frames", "100000000", "--data-dir", _dataDirectory);
+        try
+        {
+            await SignalAndCheckTheEnd(process, signal, signals, expectedExitCode);
+        }
+        finally
+        {
+            // A failed check must not leave the endless run busy on the machine.
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+        }
+    }
+
+    private async Task SignalAndCheckTheEnd(Process process, string signal, int signals, int expectedExitCode)
+    {
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         string log = Path.Combine(_dataDirectory, "lumbra.log");
-        // The signals are heard from before the scene loads; wait until it does (or the program ends).
-        for (int attempt = 0; attempt < 600 && !process.WaitForExit(100); attempt++)
+        // The signals are heard from before the scene loads: wait until it does, however slowly the program starts.
+        for (int polls = 0; !(File.Exists(log) && File.ReadAllText(log).Contains("Loading scene", StringComparison.Ordinal)); polls++)
         {
-            if (File.Exists(log) && File.ReadAllText(log).Contains("Loading scene", StringComparison.Ordinal))
+            Assert.True(polls < ChildProcess.HangLimit.TotalMilliseconds / 100, "The program did not load its scene.");
+            if (process.WaitForExit(100))
             {
-                break;
+                Assert.Fail($"The program ended before its scene loaded: {await error}");
             }
         }
         for (int i = 0; i < signals; i++)
@@ -114,7 +131,7 @@ public sealed class ProgramTests : IDisposable
             kill.WaitForExit();
         }
 
-        Assert.True(process.WaitForExit(60_000), "The program did not end after the signal.");
+        Assert.True(process.WaitForExit(ChildProcess.HangLimit), "The program did not end after the signal.");
         Assert.True(process.ExitCode == expectedExitCode, await error);
         if (expectedExitCode == 0)
         {

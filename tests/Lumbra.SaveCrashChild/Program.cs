@@ -5,11 +5,14 @@ namespace Lumbra.SaveCrashChild;
 
 /// <summary>
 /// Saves a small world into its region files again and again, one generation per save, and prints
-/// each generation once its save has returned. A test kills it at random moments.
-/// Arguments: world folder, first generation.
+/// each generation once its save has returned, after a first line "ready" once it has started. A
+/// test kills it at moments it picks from these lines. Arguments: world folder, first generation.
 /// </summary>
-internal static class Program
+public static class Program
 {
+    /// <summary>The first line the child prints, once it is ready to save.</summary>
+    public const string ReadyLine = "ready";
+
     private static int Main(string[] args)
     {
         Log.SetSinks();
@@ -19,6 +22,8 @@ internal static class Program
         ChunkDataFiles.LoadedRegions = new Dictionary<string, string[]>();
         int cells = SavedWorldPattern.Side * SavedWorldPattern.Side * SavedWorldPattern.Side;
         var world = new ChunkCellArrays(cells);
+        Console.Out.WriteLine(ReadyLine);
+        Console.Out.Flush();
         for (int generation = int.Parse(args[1]); ; generation++)
         {
             foreach ((int X, int Y, int Z) chunk in SavedWorldPattern.Chunks())

@@ -37,7 +37,6 @@ public sealed class GameWorld : IDisposable
         {
             Log.Expect(level, text);
         }
-        ResetStatics();
         SharedRandom.Seed(parts.RandomSeed);
         if (parts.TerrainType is { } terrain)
         {
@@ -55,6 +54,8 @@ public sealed class GameWorld : IDisposable
         {
             Runtime.Scenes.Add(SceneName, Build);
         }
+        // After the build list, whose registration starts a run of the game: the parts then set what they ask for.
+        ResetStatics();
     }
 
     /// <summary>The runtime fixture: stepping and the log checked after every frame.</summary>
@@ -107,7 +108,7 @@ public sealed class GameWorld : IDisposable
             {
                 // The caller never gets the world to dispose: end it here, so nothing leaks into the next test;
                 // the start's own failure is the one reported.
-                world.EndObjects();
+                world.LetWorkersFinish();
                 try
                 {
                     world.Test.Dispose();
@@ -207,24 +208,15 @@ public sealed class GameWorld : IDisposable
     /// <summary>Lets mesh workers hand over, ends every object (statics that objects clear go with them) and checks the log.</summary>
     public void Dispose()
     {
-        EndObjects();
-        Test.Dispose();
-    }
-
-    private void EndObjects()
-    {
         LetWorkersFinish();
-        foreach (SceneObject sceneObject in Runtime.AllObjects.ToArray())
-        {
-            SceneObject.Destroy(sceneObject);
-        }
-        Runtime.RunFrame();
+        Test.Dispose();
     }
 
     // The game keeps these in statics that outlive a scene (a restart keeps them, as the game does); each new world starts from the menu's defaults.
     private void ResetStatics()
     {
         Inventory.HeldBlock = 0;
+        Global.bAudioOn = true;
         Global.loadType = _parts.LoadType;
         Engine.bAutoSave = _parts.AutoSave;
         ChunkManager.StopSpawning = false;

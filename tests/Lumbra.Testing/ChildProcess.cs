@@ -37,6 +37,15 @@ public static class ChildProcess
     public static Process StartAssembly(string assemblyName, string[] arguments, Dictionary<string, string> environment)
         => Start("dotnet", [BuiltAssembly(assemblyName), .. arguments], environment);
 
+    /// <summary>
+    /// Starts an assembly built next to the tests with `dotnet`, with the end signals (TERM, INT,
+    /// HUP) at the system's default handling, as a terminal starts a program. A test run from a
+    /// background job or under nohup would otherwise hand INT or HUP to the child as ignored, and
+    /// the child rightly keeps ignoring them.
+    /// </summary>
+    public static Process StartAssemblyHearingEndSignals(string assemblyName, params string[] arguments)
+        => Start("env", ["--default-signal=TERM,INT,HUP", "dotnet", BuiltAssembly(assemblyName), .. arguments]);
+
     /// <summary>Starts a command with its arguments (and environment variables set for it), output and errors redirected.</summary>
     public static Process Start(string command, IEnumerable<string> arguments, Dictionary<string, string>? environment = null)
     {

@@ -1,5 +1,6 @@
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
 
 namespace Lumbra.Testing;
@@ -100,7 +101,10 @@ public sealed class TestRuntime : IDisposable
         return frames;
     }
 
-    /// <summary>Sends the log back to the console, removes the data folder if this runtime made it, and verifies the log.</summary>
+    /// <summary>
+    /// Ends every object (what objects clear from statics when they go goes with them), sends the
+    /// log back to the console, removes the data folder if this runtime made it, and verifies the log.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -108,12 +112,24 @@ public sealed class TestRuntime : IDisposable
             return;
         }
         _disposed = true;
+        EndObjects();
         Lumbra.Platform.Diagnostics.Log.SetSinks(new ConsoleLogSink());
         if (_ownsDirectory)
         {
             TryDelete(DataDirectory);
         }
         Log.Verify();
+    }
+
+    // A test's objects outlive its runtime unless ended: a player or camera left alive would still
+    // register itself in the game's statics, where the next test's world would find it.
+    private void EndObjects()
+    {
+        foreach (SceneObject sceneObject in Runtime.AllObjects.ToArray())
+        {
+            SceneObject.Destroy(sceneObject);
+        }
+        Runtime.RunFrame();
     }
 
     private static void TryDelete(string directory)

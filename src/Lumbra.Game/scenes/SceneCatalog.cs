@@ -1,3 +1,4 @@
+using Lumbra.Game.UI;
 using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
@@ -8,9 +9,11 @@ public static class SceneCatalog
     /// <summary>The scene the program opens when none is named: the first of the build list.</summary>
     public const string FirstScene = SplashScene.Name;
 
-    /// <summary>Adds the scenes to the build list.</summary>
+    /// <summary>Adds the scenes to the build list, as a run of the game starts.</summary>
     public static void Register(SceneManager scenes)
     {
+        // A new build list is a new run: the load kind that scene loads carry starts as at process start.
+        Global.loadType = LoadType.None;
         // Build scene 0 forwards to scene 1, the start screen, which leads into the game scene.
         scenes.Add(SplashScene.Name, SplashScene.Build);
         scenes.Add(StartScene.Name, StartScene.Build);

@@ -74,7 +74,7 @@ public sealed class WaterRemovalTests
         SceneObject definition = Engine.GetVoxelObject(BlockIds.SurfaceWater)!;
         world.Place(8, 1, 8, BlockIds.SurfaceWater);
         world.Settle();
-        int objects = world.Runtime.ObjectCount;
+        int objects = world.ObjectsBesideTheChunk;
 
         Voxel.DestroyBlock(world.At(8, 1, 8));
         world.Settle();
@@ -82,7 +82,7 @@ public sealed class WaterRemovalTests
         Assert.True(definition.IsAlive);
         Assert.Same(definition, Engine.GetVoxelObject(BlockIds.SurfaceWater));
         // Every temporary host was discarded again.
-        Assert.Equal(objects, world.Runtime.ObjectCount);
+        Assert.Equal(objects, world.ObjectsBesideTheChunk);
     }
 
     [Fact]

@@ -25,12 +25,12 @@ internal sealed class WaterWorld : IDisposable
 
     public WaterWorld(float seaLevel = 0f, int groundHeight = 1)
     {
-        // On the thread pool, as the scene the tests were written against: the object counts of some depend on it.
+        // Reproducible: mesh workers end inside their frame, so what a settled world holds never depends on the machine's speed.
         _world = GameWorld.Create(new WorldParts
         {
             Chunks = ChunkParts.Game,
             Catalogue = true,
-            Reproducible = false,
+            Reproducible = true,
             PersistentFileSystem = false,
             Configure = engine =>
             {
@@ -92,6 +92,9 @@ internal sealed class WaterWorld : IDisposable
         Assert.True(calm >= 4, "the water settled within " + maxFrames + " frames");
         return frames;
     }
+
+    /// <summary>The live objects outside the chunk; the chunk's collider children follow its mesh, not the water's hosts.</summary>
+    public int ObjectsBesideTheChunk => Runtime.AllObjects.Count(o => !o.Transform.IsChildOf(Chunk.Transform));
 
     /// <summary>Rows of one layer from z1 down to z0, each from x0 to x1.</summary>
     public string[] Picture(int y, int x0, int x1, int z0, int z1)

@@ -27,8 +27,6 @@ public sealed class StartScenesTests
     public void The_forwarding_scene_goes_on_to_the_start_screen_and_play_leads_into_the_game_scene()
     {
         using var headless = new TestRuntime();
-        // The load kind is static: an earlier test's game scene may have left it set.
-        Global.loadType = LoadType.None;
         SceneCatalog.Register(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(SplashScene.Name);
         headless.RunFrame();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Lumbra.Game.Core;
 using Lumbra.Game.UI;
@@ -11,7 +12,7 @@ namespace Lumbra.Game.Tests.Region;
 
 /// <summary>
 /// A child process saves a world into its region files in a loop while the test kills it with
-/// SIGKILL at random moments. After every kill each region file loads without complaint and every
+/// SIGKILL at random moments of its progress. After every kill each region file loads without complaint and every
 /// chunk holds exactly the generation of the last finished save or of the save that was running,
 /// and each new child has removed the temporary file the kill before it left.
 /// LUMBRA_CRASH_KILLS sets the number of kills (a recorded run uses 200 or more).
@@ -35,7 +36,7 @@ public sealed class SaveCrashTests : IDisposable
         int saved = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
-            saved = Math.Max(saved, RunAndKill(saved + 1, random.Next(0, 500)));
+            saved = Math.Max(saved, RunAndKill(saved + 1, random.Next(0, 3), random.Next(0, 100)));
             CheckWorld(saved);
         }
 
@@ -43,24 +44,48 @@ public sealed class SaveCrashTests : IDisposable
         Assert.True(saved >= Kills / 4, $"Only {saved} saves finished in {Kills} runs; the kills did not fall between saves.");
     }
 
-    private int RunAndKill(int firstGeneration, int milliseconds)
+    // The kill moment follows the child's own progress, so a slow start cannot starve it of saves:
+    // once it is ready and has reported the given number of saves, it runs on for some milliseconds.
+    private int RunAndKill(int firstGeneration, int savesFirst, int milliseconds)
     {
         using Process process = ChildProcess.StartAssembly("Lumbra.SaveCrashChild", _world, firstGeneration.ToString());
+        using var lines = new BlockingCollection<string>();
         int last = 0;
         process.OutputDataReceived += (_, e) =>
         {
+            if (e.Data is null)
+            {
+                lines.CompleteAdding();
+                return;
+            }
             if (int.TryParse(e.Data, out int generation))
             {
                 Volatile.Write(ref last, generation);
             }
+            lines.Add(e.Data);
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        Assert.Equal(SaveCrashChild.Program.ReadyLine, NextLine(process, lines));
+        for (int save = 0; save < savesFirst; save++)
+        {
+            Assert.Equal((firstGeneration + save).ToString(), NextLine(process, lines));
+        }
         // The child saves until it is killed: it ending by itself within the time is the fault.
         Assert.False(process.WaitForExit(milliseconds), $"The saving child stopped by itself with code {(process.HasExited ? process.ExitCode : 0)}.");
         process.Kill();
         process.WaitForExit();
         return Volatile.Read(ref last);
+    }
+
+    private static string NextLine(Process process, BlockingCollection<string> lines)
+    {
+        if (lines.TryTake(out string? line, ChildProcess.HangLimit))
+        {
+            return line;
+        }
+        Assert.False(lines.IsCompleted, $"The saving child stopped by itself with code {(process.WaitForExit(ChildProcess.HangLimit) ? process.ExitCode : 0)}.");
+        throw new TimeoutException($"The saving child printed nothing for {ChildProcess.HangLimit.TotalMinutes} minutes.");
     }
 
     private void CheckWorld(int saved)
