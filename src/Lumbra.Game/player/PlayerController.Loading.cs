@@ -57,6 +57,7 @@ public sealed partial class PlayerController
         StepOutOfSolidGround();
         SetMovable(currentCondition == Condition.Stand);
         yield return new WaitForSeconds(SharedRandom.Range(2.5f, 4.5f));
+        Global.uiController?.loadingScreen?.SetActive(false);
         if (Global.loadType == LoadType.New)
         {
             Engine.SaveWorldInstant();

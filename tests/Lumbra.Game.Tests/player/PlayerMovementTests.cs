@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
 using Lumbra.Game.Scenes;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Physics;
 
@@ -209,12 +210,14 @@ public sealed class PlayerMovementTests
         world.Frames(240);
         Assert.Equal(start, world.Position.Y, 0.001f);
         Assert.False(world.Player.characterController!.enabled);
+        Assert.True(Global.uiController!.loadingScreen!.ActiveSelf);
 
         Engine.ChunkManagerInstance!.enabled = true;
         world.RunUntil(() => world.Player.bLoaded, 900);
         world.Frames(60);
 
         Assert.Equal(PlayerWorld.Ground, world.Position.Y, 0.05f);
+        Assert.False(Global.uiController!.loadingScreen!.ActiveSelf);
     }
 
     [Fact]

@@ -34,6 +34,19 @@ public static class MenuPanels
         ui.newTerrainPanel = WorldPanels.CreateNew(canvas.Transform, ui);
         ui.PausePanel = CreatePause(canvas.Transform, ui);
         CreateSaveNotice(canvas.Transform, ui.SceneObject);
+        ui.loadingScreen = CreateLoadingCover(canvas.Transform);
+    }
+
+    /// <summary>
+    /// The notice shown while the player waits for the ground to load; the player's start-up hides it.
+    /// It lets clicks through and leaves the world in view, so nothing waits on it.
+    /// </summary>
+    private static SceneObject CreateLoadingCover(Transform canvas)
+    {
+        Image backing = UiBuilder.Panel("loadingScreen", canvas, new Rect(0f, -120f, 320f, 56f), new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f));
+        backing.raycastTarget = false;
+        UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 320f, 56f), "加载中...", 26f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
+        return backing.SceneObject;
     }
 
     private static void CreateSaveNotice(Transform canvas, SceneObject menu)
