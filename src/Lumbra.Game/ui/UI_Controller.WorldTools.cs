@@ -1,5 +1,6 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.UI.Worlds;
+using Lumbra.Platform;
 using Lumbra.Platform.UI;
 
 namespace Lumbra.Game.UI;
@@ -57,7 +58,14 @@ public partial class UI_Controller
         Finish(WorldBackups.Restore(Engine.DataPath, SelectedWorldName, Engine.WorldName));
     }
 
-    private void KeepSnapshotOfCurrentWorld() => WorldBackups.Snapshot(Engine.DataPath, Engine.WorldName);
+    // Packing a large world takes long, so it runs off the main thread; each region file it reads
+    // is whole, since saves replace them by rename.
+    private void KeepSnapshotOfCurrentWorld()
+    {
+        string worlds = Engine.DataPath;
+        string name = Engine.WorldName;
+        Runtime.Current.Work.Run(() => WorldBackups.Snapshot(worlds, name));
+    }
 
     private bool RefusePlayedWorld()
     {
