@@ -34,13 +34,28 @@ public partial class DefaultVoxelEvents
     /// <summary>The turn that shows the new block's front to the player, from the body's facing only.</summary>
     public override ushort GetDiraction(VoxelInfo voxelInfo)
     {
-        if (BuildingPlayer.BodyForward is not Vector3 f)
+        return LookedFromSide(BuildingPlayer.BodyForward, voxelInfo.index) switch
         {
-            return (ushort)MeshRotation.none;
+            (0, -1) => (ushort)MeshRotation.back,
+            (0, 1) => (ushort)MeshRotation.none,
+            (-1, 0) => (ushort)MeshRotation.left,
+            (1, 0) => (ushort)MeshRotation.right,
+            _ => (ushort)MeshRotation.none,
+        };
+    }
+
+    /// <summary>
+    /// The step in x and z from a cell to the neighbour the player looks from, along the main axis of
+    /// the facing; null when there is no facing or the player looks mainly up or down.
+    /// </summary>
+    protected static (int dx, int dz)? LookedFromSide(Vector3? forward, Index cell)
+    {
+        if (forward is not Vector3 f)
+        {
+            return null;
         }
-        Index i = voxelInfo.index;
         float ax = MathF.Abs(f.X), ay = MathF.Abs(f.Y), az = MathF.Abs(f.Z);
-        int x = i.x, y = i.y, z = i.z;
+        int x = cell.x, y = cell.y, z = cell.z;
         if (ax >= ay && ax >= az)
         {
             x -= (int)MathF.Round(f.X, MidpointRounding.AwayFromZero);
@@ -53,18 +68,11 @@ public partial class DefaultVoxelEvents
         {
             z -= (int)MathF.Round(f.Z, MidpointRounding.AwayFromZero);
         }
-        if (y != i.y)
+        if (y != cell.y)
         {
-            return (ushort)MeshRotation.none;
+            return null;
         }
-        return (x - i.x, z - i.z) switch
-        {
-            (0, -1) => (ushort)MeshRotation.back,
-            (0, 1) => (ushort)MeshRotation.none,
-            (-1, 0) => (ushort)MeshRotation.left,
-            (1, 0) => (ushort)MeshRotation.right,
-            _ => (ushort)MeshRotation.none,
-        };
+        return (x - cell.x, z - cell.z);
     }
 
     private void Delete(VoxelInfo voxelInfo)

@@ -42,29 +42,7 @@ public class VoxelCharacterEvents : DefaultVoxelEvents
     /// </summary>
     public static int StartDirection(Vector3? playerForward, Index cell)
     {
-        if (playerForward is not Vector3 f)
-        {
-            return -1;
-        }
-        float ax = MathF.Abs(f.X), ay = MathF.Abs(f.Y), az = MathF.Abs(f.Z);
-        int x = cell.x, y = cell.y, z = cell.z;
-        if (ax >= ay && ax >= az)
-        {
-            x -= (int)MathF.Round(f.X, MidpointRounding.AwayFromZero);
-        }
-        else if (ay >= az)
-        {
-            y -= (int)MathF.Round(f.Y, MidpointRounding.AwayFromZero);
-        }
-        else
-        {
-            z -= (int)MathF.Round(f.Z, MidpointRounding.AwayFromZero);
-        }
-        if (y != cell.y)
-        {
-            return -1;
-        }
-        return (x - cell.x, z - cell.z) switch
+        return LookedFromSide(playerForward, cell) switch
         {
             (0, 1) => 0,
             (0, -1) => 1,
