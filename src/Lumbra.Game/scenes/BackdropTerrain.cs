@@ -53,13 +53,7 @@ public static class BackdropTerrain
                 AddSide(vertices, colors, triangles, y, Height(tops, x, z - 1), new Vector3(x, 0f, z), Vector3.UnitX, s_earthShade);
             }
         }
-        var mesh = new Mesh { Name = "Backdrop Land" };
-        mesh.SetVertices(vertices.ToArray());
-        mesh.SetColors(colors.ToArray());
-        mesh.SetTriangles(triangles.ToArray(), 0);
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
+        return BuildMesh("Backdrop Land", vertices, colors, triangles);
     }
 
     /// <summary>The sea's surface over the whole square, at the sea level's top.</summary>
@@ -69,13 +63,7 @@ public static class BackdropTerrain
         var colors = new List<Color32>();
         var triangles = new List<int>();
         AddQuad(vertices, colors, triangles, new Vector3(0f, seaLevel + 0.85f, 0f), Vector3.UnitX * size, Vector3.UnitZ * size, new Color32(255, 255, 255));
-        var mesh = new Mesh { Name = "Backdrop Sea" };
-        mesh.SetVertices(vertices.ToArray());
-        mesh.SetColors(colors.ToArray());
-        mesh.SetTriangles(triangles.ToArray(), 0);
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
+        return BuildMesh("Backdrop Sea", vertices, colors, triangles);
     }
 
     // Beyond the square the land drops to the floor, so the edge shows its full side.
@@ -99,5 +87,16 @@ public static class BackdropTerrain
         vertices.AddRange(new[] { corner, corner + edgeA, corner + edgeA + edgeB, corner + edgeB });
         colors.AddRange(new[] { color, color, color, color });
         triangles.AddRange(new[] { first, first + 2, first + 1, first, first + 3, first + 2 });
+    }
+
+    private static Mesh BuildMesh(string name, List<Vector3> vertices, List<Color32> colors, List<int> triangles)
+    {
+        var mesh = new Mesh { Name = name };
+        mesh.SetVertices(vertices.ToArray());
+        mesh.SetColors(colors.ToArray());
+        mesh.SetTriangles(triangles.ToArray(), 0);
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
     }
 }
