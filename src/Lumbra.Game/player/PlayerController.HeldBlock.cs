@@ -28,9 +28,9 @@ public sealed partial class PlayerController
         }
         if (currentInventoryChar != null)
         {
-            currentInventoryChar!.SetActive(false);
+            currentInventoryChar.SetActive(false);
         }
-        SceneObject? water = m_BlockInventory!.FindChild(WaterModelName);
+        SceneObject? water = m_BlockInventory.FindChild(WaterModelName);
         SceneObject? fire = m_BlockInventory.FindChild(FireModelName);
         SetShown(water, id == BlockIds.SurfaceWater);
         SetShown(fire, id == BlockIds.Fire);
@@ -46,7 +46,7 @@ public sealed partial class PlayerController
             if (creature != null)
             {
                 SetShown(m_Block, false);
-                creature!.SetActive(true);
+                creature.SetActive(true);
                 currentInventoryChar = creature;
                 return;
             }
@@ -54,7 +54,7 @@ public sealed partial class PlayerController
         SetShown(m_Block, true);
         if (m_Block != null)
         {
-            HeldBlockModel? model = m_Block!.GetComponent<HeldBlockModel>();
+            HeldBlockModel? model = m_Block.GetComponent<HeldBlockModel>();
             model?.Show(Engine.GetVoxelType(id));
         }
     }
