@@ -1,0 +1,140 @@
+using System.Numerics;
+using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Rendering;
+using Raylib_cs;
+using Color = Lumbra.Platform.Mathematics.Color;
+using Material = Lumbra.Platform.Rendering.Material;
+
+namespace Lumbra.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws lists of items with the scene shader's two forms, setting a shader, material, texture or
+/// uniform only when it differs from what is already set: many chunks share one shader, material,
+/// rotation and packed steps, so most draws set one matrix and nothing else.
+/// </summary>
+internal sealed class ItemDrawer : IDisposable
+{
+    // rlgl's face names; the platform's front faces run clockwise on screen, which OpenGL calls back.
+    private const int CullFaceFront = 0;
+
+    private readonly LitShader _floatShader = LitShader.ForFloatArrays();
+    private readonly LitShader _packedShader = LitShader.ForPacked();
+    private readonly TextureCache<Raylib_cs.Texture2D> _textures;
+    private LitShader? _shader;
+    private Material? _material;
+    private bool _normalMatrixSet;
+    private Matrix4x4 _normalWorld;
+    private float _positionStep;
+    private Vector2 _uvStep;
+    private Vector3[]? _normals;
+
+    public ItemDrawer(TextureCache<Raylib_cs.Texture2D> textures)
+    {
+        _textures = textures;
+    }
+
+    /// <summary>Sets what stays the same for the whole frame in both shader forms.</summary>
+    public void Begin(Vector3 sunDirection, Vector3 sunColor, Color ambient, Color fog, Vector2 fogRange, Vector4 viewScale)
+    {
+        _packedShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
+        _floatShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
+        _shader = _floatShader;
+        Forget();
+    }
+
+    /// <summary>Draws the items in their order.</summary>
+    public void Draw(List<DrawItem> items, Matrix4x4 viewProjection)
+    {
+        foreach (DrawItem item in items)
+        {
+            GpuMesh mesh = item.Mesh;
+            if (mesh.IsEmpty(item.SubMesh))
+            {
+                continue;
+            }
+            LitShader shader = mesh.Packed is null ? _floatShader : _packedShader;
+            if (!ReferenceEquals(shader, _shader))
+            {
+                // Uniforms belong to each shader: switching sets them again.
+                _shader = shader;
+                shader.Use();
+                Forget();
+            }
+            if (!ReferenceEquals(item.Material, _material))
+            {
+                _material = item.Material;
+                UseMaterial(shader, item.Material);
+            }
+            if (!_normalMatrixSet || !SameTurn(item.World, _normalWorld))
+            {
+                shader.SetNormalMatrix(item.World);
+                _normalWorld = item.World;
+                _normalMatrixSet = true;
+            }
+            if (mesh.Packed is { Form: var form })
+            {
+                if (form.PositionStep != _positionStep || form.UvStep != _uvStep)
+                {
+                    shader.SetSteps(form.PositionStep, form.UvStep);
+                    _positionStep = form.PositionStep;
+                    _uvStep = form.UvStep;
+                }
+                if (_normals is null || !form.Normals.AsSpan().SequenceEqual(_normals))
+                {
+                    shader.SetNormals(form.Normals);
+                    _normals = form.Normals;
+                }
+            }
+            shader.SetTransform(item.World * viewProjection);
+            mesh.Draw(item.SubMesh);
+        }
+    }
+
+    /// <summary>Leaves the shader and forgets what was set.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        LitShader.End();
+        _shader = null;
+        Forget();
+    }
+
+    public void Dispose()
+    {
+        _floatShader.Dispose();
+        _packedShader.Dispose();
+    }
+
+    private void Forget()
+    {
+        _material = null;
+        _normalMatrixSet = false;
+        _positionStep = 0f;
+        _uvStep = Vector2.Zero;
+        _normals = null;
+    }
+
+    private void UseMaterial(LitShader shader, Material material)
+    {
+        uint texture = material.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture).Id;
+        Rlgl.EnableTexture(texture);
+        float cutoff = material.Kind == MaterialKind.Cutout ? Math.Clamp(material.AlphaCutoff, 0.001f, 1f) : 0f;
+        shader.SetMaterial(material.Color, cutoff, material.Lit);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullFaceFront);
+        }
+    }
+
+    /// <summary>True when two world matrices turn and scale alike (they may differ in where they place).</summary>
+    private static bool SameTurn(Matrix4x4 a, Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 && a.M14 == b.M14
+        && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23 && a.M24 == b.M24
+        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33 && a.M34 == b.M34
+        && a.M44 == b.M44;
+}
