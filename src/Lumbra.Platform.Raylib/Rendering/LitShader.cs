@@ -36,7 +36,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Position xyz in steps of positionStep; w holds the normal's number (low four bits) and the
+    // Position xyz in steps of positionStep; w holds the normal's number (low five bits) and the
     // grey shade (the eight bits above); texture coordinates in steps of uvStep. All that reaches
     // the fragments is one vector: the texture coordinate, the shade and the normal's number,
     // which is the same at every corner of a packed triangle.
@@ -51,7 +51,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             int extra = int(vertexPosition.w);
-            fragPacked = vec4(vertexTexCoord * uvStep, float(extra >> 4) / 255.0, float(extra & 15));
+            fragPacked = vec4(vertexTexCoord * uvStep, float(extra >> 5) / 255.0, float(extra & 31));
             gl_Position = mvp * vec4(vertexPosition.xyz * positionStep, 1.0);
         }
         """;
@@ -111,7 +111,7 @@ internal sealed class LitShader : IDisposable
 
         in vec4 fragPacked;
         uniform mat4 matNormal;
-        uniform vec3 normals[16];
+        uniform vec3 normals[32];
         void main()
         {
             vec4 color = texture(texture0, fragPacked.xy) * colDiffuse * vec4(vec3(fragPacked.z), 1.0);

@@ -7,7 +7,7 @@ namespace Lumbra.Platform.Rendering;
 /// record per vertex and 16-bit triangle indices for all sub-meshes in a row. A record holds the
 /// position (three 16-bit whole numbers of <see cref="PositionStep"/>, or three floats when the mesh's
 /// positions do not lie on such a grid), then a fourth number of the same kind that holds the
-/// number of the vertex's normal in <see cref="Normals"/> (low four bits) and its grey shade (the
+/// number of the vertex's normal in <see cref="Normals"/> (low five bits) and its grey shade (the
 /// eight bits above), then the texture coordinate as two 16-bit whole numbers of
 /// <see cref="UvStep"/>. Positions and texture coordinates turn back into exactly the floats the
 /// mesh holds. Every triangle's three corners share one normal.

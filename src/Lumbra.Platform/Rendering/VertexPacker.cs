@@ -18,7 +18,7 @@ public delegate ReadOnlySpan<int> SubMeshTriangles(int subMesh);
 public static class VertexPacker
 {
     /// <summary>Most distinct normals a packed mesh may have.</summary>
-    public const int MaxNormals = 16;
+    public const int MaxNormals = 32;
 
     // The finest position step is 1/256: fine enough for block meshes, coarse enough that every
     // mesh smaller than 127 units gets the same step, so drawing many of them sets it once.
@@ -71,8 +71,8 @@ public static class VertexPacker
         {
             Span<byte> record = records.AsSpan(i * stride, stride);
             Color32 color = colors.IsEmpty ? new Color32(255, 255, 255) : colors[i];
-            // The normal's number in the low four bits, the shade above them.
-            int extra = normalNumbers[i] | (color.R << 4);
+            // The normal's number in the low five bits, the shade above them.
+            int extra = normalNumbers[i] | (color.R << 5);
             Vector3 p = positions[i];
             int at;
             if (floats)
