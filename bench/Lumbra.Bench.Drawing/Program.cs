@@ -70,11 +70,9 @@ internal static class Program
         {
             SavePictures(runtime, bare, inView, args[3]);
         }
-        int packedCount = 0;
         foreach ((Mesh mesh, Vector3 _) in patches)
         {
             mesh.SetPacked(packed ? VertexPacker.Pack(mesh) : null);
-            packedCount += mesh.Packed is null ? 0 : 1;
         }
 
         // Warm up both (uploads, shader compilation), then alternate rounds so drift hits them alike.
@@ -95,7 +93,7 @@ internal static class Program
         Mesh first = patches[0].Mesh;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ours {oursTotal / rounds:F2} fps, bare raylib {bareTotal / rounds:F2} fps, ratio of the means {oursTotal / bareTotal:F2}, median round ratio {Median(ratios):F2}; "
-            + $"ours drew {renderer.DrawnCount} of {patches.Length} meshes ({renderer.CulledCount} culled, {packedCount} packed), the bare loop {inView.Length}; "
+            + $"ours drew {renderer.DrawnCount} of {patches.Length} meshes ({renderer.CulledCount} culled, {renderer.PackedCount} drawn packed), the bare loop {inView.Length}; "
             + $"patch 0: {first.VertexCount} vertices, {first.GetTriangles(0).Length / 3} triangles"));
 
         bare.Dispose();

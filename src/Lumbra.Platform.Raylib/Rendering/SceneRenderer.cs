@@ -40,6 +40,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Sub-meshes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Sub-meshes drawn from their packed form in the last frame.</summary>
+    public int PackedCount { get; private set; }
+
     /// <summary>Renderers left out by frustum culling in the last frame.</summary>
     public int CulledCount { get; private set; }
 
@@ -121,6 +124,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         DrawnCount = _solid.Count + _translucent.Count;
+        PackedCount = CountPacked(_solid) + CountPacked(_translucent);
     }
 
     private void Collect(Frustum frustum, Vector3 eye)
@@ -162,6 +166,16 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
                 (material.Kind == MaterialKind.Translucent ? _translucent : _solid).Add(item);
             }
         }
+    }
+
+    private static int CountPacked(List<DrawItem> items)
+    {
+        int count = 0;
+        foreach (DrawItem item in items)
+        {
+            count += item.Mesh.Packed is null ? 0 : 1;
+        }
+        return count;
     }
 
     internal static Raylib_cs.Color ToRaylib(Mathematics.Color color)
