@@ -44,7 +44,7 @@ PY
     start=$(date +%s.%N)
     "${xvfb[@]}" dotnet "$game" --scene Scene_01 --frames "$frames" --data-dir "$dir" --random-seed 1 > /dev/null 2>&1
     end=$(date +%s.%N)
-    echo "$end - $start" | bc
+    python3 -c "print(round($end - $start, 2))"
 }
 
 for distance in 4 8; do
@@ -53,6 +53,6 @@ for distance in 4 8; do
         # The difference between a long and a short run leaves out start-up and streaming.
         short=$(window_run "$distance" 60)
         long=$(window_run "$distance" 240)
-        echo "run $run: $(echo "scale=2; 180 / ($long - $short)" | bc) fps (60 frames in ${short} s, 240 in ${long} s)"
+        echo "run $run: $(python3 -c "print(round(180 / ($long - $short), 2))") fps (60 frames in ${short} s, 240 in ${long} s)"
     done
 done

@@ -15,7 +15,7 @@ internal readonly record struct DrawItem(GpuMesh Mesh, int SubMesh, Material Mat
     /// </summary>
     public static readonly Comparison<DrawItem> ByStateNearToFar = static (a, b) =>
     {
-        int shader = (a.Mesh.Packed is null).CompareTo(b.Mesh.Packed is null);
+        int shader = ItemDrawer.FormOf(a.Mesh, a.Material).CompareTo(ItemDrawer.FormOf(b.Mesh, b.Material));
         if (shader != 0)
         {
             return shader;

@@ -8,7 +8,7 @@ using Material = Lumbra.Platform.Rendering.Material;
 namespace Lumbra.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws lists of items with the scene shader's two forms, setting a shader, material, texture or
+/// Draws lists of items with the scene shader's forms, setting a shader, material, texture or
 /// uniform only when it differs from what is already set: many chunks share one shader, material,
 /// rotation and packed steps, so most draws set one matrix and nothing else.
 /// </summary>
@@ -18,29 +18,42 @@ internal sealed class ItemDrawer : IDisposable
     private const int CullFaceFront = 0;
 
     private readonly LitShader _floatShader = LitShader.ForFloatArrays();
-    private readonly LitShader _packedShader = LitShader.ForPacked();
+    private readonly LitShader _packedShader = LitShader.ForPacked(cutout: false);
+    private readonly LitShader _packedCutoutShader = LitShader.ForPacked(cutout: true);
     private readonly TextureCache<Raylib_cs.Texture2D> _textures;
+    private readonly Vector3[] _lights = new Vector3[VertexPacker.MaxNormals];
+    private Vector3 _sunDirection;
+    private Vector3 _sunColor;
+    private Vector3 _ambient;
     private LitShader? _shader;
     private Material? _material;
-    private bool _normalMatrixSet;
-    private Matrix4x4 _normalWorld;
+    private bool _turnSet;
+    private Matrix4x4 _turn;
     private float _positionStep;
     private Vector2 _uvStep;
-    private Vector3[]? _normals;
+    private Vector3[]? _lightsFor;
 
     public ItemDrawer(TextureCache<Raylib_cs.Texture2D> textures)
     {
         _textures = textures;
     }
 
-    /// <summary>Sets what stays the same for the whole frame in both shader forms.</summary>
+    /// <summary>Sets what stays the same for the whole frame in every shader form.</summary>
     public void Begin(Vector3 sunDirection, Vector3 sunColor, Color ambient, Color fog, Vector2 fogRange, Vector4 viewScale)
     {
+        _sunDirection = sunDirection;
+        _sunColor = sunColor;
+        _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
         _packedShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
+        _packedCutoutShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
         _floatShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
         _shader = _floatShader;
         Forget();
     }
+
+    /// <summary>The shader form that draws a sub-mesh of this mesh with this material.</summary>
+    public static int FormOf(GpuMesh mesh, Material material) =>
+        mesh.Packed is null ? 2 : material.Kind == MaterialKind.Cutout ? 1 : 0;
 
     /// <summary>Draws the items in their order.</summary>
     public void Draw(List<DrawItem> items, Matrix4x4 viewProjection)
@@ -52,7 +65,12 @@ internal sealed class ItemDrawer : IDisposable
             {
                 continue;
             }
-            LitShader shader = mesh.Packed is null ? _floatShader : _packedShader;
+            LitShader shader = FormOf(mesh, item.Material) switch
+            {
+                0 => _packedShader,
+                1 => _packedCutoutShader,
+                _ => _floatShader,
+            };
             if (!ReferenceEquals(shader, _shader))
             {
                 // Uniforms belong to each shader: switching sets them again.
@@ -65,11 +83,11 @@ internal sealed class ItemDrawer : IDisposable
                 _material = item.Material;
                 UseMaterial(shader, item.Material);
             }
-            if (!_normalMatrixSet || !SameTurn(item.World, _normalWorld))
+            bool turned = !_turnSet || !SameTurn(item.World, _turn);
+            if (turned)
             {
-                shader.SetNormalMatrix(item.World);
-                _normalWorld = item.World;
-                _normalMatrixSet = true;
+                _turn = item.World;
+                _turnSet = true;
             }
             if (mesh.Packed is { Form: var form })
             {
@@ -79,11 +97,15 @@ internal sealed class ItemDrawer : IDisposable
                     _positionStep = form.PositionStep;
                     _uvStep = form.UvStep;
                 }
-                if (_normals is null || !form.Normals.AsSpan().SequenceEqual(_normals))
+                if (turned || _lightsFor is null || !form.Normals.AsSpan().SequenceEqual(_lightsFor))
                 {
-                    shader.SetNormals(form.Normals);
-                    _normals = form.Normals;
+                    shader.SetLights(Lights(form.Normals, item.World));
+                    _lightsFor = form.Normals;
                 }
+            }
+            else if (turned)
+            {
+                shader.SetNormalMatrix(item.World);
             }
             shader.SetTransform(item.World * viewProjection);
             mesh.Draw(item.SubMesh);
@@ -103,15 +125,32 @@ internal sealed class ItemDrawer : IDisposable
     {
         _floatShader.Dispose();
         _packedShader.Dispose();
+        _packedCutoutShader.Dispose();
     }
 
     private void Forget()
     {
         _material = null;
-        _normalMatrixSet = false;
+        _turnSet = false;
         _positionStep = 0f;
         _uvStep = Vector2.Zero;
-        _normals = null;
+        _lightsFor = null;
+    }
+
+    /// <summary>The sun and ambient light on each normal of an object with this world matrix, as the float form lights a pixel.</summary>
+    private ReadOnlySpan<Vector3> Lights(Vector3[] normals, Matrix4x4 world)
+    {
+        // Normals turn by the inverse transpose of the world matrix.
+        Matrix4x4 turn = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        int count = Math.Min(normals.Length, _lights.Length);
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 turned = Vector3.TransformNormal(normals[i], turn);
+            float length = turned.Length();
+            float facing = length > 0f ? MathF.Max(Vector3.Dot(turned / length, -_sunDirection), 0f) : 0f;
+            _lights[i] = _ambient + (_sunColor * facing);
+        }
+        return _lights.AsSpan(0, count);
     }
 
     private void UseMaterial(LitShader shader, Material material)

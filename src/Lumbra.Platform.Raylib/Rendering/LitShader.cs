@@ -82,6 +82,10 @@ internal sealed class LitShader : IDisposable
         }
         vec4 fogged(vec3 rgb, float alpha)
         {
+            if (fogRange.x >= 1e29)
+            {
+                return vec4(rgb, alpha);
+            }
             float depth = 1.0 / gl_FragCoord.w;
             vec2 ndc = gl_FragCoord.xy * viewScale.xy - 1.0;
             float distance = length(vec3(ndc * viewScale.zw * depth, depth));
@@ -107,22 +111,34 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string PackedFragmentSource = FragmentCommon + """
+    // The light of each of the mesh's normals is worked out once per mesh, not per pixel.
+    private const string PackedFragmentHead = FragmentCommon + """
 
         in vec4 fragPacked;
-        uniform mat4 matNormal;
-        uniform vec3 normals[32];
+        uniform vec3 lights[32];
         void main()
         {
             vec4 color = texture(texture0, fragPacked.xy) * colDiffuse * vec4(vec3(fragPacked.z), 1.0);
+
+        """;
+
+    private const string PackedFragmentTail = """
+
+            vec3 light = lit > 0.5 ? lights[int(fragPacked.w + 0.5)] : vec3(1.0);
+            finalColor = fogged(color.rgb * light, color.a);
+        }
+        """;
+
+    // Only cut-out materials test alpha: a shader that never discards lets the rasteriser test
+    // depth before it shades, so hidden pixels of opaque blocks cost nothing.
+    private const string PackedCutoutFragmentSource = PackedFragmentHead + """
             if (color.a < alphaCutoff)
             {
                 discard;
             }
-            vec3 normal = mat3(matNormal) * normals[int(fragPacked.w + 0.5)];
-            finalColor = fogged(color.rgb * lightFrom(normal), color.a);
-        }
-        """;
+        """ + PackedFragmentTail;
+
+    private const string PackedFragmentSource = PackedFragmentHead + PackedFragmentTail;
 
     private readonly Shader _shader;
     private readonly int _mvp;
@@ -139,7 +155,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewScale;
     private readonly int _positionStep;
     private readonly int _uvStep;
-    private readonly int _normals;
+    private readonly int _lights;
 
     private LitShader(string vertexSource, string fragmentSource)
     {
@@ -158,14 +174,14 @@ internal sealed class LitShader : IDisposable
         _viewScale = Location("viewScale");
         _positionStep = Location("positionStep");
         _uvStep = Location("uvStep");
-        _normals = Location("normals");
+        _lights = Location("lights");
     }
 
     /// <summary>The form for meshes drawn from their float arrays.</summary>
     public static LitShader ForFloatArrays() => new(FloatVertexSource, FloatFragmentSource);
 
-    /// <summary>The form for packed meshes.</summary>
-    public static LitShader ForPacked() => new(PackedVertexSource, PackedFragmentSource);
+    /// <summary>The form for packed meshes, with or without the alpha test of cut-out materials.</summary>
+    public static LitShader ForPacked(bool cutout) => new(PackedVertexSource, cutout ? PackedCutoutFragmentSource : PackedFragmentSource);
 
     /// <summary>
     /// Makes the shader current and sets what stays the same for the whole frame; the view scale
@@ -214,12 +230,12 @@ internal sealed class LitShader : IDisposable
         SetVector(_uvStep, uvStep);
     }
 
-    /// <summary>Sets a packed mesh's normals.</summary>
-    public unsafe void SetNormals(Vector3[] normals)
+    /// <summary>Sets the light that falls on each of a packed mesh's normals.</summary>
+    public unsafe void SetLights(ReadOnlySpan<Vector3> lights)
     {
-        fixed (Vector3* values = normals)
+        fixed (Vector3* values = lights)
         {
-            Rlgl.SetUniform(_normals, values, (int)ShaderUniformDataType.Vec3, Math.Min(normals.Length, VertexPacker.MaxNormals));
+            Rlgl.SetUniform(_lights, values, (int)ShaderUniformDataType.Vec3, Math.Min(lights.Length, VertexPacker.MaxNormals));
         }
     }
 
