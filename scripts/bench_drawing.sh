@@ -5,7 +5,8 @@
 # rasteriser uses every core and other work on the machine moves the figures.
 #
 # Usage: scripts/bench_drawing.sh [frames per round] [rounds] [game runs per distance]
-# LUMBRA_DLL=path/to/Lumbra.dll measures the game scene of another build.
+# LUMBRA_DLL=path/to/Lumbra.dll measures the game scene of another build; PARTS="drawing" or
+# PARTS="game" runs one part only.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-40}
@@ -16,10 +17,14 @@ xvfb=(xvfb-run -a -s "-screen 0 1280x720x24")
 dotnet build bench/Lumbra.Bench.Drawing -c Release -v quiet -nologo | grep -E "error|Error" || true
 dotnet build src/Lumbra -c Release -v quiet -nologo | grep -E "error|Error" || true
 game=${LUMBRA_DLL:-src/Lumbra/bin/Release/net10.0/Lumbra.dll}
+parts=${PARTS:-drawing game}
 
+if [[ $parts == *drawing* ]]; then
 echo "== our renderer against a bare raylib loop ($frames frames x $rounds rounds); $(uptime)"
 "${xvfb[@]}" dotnet bench/Lumbra.Bench.Drawing/bin/Release/net10.0/Lumbra.Bench.Drawing.dll "$frames" "$rounds" packed \
     | grep -E "^(round|ours|packed)"
+fi
+[[ $parts == *game* ]] || exit 0
 
 # One world for every run: made once headless (same seed, same shared random draws), then copied
 # fresh for each run so that every run starts from the same saved world and player place.

@@ -82,8 +82,8 @@ internal static class Program
         var ratios = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
-            double ours = Environment.GetEnvironmentVariable("ONLY") == "bare" ? 1 : Measure(frames, () => Ours(runtime));
-            double plain = Environment.GetEnvironmentVariable("ONLY") == "ours" ? 1 : Measure(frames, () => bare.DrawFrame(inView)); if (Environment.GetEnvironmentVariable("ONLY") == "bare") { ours = 1; }
+            double ours = Measure(frames, () => Ours(runtime));
+            double plain = Measure(frames, () => bare.DrawFrame(inView));
             oursTotal += ours;
             bareTotal += plain;
             ratios.Add(ours / plain);
