@@ -5,8 +5,8 @@
 # rasteriser uses every core and other work on the machine moves the figures.
 #
 # Usage: scripts/bench_drawing.sh [frames per round] [rounds] [game runs per distance]
-# LUMBRA_DLL=path/to/Lumbra.dll measures the game scene of another build; PARTS="drawing" or
-# PARTS="game" runs one part only.
+# LUMBRA_DLL="a/Lumbra.dll b/Lumbra.dll" measures the game scene of other builds, in turn in every
+# run; PARTS="drawing" or PARTS="game" runs one part only.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-40}
@@ -16,7 +16,7 @@ xvfb=(xvfb-run -a -s "-screen 0 1280x720x24")
 
 dotnet build bench/Lumbra.Bench.Drawing -c Release -v quiet -nologo | grep -E "error|Error" || true
 dotnet build src/Lumbra -c Release -v quiet -nologo | grep -E "error|Error" || true
-game=${LUMBRA_DLL:-src/Lumbra/bin/Release/net10.0/Lumbra.dll}
+read -r -a games <<< "${LUMBRA_DLL:-src/Lumbra/bin/Release/net10.0/Lumbra.dll}"
 parts=${PARTS:-drawing game}
 
 if [[ $parts == *drawing* ]]; then
@@ -30,11 +30,11 @@ fi
 # fresh for each run so that every run starts from the same saved world and player place.
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-dotnet "$game" --headless --frames 60 --scene Scene_01 --data-dir "$work/template" --random-seed 1 > /dev/null
+dotnet "${games[0]}" --headless --frames 60 --scene Scene_01 --data-dir "$work/template" --random-seed 1 > /dev/null
 
 # Seconds for a window run of N frames (each frame unpaced: --frames runs as fast as it draws).
 window_run() {
-    local distance=$1 frames=$2 dir="$work/run"
+    local game=$1 distance=$2 frames=$3 dir="$work/run"
     rm -rf "$dir" && cp -r "$work/template" "$dir"
     python3 - "$dir/settings.json" "$distance" <<'PY'
 import json, sys
@@ -55,9 +55,11 @@ PY
 for distance in 4 8; do
     echo "== game scene at the start view, spawn distance $distance; $(uptime)"
     for run in $(seq 1 "$runs"); do
-        # The difference between a long and a short run leaves out start-up and streaming.
-        short=$(window_run "$distance" 60)
-        long=$(window_run "$distance" 240)
-        echo "run $run: $(python3 -c "print(round(180 / ($long - $short), 2))") fps (60 frames in ${short} s, 240 in ${long} s)"
+        for game in "${games[@]}"; do
+            # The difference between a long and a short run leaves out start-up and streaming.
+            short=$(window_run "$game" "$distance" 90)
+            long=$(window_run "$game" "$distance" 390)
+            echo "run $run, $game: $(python3 -c "print(round(300 / ($long - $short), 1))") fps (90 frames in ${short} s, 390 in ${long} s)"
+        done
     done
 done
