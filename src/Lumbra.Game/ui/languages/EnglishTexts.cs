@@ -17,7 +17,7 @@ public static class EnglishTexts
         [TextKey.Menu] = "Menu",
         [TextKey.Pause] = "Pause",
         [TextKey.Loading] = "Loading...",
-        [TextKey.SaveProblem] = "Saving failed: the disk is full or the folder cannot be written; the last save is kept",
+        [TextKey.SaveProblem] = "Saving failed: disk full or folder not writable; the last save is kept",
         [TextKey.SelectWorld] = "Choose world",
         [TextKey.NewWorld] = "New world",
         [TextKey.Options] = "Options",
