@@ -73,7 +73,7 @@ public sealed class UiDemoScene : Component
     private static void BuildButton(Transform panel)
     {
         Button button = UiBuilder.Button("Btn_Count", panel, new Rect(40f, 110f, 260f, 64f), Texts.Format(TextKey.UiDemoButton, 0));
-        Text label = button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        Text label = UiBuilder.LabelOf(button);
         int clicks = 0;
         button.onClick += () => label.text = Texts.Format(TextKey.UiDemoButton, ++clicks);
     }

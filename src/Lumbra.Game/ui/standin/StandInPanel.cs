@@ -72,9 +72,9 @@ public sealed class StandInPanel : Component
         _body = UiBuilder.Text("Body", panel, new Rect(32f, 90f, s_size.X - 64f, 200f), "", 24f, new Color(0.88f, 0.9f, 0.94f));
         Button close = UiBuilder.Button("Btn_Close", panel, new Rect(-32f, -28f, 200f, 60f), "", anchor: Vector2.One);
         close.onClick += Close;
-        _closeLabel = close.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        _closeLabel = UiBuilder.LabelOf(close);
         _confirm = UiBuilder.Button("Btn_Confirm", panel, new Rect(32f, -28f, 200f, 60f), "", colour: UiPalette.Accent, anchor: new Vector2(0f, 1f));
         _confirm.onClick += Confirm;
-        _confirmLabel = _confirm.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        _confirmLabel = UiBuilder.LabelOf(_confirm);
     }
 }
