@@ -25,24 +25,4 @@ public static class Texts
     /// <summary>The text of a key with its values in place of "{0}", "{1}" ….</summary>
     public static string Format(TextKey key, params object[] values)
         => string.Format(CultureInfo.InvariantCulture, Get(key), values);
-
-    /// <summary>
-    /// A stored or sent text shown to the player: the chosen language's text of the Chinese text it
-    /// equals, or the text itself when it is no text of the table (a world's name, a message from outside).
-    /// </summary>
-    public static string Shown(string chinese)
-    {
-        if (Language == Language.Chinese)
-        {
-            return chinese;
-        }
-        foreach ((TextKey key, string text) in ChineseTexts.Table)
-        {
-            if (text == chinese)
-            {
-                return Get(key);
-            }
-        }
-        return chinese;
-    }
 }

@@ -16,6 +16,8 @@ namespace Lumbra.Game.UI.StandIn;
 /// </summary>
 public sealed class PublisherStandIn : Component, INativeLayer
 {
+    private static readonly TextKey[] s_sentTexts = { TextKey.RewardAlert, TextKey.NoRewardToast };
+
     private readonly Queue<(string Method, string Text)> _answers = new();
     private Dictionary<string, Action<string>> _handlers = new();
 
@@ -73,8 +75,8 @@ public sealed class PublisherStandIn : Component, INativeLayer
             [AD.TestInterstitial] = _ => ShowInterstitial(test: true),
             [AD.Video] = _ => PlayVideo(test: false),
             [AD.TestVideo] = _ => PlayVideo(test: true),
-            [AD.Alert] = text => Alert.Show(Texts.Get(TextKey.AlertTitle), Texts.Shown(text), Texts.Get(TextKey.Confirm)),
-            [AD.Toast] = text => Toast.Show(Texts.Shown(text)),
+            [AD.Alert] = text => Alert.Show(Texts.Get(TextKey.AlertTitle), Shown(text), Texts.Get(TextKey.Confirm)),
+            [AD.Toast] = text => Toast.Show(Shown(text)),
             [AD.MoreExciting] = _ => Page.Show(Texts.Get(TextKey.MoreGamesTitle), Texts.Get(TextKey.MoreGamesText)),
             [AD.Yscl] = _ => Page.Show(Texts.Get(TextKey.PrivacyTitle), Texts.Get(TextKey.PrivacyText)),
             [AD.Quit] = _ => Page.Show(Texts.Get(TextKey.QuitTitle), Texts.Get(TextKey.QuitText), Texts.Get(TextKey.Cancel), Texts.Get(TextKey.Quit), Application.Quit),
@@ -89,6 +91,19 @@ public sealed class PublisherStandIn : Component, INativeLayer
             (string method, string text) = _answers.Dequeue();
             Deliver(method, text);
         }
+    }
+
+    /// <summary>A text the game sends in Chinese (the reward alert and toast) in the chosen language; any other text as it came.</summary>
+    private static string Shown(string sent)
+    {
+        foreach (TextKey key in s_sentTexts)
+        {
+            if (ChineseTexts.Table[key] == sent)
+            {
+                return Texts.Get(key);
+            }
+        }
+        return sent;
     }
 
     private void SendChannel() => _answers.Enqueue((nameof(AdAndroidMessage.callChannel), ChannelSettings()));

@@ -67,6 +67,23 @@ public sealed class LanguageChoiceTests
         }
     }
 
+    [Fact]
+    public void ThePublisherIsSentItsTextsAsBeforeAndTheStandInShowsThemInEnglish()
+    {
+        using var publisher = new Lumbra.Game.Tests.Bridge.PublisherFixture();
+        LanguageSettings.Current.Choose(Language.English);
+
+        Lumbra.Game.Bridge.AdvertisingSystem.Control(Lumbra.Game.Bridge.AD.Alert, Lumbra.Game.Bridge.AdMoments.RewardAlert);
+        Lumbra.Game.Bridge.AdvertisingSystem.Control(Lumbra.Game.Bridge.AD.Alert, "新世界");
+
+        Assert.Equal(new[] { "ADShowAlert 恭喜获得奖励！", "ADShowAlert 新世界" }, publisher.TakeCommands());
+        // A text of the table is shown translated; any other text as it came.
+        Assert.Equal("新世界", publisher.StandIn.Alert.Body);
+        Lumbra.Game.Bridge.AdvertisingSystem.Control(Lumbra.Game.Bridge.AD.Alert, Lumbra.Game.Bridge.AdMoments.RewardAlert);
+        Assert.Equal("You got a reward!", publisher.StandIn.Alert.Body);
+        Assert.Equal("Notice", publisher.StandIn.Alert.Title);
+    }
+
     public static TheoryData<byte[], string, bool> BadFiles => new()
     {
         // contents, warning, whether the file is copied aside
