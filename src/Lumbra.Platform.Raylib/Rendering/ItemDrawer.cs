@@ -17,9 +17,8 @@ internal sealed class ItemDrawer : IDisposable
     // rlgl's face names; the platform's front faces run clockwise on screen, which OpenGL calls back.
     private const int CullFaceFront = 0;
 
-    private readonly LitShader _floatShader = LitShader.ForFloatArrays();
-    private readonly LitShader _packedShader = LitShader.ForPacked(cutout: false);
-    private readonly LitShader _packedCutoutShader = LitShader.ForPacked(cutout: true);
+    // By fog (without, with), then by form (packed, packed cut-out, float arrays).
+    private readonly LitShader[,] _forms = new LitShader[2, 3];
     private readonly TextureCache<Raylib_cs.Texture2D> _textures;
     private readonly Vector3[] _lights = new Vector3[VertexPacker.MaxNormals];
     private Vector3 _sunDirection;
@@ -33,21 +32,31 @@ internal sealed class ItemDrawer : IDisposable
     private Vector2 _uvStep;
     private Vector3[]? _lightsFor;
 
+    private int _fog;
+
     public ItemDrawer(TextureCache<Raylib_cs.Texture2D> textures)
     {
         _textures = textures;
+        for (int fog = 0; fog < 2; fog++)
+        {
+            _forms[fog, 0] = LitShader.ForPacked(cutout: false, fog == 1);
+            _forms[fog, 1] = LitShader.ForPacked(cutout: true, fog == 1);
+            _forms[fog, 2] = LitShader.ForFloatArrays(fog == 1);
+        }
     }
 
-    /// <summary>Sets what stays the same for the whole frame in every shader form.</summary>
-    public void Begin(Vector3 sunDirection, Vector3 sunColor, Color ambient, Color fog, Vector2 fogRange, Vector4 viewScale)
+    /// <summary>Sets what stays the same for the whole frame in every shader form; fog only when it is on.</summary>
+    public void Begin(Vector3 sunDirection, Vector3 sunColor, Color ambient, bool fogOn, Color fog, Vector2 fogRange, Vector4 viewScale)
     {
         _sunDirection = sunDirection;
         _sunColor = sunColor;
         _ambient = new Vector3(ambient.R, ambient.G, ambient.B);
-        _packedShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
-        _packedCutoutShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
-        _floatShader.Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
-        _shader = _floatShader;
+        _fog = fogOn ? 1 : 0;
+        for (int form = 0; form < 3; form++)
+        {
+            _forms[_fog, form].Begin(sunDirection, sunColor, ambient, fog, fogRange, viewScale);
+        }
+        _shader = null;
         Forget();
     }
 
@@ -65,12 +74,7 @@ internal sealed class ItemDrawer : IDisposable
             {
                 continue;
             }
-            LitShader shader = FormOf(mesh, item.Material) switch
-            {
-                0 => _packedShader,
-                1 => _packedCutoutShader,
-                _ => _floatShader,
-            };
+            LitShader shader = _forms[_fog, FormOf(mesh, item.Material)];
             if (!ReferenceEquals(shader, _shader))
             {
                 // Uniforms belong to each shader: switching sets them again.
@@ -123,9 +127,10 @@ internal sealed class ItemDrawer : IDisposable
 
     public void Dispose()
     {
-        _floatShader.Dispose();
-        _packedShader.Dispose();
-        _packedCutoutShader.Dispose();
+        foreach (LitShader shader in _forms)
+        {
+            shader.Dispose();
+        }
     }
 
     private void Forget()

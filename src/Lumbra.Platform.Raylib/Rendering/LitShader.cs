@@ -80,12 +80,14 @@ internal sealed class LitShader : IDisposable
             }
             return vec3(1.0);
         }
+        """;
+
+    // Without fog the shader leaves the fog out: the software rasteriser would work out both
+    // sides of a branch for every pixel.
+    private const string WithFog = """
+
         vec4 fogged(vec3 rgb, float alpha)
         {
-            if (fogRange.x >= 1e29)
-            {
-                return vec4(rgb, alpha);
-            }
             float depth = 1.0 / gl_FragCoord.w;
             vec2 ndc = gl_FragCoord.xy * viewScale.xy - 1.0;
             float distance = length(vec3(ndc * viewScale.zw * depth, depth));
@@ -94,8 +96,16 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private const string WithoutFog = """
+
+        vec4 fogged(vec3 rgb, float alpha)
+        {
+            return vec4(rgb, alpha);
+        }
+        """;
+
     // Texture coordinate v counts from the texture's top row, the order in which rows are uploaded.
-    private const string FloatFragmentSource = FragmentCommon + """
+    private const string FloatFragmentSource = """
 
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -112,7 +122,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     // The light of each of the mesh's normals is worked out once per mesh, not per pixel.
-    private const string PackedFragmentHead = FragmentCommon + """
+    private const string PackedFragmentHead = """
 
         in vec4 fragPacked;
         uniform vec3 lights[32];
@@ -177,11 +187,11 @@ internal sealed class LitShader : IDisposable
         _lights = Location("lights");
     }
 
-    /// <summary>The form for meshes drawn from their float arrays.</summary>
-    public static LitShader ForFloatArrays() => new(FloatVertexSource, FloatFragmentSource);
+    /// <summary>The form for meshes drawn from their float arrays, with or without fog.</summary>
+    public static LitShader ForFloatArrays(bool fog) => new(FloatVertexSource, Fragment(fog, FloatFragmentSource));
 
-    /// <summary>The form for packed meshes, with or without the alpha test of cut-out materials.</summary>
-    public static LitShader ForPacked(bool cutout) => new(PackedVertexSource, cutout ? PackedCutoutFragmentSource : PackedFragmentSource);
+    /// <summary>The form for packed meshes, with or without the alpha test of cut-out materials, with or without fog.</summary>
+    public static LitShader ForPacked(bool cutout, bool fog) => new(PackedVertexSource, Fragment(fog, cutout ? PackedCutoutFragmentSource : PackedFragmentSource));
 
     /// <summary>
     /// Makes the shader current and sets what stays the same for the whole frame; the view scale
@@ -243,6 +253,8 @@ internal sealed class LitShader : IDisposable
     public static void End() => Rlgl.DisableShader();
 
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(_shader);
+
+    private static string Fragment(bool fog, string main) => FragmentCommon + (fog ? WithFog : WithoutFog) + main;
 
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(_shader, name);
 }

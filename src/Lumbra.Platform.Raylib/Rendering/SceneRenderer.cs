@@ -99,8 +99,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Light? sun = Light.Sun;
         Vector3 sunDirection = sun is null ? Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         Vector3 sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.R, sun.color.G, sun.color.B) * MathF.Max(sun.intensity, 0f);
-        // Without fog the range lies beyond anything the camera can see.
-        Vector2 fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e30f, 2e30f);
+        var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
         var viewScale = new Vector4(2f / Math.Max(1, GetRenderWidth()), 2f / Math.Max(1, GetRenderHeight()), 1f / projection.M11, 1f / projection.M22);
 
         if (sky is not null)
@@ -112,7 +111,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.ActiveTextureSlot(0);
-        _drawer.Begin(sunDirection, sunColor, settings.AmbientColor, Sky.FogColorFor(settings), fogRange, viewScale);
+        _drawer.Begin(sunDirection, sunColor, settings.AmbientColor, settings.Fog, Sky.FogColorFor(settings), fogRange, viewScale);
         _drawer.Draw(_solid, viewProjection);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();

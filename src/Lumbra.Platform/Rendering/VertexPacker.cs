@@ -11,9 +11,9 @@ public delegate ReadOnlySpan<int> SubMeshTriangles(int subMesh);
 /// Makes the compact drawing form of a mesh (<see cref="PackedVertices"/>) when it draws the
 /// same: at most 65,535 vertices, texture coordinates that are whole numbers of a power-of-two
 /// step, opaque grey colours (the corner shades of block faces), few distinct normals and every
-/// triangle flat (its corners share one normal). Positions are
-/// packed as 16-bit whole numbers of the finest power-of-two step that holds them all, or kept as
-/// floats when they do not lie on such a grid. Pure, so a worker thread can pack.
+/// triangle flat (its corners share one normal). Positions are packed as 16-bit whole numbers of
+/// the finest power-of-two step that holds them all, or kept as floats when they do not lie on
+/// such a grid. Pure, so a worker thread can pack.
 /// </summary>
 public static class VertexPacker
 {
@@ -30,13 +30,13 @@ public static class VertexPacker
     // than a millionth, far below one step of a colour channel.
     private const float SameNormal = 1e-5f;
 
-    /// <summary>The packed form of a mesh, or null when it would not draw exactly the same.</summary>
+    /// <summary>The packed form of a mesh, or null when it would not draw the same.</summary>
     public static PackedVertices? Pack(Mesh mesh) =>
         Pack(mesh.Vertices, mesh.Uvs, mesh.Normals, mesh.Colors, mesh.SubMeshCount, s => mesh.GetTriangles(s));
 
     /// <summary>
     /// The packed form of vertex arrays (UVs, normals and colours may be empty: zero, up and white,
-    /// as the window draws a mesh without them), or null when it would not draw exactly the same.
+    /// as the window draws a mesh without them), or null when it would not draw the same.
     /// </summary>
     public static PackedVertices? Pack(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color32> colors, int subMeshCount, SubMeshTriangles triangles)
     {
