@@ -29,6 +29,12 @@ internal static class StreamingRun
     {
         long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
         using var world = BenchWorlds.Landscape(distance, GameScene.StartPosition);
+        int gen0Before = GC.CollectionCount(0);
+        int gen1Before = GC.CollectionCount(1);
+        int gen2Before = GC.CollectionCount(2);
+        TimeSpan pausedBefore = GC.GetTotalPauseDuration();
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        long mainAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         var frameTimes = new List<double>();
         var frame = new Stopwatch();
@@ -39,6 +45,12 @@ internal static class StreamingRun
             frameTimes.Add(frame.Elapsed.TotalMilliseconds);
         }
         double seconds = total.Elapsed.TotalSeconds;
+        int gen2 = GC.CollectionCount(2) - gen2Before;
+        int gen1 = GC.CollectionCount(1) - gen1Before - gen2;
+        int gen0 = GC.CollectionCount(0) - gen0Before - gen1 - gen2;
+        double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        long mainAllocated = GC.GetAllocatedBytesForCurrentThread() - mainAllocatedBefore;
         int frames = frameTimes.Count;
         double mainThread = frameTimes.Sum();
         double worstFrame = frameTimes.Max();
@@ -52,6 +64,8 @@ internal static class StreamingRun
         Console.WriteLine($"  chunks per second: {chunks.Length / seconds:F0} created, {meshes.Length / seconds:F0} meshed");
         Console.WriteLine($"  main thread: {mainThread:F1} ms in all, {mainThread * 1000 / chunks.Length:F1} µs per created chunk");
         Console.WriteLine($"  frames: worst {worstFrame:F1} ms, median {medianFrame:F1} ms, {overBudget} of {frames} over the 1/30 s budget (33.3 ms)");
+        Console.WriteLine($"  collections: {gen0} gen 0, {gen1} gen 1, {gen2} gen 2, {paused:F1} ms paused in all");
+        Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
     }
