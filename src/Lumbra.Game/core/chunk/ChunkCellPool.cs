@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+using Lumbra.Platform;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>
+/// New chunks' cell arrays, made ahead off the main thread. A chunk's 16 KiB of cells is the
+/// largest thing a new chunk allocates, and fresh memory costs the allocating thread its zeroing
+/// and page faults; streaming creates hundreds of chunks a second, so a background piece of work
+/// keeps a stock of air-filled arrays and the main thread only takes one. Arrays are never given
+/// back: a removed chunk's cells may still be read by a neighbour's mesh worker.
+/// </summary>
+public static class ChunkCellPool
+{
+    // Below this stock a refill starts; it makes the stock up to Capacity (4 MiB of cells at S = 16).
+    private const int RefillBelow = 96;
+    private const int Capacity = 256;
+
+    private static readonly ConcurrentStack<CustomVoxelData[]> s_stock = new();
+    private static int s_refilling;
+
+    /// <summary>Spare arrays made and not yet taken.</summary>
+    public static int Stock => s_stock.Count;
+
+    /// <summary>An array of air cells of the given length: from the stock when it holds one of that length, else new.</summary>
+    public static CustomVoxelData[] Take(int length)
+    {
+        if (s_stock.TryPop(out CustomVoxelData[]? cells) && cells.Length != length)
+        {
+            // The side length changed (another world's settings): the old stock is of no use.
+            s_stock.Clear();
+            cells = null;
+        }
+        if (s_stock.Count < RefillBelow && Interlocked.Exchange(ref s_refilling, 1) == 0)
+        {
+            Runtime.Current.Work.Run(() => Refill(length));
+        }
+        return cells ?? new CustomVoxelData[length];
+    }
+
+    private static void Refill(int length)
+    {
+        try
+        {
+            while (s_stock.Count < Capacity)
+            {
+                s_stock.Push(new CustomVoxelData[length]);
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref s_refilling, 0);
+        }
+    }
+}
