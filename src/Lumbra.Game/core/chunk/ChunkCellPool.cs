@@ -16,6 +16,9 @@ public static class ChunkCellPool
     private const int RefillBelow = 96;
     private const int Capacity = 256;
 
+    // Cells in one page of memory (4 KiB, 4 bytes a cell).
+    private const int PageCells = 4096 / 4;
+
     private static readonly ConcurrentStack<CustomVoxelData[]> s_stock = new();
     private static int s_refilling;
 
@@ -44,12 +47,23 @@ public static class ChunkCellPool
         {
             while (s_stock.Count < Capacity)
             {
-                s_stock.Push(new CustomVoxelData[length]);
+                s_stock.Push(Touched(new CustomVoxelData[length]));
             }
         }
         finally
         {
             Volatile.Write(ref s_refilling, 0);
         }
+    }
+
+    // Fresh memory is zero already, so the allocation itself may not touch it; one write per page
+    // makes the system map the pages here instead of at the generator's first write.
+    private static CustomVoxelData[] Touched(CustomVoxelData[] cells)
+    {
+        for (int i = 0; i < cells.Length; i += PageCells)
+        {
+            cells[i] = default;
+        }
+        return cells;
     }
 }
