@@ -12,9 +12,11 @@ namespace Lumbra.Game.Core;
 /// </summary>
 public static class ChunkCellPool
 {
-    // Below this stock a refill starts; it makes the stock up to Capacity (4 MiB of cells at S = 16).
-    private const int RefillBelow = 96;
-    private const int Capacity = 256;
+    // Below this stock a refill starts; it makes the stock up to Capacity (16 MiB of cells at
+    // S = 16, about what a spawn distance of 7 creates). The refill waits in the thread pool's
+    // queue behind the mesh workers, so it starts early and makes many at once.
+    private const int RefillBelow = 768;
+    private const int Capacity = 1024;
 
     // Cells in one page of memory (4 KiB, 4 bytes a cell).
     private const int PageCells = 4096 / 4;
@@ -25,20 +27,25 @@ public static class ChunkCellPool
     /// <summary>Spare arrays made and not yet taken.</summary>
     public static int Stock => s_stock.Count;
 
-    /// <summary>An array of air cells of the given length: from the stock when it holds one of that length, else new.</summary>
-    public static CustomVoxelData[] Take(int length)
+    /// <summary>Starts making the stock for chunks of the given cell count, before the first chunk asks (a world's start).</summary>
+    public static void Prepare(int length)
     {
-        if (s_stock.TryPop(out CustomVoxelData[]? cells) && cells.Length != length)
+        if (s_stock.TryPeek(out CustomVoxelData[]? cells) && cells.Length != length)
         {
             // The side length changed (another world's settings): the old stock is of no use.
             s_stock.Clear();
-            cells = null;
         }
         if (s_stock.Count < RefillBelow && Interlocked.Exchange(ref s_refilling, 1) == 0)
         {
             Runtime.Current.Work.Run(() => Refill(length));
         }
-        return cells ?? new CustomVoxelData[length];
+    }
+
+    /// <summary>An array of air cells of the given length: from the stock when it holds one of that length, else new.</summary>
+    public static CustomVoxelData[] Take(int length)
+    {
+        Prepare(length);
+        return s_stock.TryPop(out CustomVoxelData[]? cells) && cells.Length == length ? cells : new CustomVoxelData[length];
     }
 
     private static void Refill(int length)
