@@ -22,10 +22,10 @@ public static class ChunkCellPool
     private const int PageCells = 4096 / 4;
 
     private static readonly ConcurrentStack<CustomVoxelData[]> s_stock = new();
-    private static int s_refilling;
 
-    /// <summary>Spare arrays made and not yet taken.</summary>
-    public static int Stock => s_stock.Count;
+    // The stack's own count walks the whole stack; this one is kept beside it.
+    private static int s_count;
+    private static int s_refilling;
 
     /// <summary>Starts making the stock for chunks of the given cell count, before the first chunk asks (a world's start).</summary>
     public static void Prepare(int length)
@@ -33,28 +33,43 @@ public static class ChunkCellPool
         if (s_stock.TryPeek(out CustomVoxelData[]? cells) && cells.Length != length)
         {
             // The side length changed (another world's settings): the old stock is of no use.
-            s_stock.Clear();
+            while (s_stock.TryPop(out _))
+            {
+                Interlocked.Decrement(ref s_count);
+            }
         }
-        if (s_stock.Count < RefillBelow && Interlocked.Exchange(ref s_refilling, 1) == 0)
-        {
-            Runtime.Current.Work.Run(() => Refill(length));
-        }
+        RefillWhenLow(length);
     }
 
     /// <summary>An array of air cells of the given length: from the stock when it holds one of that length, else new.</summary>
     public static CustomVoxelData[] Take(int length)
     {
-        Prepare(length);
-        return s_stock.TryPop(out CustomVoxelData[]? cells) && cells.Length == length ? cells : new CustomVoxelData[length];
+        CustomVoxelData[]? cells = null;
+        if (s_stock.TryPop(out CustomVoxelData[]? spare))
+        {
+            Interlocked.Decrement(ref s_count);
+            cells = spare.Length == length ? spare : null;
+        }
+        RefillWhenLow(length);
+        return cells ?? new CustomVoxelData[length];
+    }
+
+    private static void RefillWhenLow(int length)
+    {
+        if (Volatile.Read(ref s_count) < RefillBelow && Interlocked.Exchange(ref s_refilling, 1) == 0)
+        {
+            Runtime.Current.Work.Run(() => Refill(length));
+        }
     }
 
     private static void Refill(int length)
     {
         try
         {
-            while (s_stock.Count < Capacity)
+            while (Volatile.Read(ref s_count) < Capacity)
             {
                 s_stock.Push(Touched(new CustomVoxelData[length]));
+                Interlocked.Increment(ref s_count);
             }
         }
         finally
