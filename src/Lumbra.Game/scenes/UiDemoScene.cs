@@ -72,7 +72,7 @@ public sealed class UiDemoScene : Component
     private static void BuildButton(Transform panel)
     {
         Button button = UiBuilder.Button("Btn_Count", panel, new Rect(40f, 110f, 260f, 64f), "按钮 Button: 0");
-        Text label = button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        Text label = UiBuilder.LabelOf(button);
         int clicks = 0;
         button.onClick += () => label.text = "按钮 Button: " + (++clicks).ToString(CultureInfo.InvariantCulture);
     }

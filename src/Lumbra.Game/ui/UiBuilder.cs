@@ -79,6 +79,9 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>The label of a button made by <see cref="Button"/>, to change its text later.</summary>
+    public static Text LabelOf(Button button) => button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+
     /// <summary>A square toggle whose checked box, the child "Checkmark", shows while it is on.</summary>
     public static Toggle Toggle(string name, Transform parent, Rect area, Vector2 anchor = default)
     {
