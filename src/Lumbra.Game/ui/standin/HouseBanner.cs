@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -38,7 +39,7 @@ public sealed class HouseBanner : StandInOverlay
     /// <summary>Shows a tip for a placement; a test placement says so.</summary>
     public void Show(string placement, bool test)
     {
-        _text.text = (test ? "[测试] " : "") + HouseTips.For(placement);
+        _text.text = (test ? Texts.Get(TextKey.TestTag) + " " : "") + HouseTips.For(placement);
         Open(Duration);
     }
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -43,7 +43,7 @@ public sealed class RewardVideoOverlay : StandInOverlay
     {
         _answer = answer;
         _played = 0f;
-        _title.text = test ? "奖励视频 [测试]" : "奖励视频";
+        _title.text = test ? Texts.Get(TextKey.RewardVideo) + " " + Texts.Get(TextKey.TestTag) : Texts.Get(TextKey.RewardVideo);
         Open();
         Show();
     }
@@ -66,7 +66,7 @@ public sealed class RewardVideoOverlay : StandInOverlay
     private void Show()
     {
         int secondsLeft = (int)MathF.Ceiling(Duration - _played);
-        _countdown.text = "还剩 " + secondsLeft.ToString(CultureInfo.InvariantCulture) + " 秒";
+        _countdown.text = Texts.Format(TextKey.SecondsLeft, secondsLeft);
         _tip.text = HouseTips.For((int)(_played / TipSeconds));
         _bar.sizeDelta = new Vector2(BarWidth * MathF.Min(1f, _played / Duration), _bar.sizeDelta.Y);
     }
@@ -89,6 +89,6 @@ public sealed class RewardVideoOverlay : StandInOverlay
         _tip = UiBuilder.Text("Tip", panel, new Rect(40f, 200f, 680f, 60f), "", 28f, alignment: TextAlignment.MiddleCenter);
         UiBuilder.Image("BarBack", panel, new Rect(100f, 290f, BarWidth, 14f), new Color(0f, 0f, 0f, 0.4f));
         _bar = UiBuilder.Image("Bar", panel, new Rect(100f, 290f, 0f, 14f), Color.White).UiRect;
-        CloseButton(panel, new Rect(0f, -28f, 260f, 60f), "关闭（无奖励）", 24f, new Vector2(0.5f, 1f), Close);
+        CloseButton(panel, new Rect(0f, -28f, 260f, 60f), TextKey.CloseNoReward, 24f, new Vector2(0.5f, 1f), Close);
     }
 }

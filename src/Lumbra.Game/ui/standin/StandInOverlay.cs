@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -37,11 +38,11 @@ public abstract class StandInOverlay : Component
 
     /// <summary>A close button that runs <paramref name="onClick"/>.</summary>
     protected static Button CloseButton(Transform parent, Rect area, string label, float fontSize, Vector2 anchor, Action onClick)
-    {
-        Button close = UiBuilder.Button("Btn_Close", parent, area, label, fontSize, anchor: anchor);
-        close.onClick += onClick;
-        return close;
-    }
+        => Closing(UiBuilder.Button("Btn_Close", parent, area, label, fontSize, anchor: anchor), onClick);
+
+    /// <summary>A close button labelled in the chosen language that runs <paramref name="onClick"/>.</summary>
+    protected static Button CloseButton(Transform parent, Rect area, TextKey label, float fontSize, Vector2 anchor, Action onClick)
+        => Closing(UiBuilder.Button("Btn_Close", parent, area, label, fontSize, anchor: anchor), onClick);
 
     /// <summary>Shows the overlay until it is hidden.</summary>
     protected void Open() => Open(float.PositiveInfinity);
@@ -55,6 +56,12 @@ public abstract class StandInOverlay : Component
 
     /// <summary>Hides the overlay.</summary>
     protected void Shut() => SceneObject.SetActive(false);
+
+    private static Button Closing(Button close, Action onClick)
+    {
+        close.onClick += onClick;
+        return close;
+    }
 
     /// <inheritdoc/>
     protected override void OnUpdate()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -32,12 +33,12 @@ public sealed class StandInPanel : StandInOverlay
         return Attach<StandInPanel>(Dim(name, canvas, new Color(0f, 0f, 0f, 0.55f)), (panel, dim) => panel.Build(dim));
     }
 
-    /// <summary>Shows a text with a close button; with <paramref name="confirmLabel"/>, a second button runs <paramref name="onConfirm"/>.</summary>
-    public void Show(string title, string body, string closeLabel = "关闭", string? confirmLabel = null, Action? onConfirm = null)
+    /// <summary>Shows a text with a close button (by default "close" in the chosen language); with <paramref name="confirmLabel"/>, a second button runs <paramref name="onConfirm"/>.</summary>
+    public void Show(string title, string body, string? closeLabel = null, string? confirmLabel = null, Action? onConfirm = null)
     {
         _title.text = title;
         _body.text = body;
-        _closeLabel.text = closeLabel;
+        _closeLabel.text = closeLabel ?? Texts.Get(TextKey.Close);
         _onConfirm = onConfirm;
         _confirm.SceneObject.SetActive(confirmLabel is not null);
         _confirmLabel.text = confirmLabel ?? "";
