@@ -75,6 +75,15 @@ internal readonly struct MeshCopy
         (Vector128.LoadUnsafe(ref from, 8) + _c).StoreUnsafe(ref to, 8);
     }
 
+    /// <summary>A face template's four corners moved by the offset into twelve floats; the caller has checked that the target holds them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Quad(ref FaceTemplate face, ref float target)
+    {
+        (face.Corners0 + _a).StoreUnsafe(ref target);
+        (face.Corners1 + _b).StoreUnsafe(ref target, 4);
+        (face.Corners2 + _c).StoreUnsafe(ref target, 8);
+    }
+
     /// <summary>target[i] = source[i] + add, for every index of the source.</summary>
     public static void Raise(ReadOnlySpan<int> source, Span<int> target, int add)
     {
@@ -102,26 +111,5 @@ internal readonly struct MeshCopy
         {
             Unsafe.Add(ref to, k) = Unsafe.Add(ref from, k) + add;
         }
-    }
-
-    /// <summary>Six indices raised by a base, as two overlapping runs of four; the caller has checked that both sides hold six.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void RaiseSix(ref int source, ref int target, int add)
-    {
-        Vector128<int> step = Vector128.Create(add);
-        Vector128<int> low = Vector128.LoadUnsafe(ref source) + step;
-        Vector128<int> high = Vector128.LoadUnsafe(ref source, 2) + step;
-        low.StoreUnsafe(ref target);
-        high.StoreUnsafe(ref target, 2);
-    }
-
-    /// <summary>Four texture coordinates, 32 bytes, copied as two vectors.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void FourUvs(ref Vector2 source, ref Vector2 target)
-    {
-        ref float from = ref Unsafe.As<Vector2, float>(ref source);
-        ref float to = ref Unsafe.As<Vector2, float>(ref target);
-        Vector128.LoadUnsafe(ref from).StoreUnsafe(ref to);
-        Vector128.LoadUnsafe(ref from, 4).StoreUnsafe(ref to, 4);
     }
 }

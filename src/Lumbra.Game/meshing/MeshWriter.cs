@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 
@@ -27,6 +28,7 @@ internal ref struct MeshWriter
     private ListWriter<Color32> _colors;
     private readonly byte[] _grid;
     private readonly int _p1;
+    private readonly Span<int> _steps;
     private ListWriter<int> _slot;
     private int _slotNumber = -1;
     private ListWriter<Vector3> _solid;
@@ -35,9 +37,11 @@ internal ref struct MeshWriter
     private ListWriter<int> _openIndices;
 
     /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid.</summary>
-    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side)
+    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side, Span<int> steps)
     {
         _grid = grid;
+        _steps = steps;
+        AmbientOcclusion.Steps(side + 2, steps);
         _p1 = side + 2;
         _subMeshes = worker.Faces;
         _colliders = colliders;
@@ -72,13 +76,13 @@ internal ref struct MeshWriter
                 _slot = new ListWriter<int>(_subMeshes[data.SubMesh]);
                 _slotNumber = data.SubMesh;
             }
-            Vector3[] positions = turned[turn];
             if (data.CubeFaces)
             {
-                WriteFaces(data, positions, faces, turn, copy);
+                WriteFaces(data, faces, turn, copy);
             }
             else
             {
+                Vector3[] positions = turned[turn];
                 data.Uvs.CopyTo(_uvs.Take(positions.Length));
                 _colors.Take(positions.Length).Fill(AmbientOcclusion.Open);
                 WriteWhole(data, positions, copy, ref _vertices, ref _slot, _subMeshes is not null);
@@ -116,49 +120,47 @@ internal ref struct MeshWriter
     }
 
     /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs, four shades and six indices each.</summary>
-    private void WriteFaces(BlockMeshData data, Vector3[] positions, int faces, int turn, in MeshCopy copy)
+    private void WriteFaces(BlockMeshData data, int faces, int turn, in MeshCopy copy)
     {
         int shown = BitOperations.PopCount((uint)faces);
         int first = _vertices.Count;
-        Span<Vector3> vertices = _vertices.Take(shown * PerFace);
-        Span<Vector2> uvs = _uvs.Take(shown * PerFace);
-        Span<Color32> colors = _colors.Take(shown * PerFace);
-        int cell = copy.GridIndex(_p1);
-        Direction[] faceSides = data.FaceSides![turn];
-        int[] cornerSides = data.CornerSides![turn];
+        ref float toVertex = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(_vertices.Take(shown * PerFace)));
+        ref float toUv = ref Unsafe.As<Vector2, float>(ref MemoryMarshal.GetReference(_uvs.Take(shown * PerFace)));
+        ref byte toColor = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetReference(_colors.Take(shown * PerFace)));
         bool withIndices = _subMeshes is not null;
-        Span<int> indices = withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty;
-        // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
-        // and the taken spans hold every shown face, so the copies below run without further checks.
-        if (positions.Length < CubeLayout.FaceCount * PerFace || data.Uvs.Length < positions.Length || data.Triangles.Length < CubeLayout.FaceCount * IndicesPerFace)
+        ref int toIndex = ref MemoryMarshal.GetReference(withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty);
+        FaceTemplate[] templates = data.Faces!;
+        int cell = copy.GridIndex(_p1);
+        // A cube block has a template for each turn and face (made with its data), the taken spans hold every
+        // shown face, and every cell the shading reads lies in the padded grid around an inner cell, so the
+        // writes below run without further checks.
+        if (templates.Length < (turn + 1) * CubeLayout.FaceCount || _steps.Length < 9 * CubeLayout.FaceCount || (uint)(cell - _p1 - _p1 * _p1 - 1) >= (uint)(_grid.Length - (2 * (_p1 + (_p1 * _p1) + 1))))
         {
-            throw new InvalidOperationException("A cube block's mesh is not one box.");
+            throw new InvalidOperationException("A cube block's faces or its cell lie outside the tables.");
         }
-        ref Vector3 fromVertex = ref MemoryMarshal.GetArrayDataReference(positions);
-        ref Vector2 fromUv = ref MemoryMarshal.GetArrayDataReference(data.Uvs);
-        ref int fromIndex = ref MemoryMarshal.GetArrayDataReference(data.Triangles);
-        ref Vector3 toVertex = ref MemoryMarshal.GetReference(vertices);
-        ref Vector2 toUv = ref MemoryMarshal.GetReference(uvs);
-        ref int toIndex = ref MemoryMarshal.GetReference(indices);
-        int at = 0, index = 0;
-        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace, index += IndicesPerFace)
+        ref FaceTemplate template = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(templates), turn * CubeLayout.FaceCount);
+        ref byte self = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_grid), cell);
+        ref int steps = ref MemoryMarshal.GetReference(_steps);
+        Vector128<int> flipLow = Vector128.Create(1, 2, 3, 1);
+        Vector128<int> flipHigh = Vector128.Create(3, 1, 3, 0);
+        int at = 0;
+        for (int rest = faces; rest != 0; rest &= rest - 1, at++)
         {
-            int face = BitOperations.TrailingZeroCount(rest);
-            int source = face * PerFace;
-            copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
-            MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
-            bool flip = AmbientOcclusion.Shade(_grid, cell, _p1, faceSides[face], cornerSides[face], colors.Slice(at, PerFace));
-            if (withIndices && flip)
+            ref FaceTemplate face = ref Unsafe.Add(ref template, BitOperations.TrailingZeroCount(rest));
+            copy.Quad(ref face, ref Unsafe.Add(ref toVertex, at * 3 * PerFace));
+            face.Uvs0.StoreUnsafe(ref toUv, (nuint)(at * 2 * PerFace));
+            face.Uvs1.StoreUnsafe(ref toUv, (nuint)((at * 2 * PerFace) + 4));
+            ref int around = ref Unsafe.Add(ref steps, face.Side * 9);
+            int cells = AmbientOcclusion.Around(ref Unsafe.Add(ref self, around), ref Unsafe.Add(ref around, 1));
+            Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor, (nuint)(at * 4 * PerFace));
+            if (withIndices)
             {
-                // The same quad and winding, cut along its other diagonal.
-                int b = first + at;
-                Span<int> six = indices.Slice(index, IndicesPerFace);
-                (six[0], six[1], six[2], six[3], six[4], six[5]) = (b + 1, b + 2, b + 3, b + 1, b + 3, b);
-            }
-            else if (withIndices)
-            {
-                // The face's indices name its own four vertices, now at the written face's place.
-                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, index), first + at - source);
+                // The face's indices name its own four vertices, now at the written face's place; a flipped
+                // face is the same quad and winding, cut along its other diagonal.
+                Vector128<int> raise = Vector128.Create(first + (at * PerFace));
+                bool flip = face.Flipped(cells);
+                ((flip ? flipLow : face.IndicesLow) + raise).StoreUnsafe(ref toIndex, (nuint)(at * IndicesPerFace));
+                ((flip ? flipHigh : face.IndicesHigh) + raise).StoreUnsafe(ref toIndex, (nuint)((at * IndicesPerFace) + 2));
             }
         }
     }

@@ -40,7 +40,7 @@ public sealed partial class SBSThread
         {
             MarkCells(inside, row, s);
         }
-        var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s);
+        var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s, stackalloc int[9 * CubeLayout.FaceCount]);
         Span<byte> open = stackalloc byte[3 * Lanes];
         ushort unknown = 0;
         try
