@@ -59,6 +59,29 @@ internal ref struct MeshWriter
     /// <summary>The first block that draws into a material slot the chunk does not have; -1 while there is none.</summary>
     public int Misplaced { get; private set; } = -1;
 
+    /// <summary>
+    /// The common case, written inline: a cube block (its byte in the grid: cell) that draws into the slot of the block before it
+    /// and, with colliders on, has a collision cube. False leaves the block to <see cref="Add"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryAddCube(BlockMeshData data, int faces, int turn, int x, int y, int z, int cell)
+    {
+        if (data.SubMesh != _slotNumber || (_colliders && data.Collider != ColliderType.cube))
+        {
+            return false;
+        }
+        var copy = new MeshCopy(x, y, z);
+        if (faces != 0)
+        {
+            WriteFaces(data, faces, turn, copy, cell);
+        }
+        if (_colliders)
+        {
+            WriteCube(ref _solid, ref _solidIndices, copy);
+        }
+        return true;
+    }
+
     /// <summary>Writes a block with the given faces (0: no render geometry) at the copy's cell; a misplaced block is named, not written.</summary>
     public bool Add(BlockMeshData data, ushort id, int faces, int turn, in MeshCopy copy)
     {
@@ -78,7 +101,7 @@ internal ref struct MeshWriter
             }
             if (data.CubeFaces)
             {
-                WriteFaces(data, faces, turn, copy);
+                WriteFaces(data, faces, turn, copy, copy.GridIndex(_p1));
             }
             else
             {
@@ -119,8 +142,9 @@ internal ref struct MeshWriter
         _openIndices.Close();
     }
 
-    /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs, four shades and six indices each.</summary>
-    private void WriteFaces(BlockMeshData data, int faces, int turn, in MeshCopy copy)
+    /// <summary>The shown faces of a cube block (its byte in the grid: cell) into the render lists: four vertices, four UVs, four shades and six indices each.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void WriteFaces(BlockMeshData data, int faces, int turn, in MeshCopy copy, int cell)
     {
         int shown = BitOperations.PopCount((uint)faces);
         int first = _vertices.Count;
@@ -130,7 +154,6 @@ internal ref struct MeshWriter
         bool withIndices = _subMeshes is not null;
         ref int toIndex = ref MemoryMarshal.GetReference(withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty);
         FaceTemplate[] templates = data.Faces!;
-        int cell = copy.GridIndex(_p1);
         // A cube block has a template for each turn and face (made with its data), the taken spans hold every
         // shown face, and every cell the shading reads lies in the padded grid around an inner cell, so the
         // writes below run without further checks.

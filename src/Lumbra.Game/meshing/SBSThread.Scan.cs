@@ -59,7 +59,7 @@ public sealed partial class SBSThread
                     if (exposed != 0)
                     {
                         OpenFaces(grid, layer + q, p1, p2, open);
-                        unknown = AddCells(cells, open, table, s, q, y, z, exposed, ref writer);
+                        unknown = AddCells(cells, open, table, s, layer, q, y, z, exposed, ref writer);
                     }
                 }
             }
@@ -143,8 +143,8 @@ public sealed partial class SBSThread
         surface.CopyTo(open.Slice(2 * Lanes));
     }
 
-    /// <summary>Writes each exposed cell of the step (q0: its first byte after the layer's first cell, in row y); stops at an id without a block type (answered, to be named) or a misplaced block (named by the writer).</summary>
-    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int q0, int y, int z, ulong exposed, ref MeshWriter writer)
+    /// <summary>Writes each exposed cell of the step (q0: its first byte after the layer's first cell at grid byte layer, in row y); stops at an id without a block type (answered, to be named) or a misplaced block (named by the writer).</summary>
+    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int layer, int q0, int y, int z, ulong exposed, ref MeshWriter writer)
     {
         byte[] flags = table.Flags;
         if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s)
@@ -182,6 +182,14 @@ public sealed partial class SBSThread
             int turn = BlockMeshData.TurnOf(cell.dir);
             BlockMeshData data = table.Of(cell.data)!;
             // Water hides water faces too; the cell's own flags are read again, as its id is.
+            if (data.CubeFaces)
+            {
+                int shown = BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]);
+                if (writer.TryAddCube(data, shown, turn, x, y, z, layer + q0 + lane))
+                {
+                    continue;
+                }
+            }
             int faces = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
             if (!writer.Add(data, cell.data, faces, turn, new MeshCopy(x, y, z)))
             {
@@ -193,5 +201,5 @@ public sealed partial class SBSThread
 
     /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills: the two water flags (never both set) are the row numbers 1 and 2, read without a branch.</summary>
     private static int OpenFacesRow(int flags)
-        => ((flags / (int)CellFlags.WaterFillsCell) & 3) * Lanes;
+        => ((flags >> BitOperations.TrailingZeroCount((int)CellFlags.WaterFillsCell)) & 3) * Lanes;
 }
