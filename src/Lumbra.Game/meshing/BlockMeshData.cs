@@ -82,6 +82,9 @@ internal sealed class BlockMeshData
     /// <summary>For a cube block, its faces laid out for the writes: face f under turn t at 6t + f.</summary>
     public FaceTemplate[]? Faces { get; }
 
+    /// <summary>For a cube block, where its faces start in the table's <see cref="BlockMeshTable.Faces"/>.</summary>
+    public int FirstFace { get; set; } = -1;
+
     /// <summary>The turn of a dir: 1 a half turn, 2 and 3 quarter turns in opposite senses, any other none.</summary>
     public static int TurnOf(ushort dir) => dir < Turns ? dir : 0;
 

@@ -28,6 +28,9 @@ internal readonly struct MeshCopy
         _offset = _a.AsVector3();
     }
 
+    /// <summary>The cell's position as x, y, z, x.</summary>
+    public Vector128<float> Offset4 => _a;
+
     /// <summary>The cell's byte in a padded flag grid whose rows are p1 bytes long (the cell plus one on every axis).</summary>
     public int GridIndex(int p1) => ((int)_offset.X + 1) + (((int)_offset.Y + 1) * p1) + (((int)_offset.Z + 1) * p1 * p1);
 
@@ -73,15 +76,6 @@ internal readonly struct MeshCopy
         (Vector128.LoadUnsafe(ref from) + _a).StoreUnsafe(ref to);
         (Vector128.LoadUnsafe(ref from, 4) + _b).StoreUnsafe(ref to, 4);
         (Vector128.LoadUnsafe(ref from, 8) + _c).StoreUnsafe(ref to, 8);
-    }
-
-    /// <summary>A face template's four corners moved by the offset into twelve floats; the caller has checked that the target holds them.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Quad(ref FaceTemplate face, ref float target)
-    {
-        (face.Corners0 + _a).StoreUnsafe(ref target);
-        (face.Corners1 + _b).StoreUnsafe(ref target, 4);
-        (face.Corners2 + _c).StoreUnsafe(ref target, 8);
     }
 
     /// <summary>target[i] = source[i] + add, for every index of the source.</summary>

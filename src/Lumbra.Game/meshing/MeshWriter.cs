@@ -29,6 +29,7 @@ internal ref struct MeshWriter
     private readonly byte[] _grid;
     private readonly int _p1;
     private readonly Span<int> _steps;
+    private readonly FaceTemplate[] _faces;
     private ListWriter<int> _slot;
     private int _slotNumber = -1;
     private ListWriter<Vector3> _solid;
@@ -36,9 +37,10 @@ internal ref struct MeshWriter
     private ListWriter<Vector3> _open;
     private ListWriter<int> _openIndices;
 
-    /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid.</summary>
-    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side, Span<int> steps)
+    /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid, with the table's face templates.</summary>
+    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side, Span<int> steps, FaceTemplate[] faces)
     {
+        _faces = faces;
         _grid = grid;
         _steps = steps;
         AmbientOcclusion.Steps(side + 2, steps);
@@ -59,28 +61,14 @@ internal ref struct MeshWriter
     /// <summary>The first block that draws into a material slot the chunk does not have; -1 while there is none.</summary>
     public int Misplaced { get; private set; } = -1;
 
-    /// <summary>
-    /// The common case, written inline: a cube block (its byte in the grid: cell) that draws into the slot of the block before it
-    /// and, with colliders on, has a collision cube. False leaves the block to <see cref="Add"/>.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool TryAddCube(BlockMeshData data, int faces, int turn, int x, int y, int z, int cell)
-    {
-        if (data.SubMesh != _slotNumber || (_colliders && data.Collider != ColliderType.cube))
-        {
-            return false;
-        }
-        var copy = new MeshCopy(x, y, z);
-        if (faces != 0)
-        {
-            WriteFaces(data, faces, turn, copy, cell);
-        }
-        if (_colliders)
-        {
-            WriteCube(ref _solid, ref _solidIndices, copy);
-        }
-        return true;
-    }
+    /// <summary>The material slot the last block drew into; -1 before the first.</summary>
+    public readonly int Slot => _slotNumber;
+
+    /// <summary>With the collision meshes.</summary>
+    public readonly bool Colliders => _colliders;
+
+    /// <summary>A collision cube at the copy's cell, for a block whose collider is a cube.</summary>
+    public void AddCollisionCube(in MeshCopy copy) => WriteCube(ref _solid, ref _solidIndices, copy);
 
     /// <summary>Writes a block with the given faces (0: no render geometry) at the copy's cell; a misplaced block is named, not written.</summary>
     public bool Add(BlockMeshData data, ushort id, int faces, int turn, in MeshCopy copy)
@@ -101,7 +89,14 @@ internal ref struct MeshWriter
             }
             if (data.CubeFaces)
             {
-                WriteFaces(data, faces, turn, copy, copy.GridIndex(_p1));
+                Span<FaceJob> jobs = stackalloc FaceJob[CubeLayout.FaceCount];
+                int cell = copy.GridIndex(_p1);
+                int count = 0;
+                for (int rest = faces; rest != 0; rest &= rest - 1)
+                {
+                    jobs[count++] = new FaceJob(copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount) + BitOperations.TrailingZeroCount(rest), cell);
+                }
+                WriteFaces(jobs[..count]);
             }
             else
             {
@@ -142,49 +137,72 @@ internal ref struct MeshWriter
         _openIndices.Close();
     }
 
-    /// <summary>The shown faces of a cube block (its byte in the grid: cell) into the render lists: four vertices, four UVs, four shades and six indices each.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void WriteFaces(BlockMeshData data, int faces, int turn, in MeshCopy copy, int cell)
+    /// <summary>
+    /// Cube faces into the render lists, in order: each face's corners moved to its cell, its UVs,
+    /// the shades of its corners from the cells around its front cell, and its six indices. The
+    /// lists are taken once for all of them, so each face is a few vector stores.
+    /// </summary>
+    public void WriteFaces(scoped ReadOnlySpan<FaceJob> jobs)
     {
-        int shown = BitOperations.PopCount((uint)faces);
-        int first = _vertices.Count;
-        ref float toVertex = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(_vertices.Take(shown * PerFace)));
-        ref float toUv = ref Unsafe.As<Vector2, float>(ref MemoryMarshal.GetReference(_uvs.Take(shown * PerFace)));
-        ref byte toColor = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetReference(_colors.Take(shown * PerFace)));
-        bool withIndices = _subMeshes is not null;
-        ref int toIndex = ref MemoryMarshal.GetReference(withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty);
-        FaceTemplate[] templates = data.Faces!;
-        // A cube block has a template for each turn and face (made with its data), the taken spans hold every
-        // shown face, and every cell the shading reads lies in the padded grid around an inner cell, so the
-        // writes below run without further checks.
-        if (templates.Length < (turn + 1) * CubeLayout.FaceCount || _steps.Length < 9 * CubeLayout.FaceCount || (uint)(cell - _p1 - _p1 * _p1 - 1) >= (uint)(_grid.Length - (2 * (_p1 + (_p1 * _p1) + 1))))
+        int n = jobs.Length;
+        if (n == 0)
         {
-            throw new InvalidOperationException("A cube block's faces or its cell lie outside the tables.");
+            return;
         }
-        ref FaceTemplate template = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(templates), turn * CubeLayout.FaceCount);
-        ref byte self = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_grid), cell);
+        int first = _vertices.Count;
+        ref float toVertex = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(_vertices.Take(n * PerFace)));
+        ref float toUv = ref Unsafe.As<Vector2, float>(ref MemoryMarshal.GetReference(_uvs.Take(n * PerFace)));
+        ref byte toColor = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetReference(_colors.Take(n * PerFace)));
+        bool withIndices = _subMeshes is not null;
+        ref int toIndex = ref MemoryMarshal.GetReference(withIndices ? _slot.Take(n * IndicesPerFace) : Span<int>.Empty);
+        FaceTemplate[] faces = _faces;
+        if (_steps.Length < 9 * CubeLayout.FaceCount)
+        {
+            throw new InvalidOperationException("The shading steps are missing.");
+        }
+        ref FaceTemplate firstFace = ref MemoryMarshal.GetArrayDataReference(faces);
+        ref byte grid = ref MemoryMarshal.GetArrayDataReference(_grid);
         ref int steps = ref MemoryMarshal.GetReference(_steps);
+        ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
+        // Every cell the shading reads lies in the padded grid around an inner cell.
+        int margin = _p1 + (_p1 * _p1) + 1;
+        uint inner = (uint)(_grid.Length - (2 * margin));
         Vector128<int> flipLow = Vector128.Create(1, 2, 3, 1);
         Vector128<int> flipHigh = Vector128.Create(3, 1, 3, 0);
-        int at = 0;
-        for (int rest = faces; rest != 0; rest &= rest - 1, at++)
+        for (int i = 0; i < n; i++, job = ref Unsafe.Add(ref job, 1))
         {
-            ref FaceTemplate face = ref Unsafe.Add(ref template, BitOperations.TrailingZeroCount(rest));
-            copy.Quad(ref face, ref Unsafe.Add(ref toVertex, at * 3 * PerFace));
-            face.Uvs0.StoreUnsafe(ref toUv, (nuint)(at * 2 * PerFace));
-            face.Uvs1.StoreUnsafe(ref toUv, (nuint)((at * 2 * PerFace) + 4));
+            // The taken spans hold every face; each job is checked against the templates and the grid once.
+            if ((uint)job.Face >= (uint)faces.Length || (uint)(job.Cell - margin) >= inner)
+            {
+                throw new InvalidOperationException("A face lies outside the templates or the grid.");
+            }
+            ref FaceTemplate face = ref Unsafe.Add(ref firstFace, job.Face);
+            Vector128<float> a = job.Offset;
+            (face.Corners0 + a).StoreUnsafe(ref toVertex);
+            (face.Corners1 + Vector128.Shuffle(a, Vector128.Create(1, 2, 0, 1))).StoreUnsafe(ref toVertex, 4);
+            (face.Corners2 + Vector128.Shuffle(a, Vector128.Create(2, 0, 1, 2))).StoreUnsafe(ref toVertex, 8);
+            face.Uvs0.StoreUnsafe(ref toUv);
+            face.Uvs1.StoreUnsafe(ref toUv, 4);
             ref int around = ref Unsafe.Add(ref steps, face.Side * 9);
-            int cells = AmbientOcclusion.Around(ref Unsafe.Add(ref self, around), ref Unsafe.Add(ref around, 1));
-            Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor, (nuint)(at * 4 * PerFace));
+            ref byte front = ref Unsafe.Add(ref grid, job.Cell + around);
+            int cells = (uint)(face.Side - (int)Direction.right) < 2
+                ? AmbientOcclusion.Around(ref front, ref Unsafe.Add(ref around, 1))
+                : AmbientOcclusion.AroundRows(ref front, ref Unsafe.Add(ref around, 1));
+            Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor);
             if (withIndices)
             {
                 // The face's indices name its own four vertices, now at the written face's place; a flipped
                 // face is the same quad and winding, cut along its other diagonal.
-                Vector128<int> raise = Vector128.Create(first + (at * PerFace));
+                Vector128<int> raise = Vector128.Create(first);
                 bool flip = face.Flipped(cells);
-                ((flip ? flipLow : face.IndicesLow) + raise).StoreUnsafe(ref toIndex, (nuint)(at * IndicesPerFace));
-                ((flip ? flipHigh : face.IndicesHigh) + raise).StoreUnsafe(ref toIndex, (nuint)((at * IndicesPerFace) + 2));
+                ((flip ? flipLow : face.IndicesLow) + raise).StoreUnsafe(ref toIndex);
+                ((flip ? flipHigh : face.IndicesHigh) + raise).StoreUnsafe(ref toIndex, 2);
+                toIndex = ref Unsafe.Add(ref toIndex, IndicesPerFace);
             }
+            first += PerFace;
+            toVertex = ref Unsafe.Add(ref toVertex, 3 * PerFace);
+            toUv = ref Unsafe.Add(ref toUv, 2 * PerFace);
+            toColor = ref Unsafe.Add(ref toColor, 4 * PerFace);
         }
     }
 
