@@ -19,8 +19,12 @@ internal struct FaceTemplate
     /// <summary>The eight floats of the four texture coordinates.</summary>
     public Vector128<float> Uvs0, Uvs1;
 
-    /// <summary>The six indices less the face's first vertex, as the runs 0 to 3 and 2 to 5.</summary>
-    public Vector128<int> IndicesLow, IndicesHigh;
+    /// <summary>
+    /// The six indices less the face's first vertex, as the runs 0 to 3 and 2 to 5; then the same
+    /// for the quad cut along its other diagonal (1, 2, 3 and 1, 3, 0), so that a flipped face
+    /// picks its pair by address, without a branch.
+    /// </summary>
+    public IndexRuns Indices;
 
     /// <summary>For each byte of the four vertex shades, the byte of the shades in corner order (see <see cref="AmbientOcclusion"/>) it comes from.</summary>
     public Vector128<byte> CornerOrder;
@@ -59,8 +63,10 @@ internal struct FaceTemplate
         Corners2 = Vector128.Create(xyz[8..]);
         Uvs0 = Vector128.Create(uv[..4]);
         Uvs1 = Vector128.Create(uv[4..]);
-        IndicesLow = Vector128.Create(six[..4]);
-        IndicesHigh = Vector128.Create(six[2..6]);
+        Indices[0] = Vector128.Create(six[..4]);
+        Indices[1] = Vector128.Create(six[2..6]);
+        Indices[2] = Vector128.Create(1, 2, 3, 1);
+        Indices[3] = Vector128.Create(3, 1, 3, 0);
         CornerOrder = Vector128.Create(order);
         for (int around = 0; around < AmbientOcclusion.Neighbourhoods; around++)
         {
@@ -75,9 +81,16 @@ internal struct FaceTemplate
         Side = (int)side;
     }
 
-    /// <summary>True when the quad is cut from vertex 1 to 3 for the neighbours around (see <see cref="AmbientOcclusion.Around"/>).</summary>
+    /// <summary>1 when the quad is cut from vertex 1 to 3 for the neighbours around (see <see cref="AmbientOcclusion.Around"/>), else 0.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly bool Flipped(int around) => ((Flips[around >> 6] >> around) & 1) != 0;
+    public readonly int Flipped(int around) => (int)(Flips[(around >> 6) & 3] >> around) & 1;
+
+    /// <summary>Two runs of four indices for each way of cutting the quad.</summary>
+    [InlineArray(4)]
+    public struct IndexRuns
+    {
+        private Vector128<int> _run;
+    }
 
     /// <summary>256 bits, one per set of neighbours around a face.</summary>
     [InlineArray(4)]

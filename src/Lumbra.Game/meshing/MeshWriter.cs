@@ -140,8 +140,10 @@ internal ref struct MeshWriter
     /// <summary>
     /// Cube faces into the render lists, in order: each face's corners moved to its cell, its UVs,
     /// the shades of its corners from the cells around its front cell, and its six indices. The
-    /// lists are taken once for all of them, so each face is a few vector stores.
+    /// lists are taken once for all of them, so each face is a few vector stores. A method of its
+    /// own, so that the loop's pointers stay in registers.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void WriteFaces(scoped ReadOnlySpan<FaceJob> jobs)
     {
         int n = jobs.Length;
@@ -153,8 +155,8 @@ internal ref struct MeshWriter
         ref float toVertex = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(_vertices.Take(n * PerFace)));
         ref float toUv = ref Unsafe.As<Vector2, float>(ref MemoryMarshal.GetReference(_uvs.Take(n * PerFace)));
         ref byte toColor = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetReference(_colors.Take(n * PerFace)));
-        bool withIndices = _subMeshes is not null;
-        ref int toIndex = ref MemoryMarshal.GetReference(withIndices ? _slot.Take(n * IndicesPerFace) : Span<int>.Empty);
+        // Without material slots (a worker set up without them, which logs it) the indices go nowhere.
+        ref int toIndex = ref MemoryMarshal.GetReference(_subMeshes is not null ? _slot.Take(n * IndicesPerFace) : new int[n * IndicesPerFace]);
         FaceTemplate[] faces = _faces;
         if (_steps.Length < 9 * CubeLayout.FaceCount)
         {
@@ -167,8 +169,6 @@ internal ref struct MeshWriter
         // Every cell the shading reads lies in the padded grid around an inner cell.
         int margin = _p1 + (_p1 * _p1) + 1;
         uint inner = (uint)(_grid.Length - (2 * margin));
-        Vector128<int> flipLow = Vector128.Create(1, 2, 3, 1);
-        Vector128<int> flipHigh = Vector128.Create(3, 1, 3, 0);
         for (int i = 0; i < n; i++, job = ref Unsafe.Add(ref job, 1))
         {
             // The taken spans hold every face; each job is checked against the templates and the grid once.
@@ -189,16 +189,13 @@ internal ref struct MeshWriter
                 ? AmbientOcclusion.Around(ref front, ref Unsafe.Add(ref around, 1))
                 : AmbientOcclusion.AroundRows(ref front, ref Unsafe.Add(ref around, 1));
             Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor);
-            if (withIndices)
-            {
-                // The face's indices name its own four vertices, now at the written face's place; a flipped
-                // face is the same quad and winding, cut along its other diagonal.
-                Vector128<int> raise = Vector128.Create(first);
-                bool flip = face.Flipped(cells);
-                ((flip ? flipLow : face.IndicesLow) + raise).StoreUnsafe(ref toIndex);
-                ((flip ? flipHigh : face.IndicesHigh) + raise).StoreUnsafe(ref toIndex, 2);
-                toIndex = ref Unsafe.Add(ref toIndex, IndicesPerFace);
-            }
+            // The face's indices name its own four vertices, now at the written face's place; a flipped
+            // face is the same quad and winding, cut along its other diagonal.
+            Vector128<int> raise = Vector128.Create(first);
+            ref Vector128<int> runs = ref Unsafe.Add(ref face.Indices[0], 2 * face.Flipped(cells));
+            (runs + raise).StoreUnsafe(ref toIndex);
+            (Unsafe.Add(ref runs, 1) + raise).StoreUnsafe(ref toIndex, 2);
+            toIndex = ref Unsafe.Add(ref toIndex, IndicesPerFace);
             first += PerFace;
             toVertex = ref Unsafe.Add(ref toVertex, 3 * PerFace);
             toUv = ref Unsafe.Add(ref toUv, 2 * PerFace);

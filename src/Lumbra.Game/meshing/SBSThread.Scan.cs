@@ -14,6 +14,10 @@ public sealed partial class SBSThread
     private const int Solid = (int)CellFlags.Solid;
     private const int Lanes = 64;
 
+    // The faces of one step wait here before they are written: room for six faces of each of its cells.
+    [ThreadStatic]
+    private static FaceJob[]? t_jobs;
+
     /// <summary>
     /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
     /// flag grid 64 bytes at a time; for cube blocks the same six flags say which faces show. A
@@ -41,7 +45,7 @@ public sealed partial class SBSThread
             MarkCells(inside, row, s);
         }
         var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s, stackalloc int[9 * CubeLayout.FaceCount], table.Faces);
-        Span<FaceJob> jobs = stackalloc FaceJob[Lanes * CubeLayout.FaceCount];
+        Span<FaceJob> jobs = t_jobs ??= new FaceJob[Lanes * CubeLayout.FaceCount];
         Span<byte> open = stackalloc byte[3 * Lanes];
         ushort unknown = 0;
         try
