@@ -1,8 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Numerics;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Meshing;
@@ -166,7 +164,7 @@ internal static class NeighbourGrid
     /// <summary>
     /// The flags of s cells into s bytes; the caller has checked both sides and the flags. Most rows
     /// of a landscape hold one block (air above the ground, stone below): sixteen cells of one id
-    /// take one look-up and one store, and sixteen of two ids (where AVX-512 is there) two look-ups and a blend.
+    /// take one look-up and one store.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void CopyRow(ref uint cell, ref byte target, int s, ref byte flag)
@@ -177,23 +175,10 @@ internal static class NeighbourGrid
         for (; x + 16 <= s; x += 16)
         {
             uint first = Unsafe.Add(ref cell, x) & ushort.MaxValue;
-            Vector512<uint> row = Vector512.LoadUnsafe(ref Unsafe.Add(ref cell, x)) & ids;
-            Vector512<uint> isFirst = Vector512.Equals(row, Vector512.Create(first));
-            if (isFirst == Vector512<uint>.AllBitsSet)
+            if ((Vector512.LoadUnsafe(ref Unsafe.Add(ref cell, x)) & ids) == Vector512.Create(first))
             {
                 Vector128.Create(Unsafe.Add(ref flag, first)).StoreUnsafe(ref target, (nuint)x);
                 continue;
-            }
-            if (Avx512F.IsSupported)
-            {
-                // Rows across the ground's surface mostly hold two ids (ground and air, grass and air): two look-ups and a blend.
-                uint second = Unsafe.Add(ref cell, x + BitOperations.TrailingZeroCount(~isFirst.ExtractMostSignificantBits())) & ushort.MaxValue;
-                if ((isFirst | Vector512.Equals(row, Vector512.Create(second))) == Vector512<uint>.AllBitsSet)
-                {
-                    Vector128<byte> pick = Avx512F.ConvertToVector128Byte(isFirst);
-                    Vector128.ConditionalSelect(pick, Vector128.Create(Unsafe.Add(ref flag, first)), Vector128.Create(Unsafe.Add(ref flag, second))).StoreUnsafe(ref target, (nuint)x);
-                    continue;
-                }
             }
             for (int k = x; k < x + 16; k++)
             {
