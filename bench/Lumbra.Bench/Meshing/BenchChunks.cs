@@ -17,6 +17,18 @@ internal static class BenchChunks
     /// <summary>The kinds, as the benchmarks' parameter names them.</summary>
     public static readonly string[] Kinds = { "surface", "coast", "flat", "ground", "random" };
 
+    /// <summary>The kinds to run: those named in LUMBRA_BENCH_CHUNKS (comma-separated), else all, so a longer job can take a few.</summary>
+    public static IEnumerable<string> Selected
+    {
+        get
+        {
+            string[] named = (Environment.GetEnvironmentVariable("LUMBRA_BENCH_CHUNKS") ?? "")
+                .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            string[] known = named.Where(Kinds.Contains).ToArray();
+            return known.Length > 0 ? known : Kinds;
+        }
+    }
+
     /// <summary>The landscape world (a flat one for "flat") and the chunk of that kind in it.</summary>
     public static (GameWorld World, Chunk Chunk) Create(string kind, bool refillRandom = true)
     {

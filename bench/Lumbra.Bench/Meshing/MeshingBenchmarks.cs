@@ -31,7 +31,7 @@ public class MeshingBenchmarks
     public bool Colliders { get; set; }
 
     /// <summary>The chunk kinds.</summary>
-    public static IEnumerable<string> Kinds => BenchChunks.Kinds;
+    public static IEnumerable<string> Kinds => BenchChunks.Selected;
 
     /// <summary>Bytes the worker writes for the chunk: render vertices, UVs, colours and indices, and with colliders both collision meshes.</summary>
     public int OutputBytes { get; private set; }

@@ -24,7 +24,7 @@ public class TerrainBenchmarks
     public string Kind { get; set; } = "surface";
 
     /// <summary>The chunk kinds.</summary>
-    public static IEnumerable<string> Kinds => BenchChunks.Kinds;
+    public static IEnumerable<string> Kinds => BenchChunks.Selected;
 
     [GlobalSetup]
     public void Setup()
