@@ -86,7 +86,7 @@ internal static class AmbientOcclusion
         }
     }
 
-    /// <summary>The solid cells around the cell at front (bit k for the cell steps[k] away), read from the flag grid; the caller has checked that all eight (and three bytes after each) lie inside it.</summary>
+    /// <summary>The solid cells around the cell at front (bit k for the cell steps[k] away), read from the flag grid one byte each; the caller has checked that all eight lie inside it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Around(ref byte front, ref int steps)
     {
@@ -105,7 +105,8 @@ internal static class AmbientOcclusion
 
     /// <summary>
     /// <see cref="Around"/> for a face whose first axis is x (all but right and left): each row of
-    /// three cells along x is one four-byte read, its three solid bits gathered by one multiply.
+    /// three cells along x is one four-byte read, its three solid bits gathered by one multiply (the
+    /// caller has checked that the four bytes of each row lie inside the grid).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int AroundRows(ref byte front, ref int steps)
