@@ -7,8 +7,9 @@ using PlatformMesh = Lumbra.Platform.Rendering.Mesh;
 namespace Lumbra.Bench.Drawing;
 
 /// <summary>
-/// The same patches drawn the plain raylib way: one uploaded mesh each, DrawMesh with the default
-/// material, for the patches each frame is given (raylib itself culls nothing).
+/// The same patches drawn the plain raylib way: one uploaded mesh each (positions, texture
+/// coordinates, normals and colours, as the mesh holds them), DrawMesh with the default material,
+/// for the patches each frame is given (raylib itself culls nothing).
 /// </summary>
 internal sealed unsafe class BareRaylibLoop : IDisposable
 {
@@ -17,13 +18,13 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     private readonly Texture2D _texture;
     private readonly Camera3D _camera;
 
-    public BareRaylibLoop((PlatformMesh Mesh, Vector3 Position)[] patches, Lumbra.Platform.Rendering.Texture2D checker)
+    public BareRaylibLoop((PlatformMesh Mesh, Matrix4x4 World)[] patches, Lumbra.Platform.Rendering.Texture2D checker)
     {
-        foreach ((PlatformMesh source, Vector3 position) in patches)
+        foreach ((PlatformMesh source, Matrix4x4 world) in patches)
         {
             Mesh mesh = Upload(source);
-            // raylib multiplies column vectors, so the row-vector translation goes in transposed.
-            _meshes.Add((mesh, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(position))));
+            // raylib multiplies column vectors, so the row-vector matrix goes in transposed.
+            _meshes.Add((mesh, Matrix4x4.Transpose(world)));
         }
         fixed (void* pixels = checker.Pixels)
         {
@@ -40,6 +41,13 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     public void DrawFrame(IReadOnlyList<int> patches)
     {
         BeginDrawing();
+        DrawScene(patches);
+        EndDrawing();
+    }
+
+    /// <summary>Draws the patches with these indices into the frame begun.</summary>
+    public void DrawScene(IReadOnlyList<int> patches)
+    {
         ClearBackground(new Color(135, 191, 242, 255));
         BeginMode3D(_camera);
         for (int i = 0; i < patches.Count; i++)
@@ -48,7 +56,6 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
             DrawMesh(mesh, _material, transform);
         }
         EndMode3D();
-        EndDrawing();
     }
 
     public void Dispose()
@@ -70,6 +77,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
             Vertices = (float*)Copy(MemoryMarshal.Cast<Vector3, float>(source.Vertices)),
             TexCoords = (float*)Copy(MemoryMarshal.Cast<Vector2, float>(source.Uvs)),
             Normals = (float*)Copy(MemoryMarshal.Cast<Vector3, float>(source.Normals)),
+            Colors = source.Colors.IsEmpty ? null : (byte*)Copy(MemoryMarshal.Cast<Lumbra.Platform.Mathematics.Color32, byte>(source.Colors)),
             Indices = (ushort*)NativeMemory.Alloc((nuint)(triangles.Length * sizeof(ushort))),
         };
         for (int i = 0; i < triangles.Length; i++)
@@ -80,11 +88,12 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         return mesh;
     }
 
-    private static void* Copy(ReadOnlySpan<float> values)
+    private static void* Copy<T>(ReadOnlySpan<T> values)
+        where T : unmanaged
     {
         // raylib frees mesh arrays with free(), so they come from the C heap.
-        void* memory = NativeMemory.Alloc((nuint)(values.Length * sizeof(float)));
-        values.CopyTo(new Span<float>(memory, values.Length));
+        void* memory = NativeMemory.Alloc((nuint)(values.Length * sizeof(T)));
+        values.CopyTo(new Span<T>(memory, values.Length));
         return memory;
     }
 }

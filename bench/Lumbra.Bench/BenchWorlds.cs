@@ -11,9 +11,9 @@ internal static class BenchWorlds
     /// <summary>
     /// The game's landscape world "Bench" on the seed 1234 with the game scene's settings, a
     /// spawn distance and optionally the flying camera (terrain type 1: the flat world); on the thread pool with real frame budgets,
-    /// as a window session runs. Its first frame has run.
+    /// as a window session runs. Its first frame has run (by <paramref name="firstFrame"/> when given).
     /// </summary>
-    public static GameWorld Landscape(int spawnDistance, Vector3? camera, int terrainType = 0)
+    public static GameWorld Landscape(int spawnDistance, Vector3? camera, Action<GameWorld>? firstFrame = null, int terrainType = 0)
     {
         var world = GameWorld.Create(new WorldParts
         {
@@ -33,7 +33,7 @@ internal static class BenchWorlds
             },
         });
         world.Log.KeepInfo = false;
-        world.RunFrame();
+        (firstFrame ?? (w => w.RunFrame()))(world);
         return world;
     }
 

@@ -159,12 +159,23 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void AWindowWithoutADisplayIsRefusedWithAMessage()
     {
-        using Process process = ChildProcess.StartAssembly("Lumbra", ["--data-dir", _dataDirectory], environment: new() { ["DISPLAY"] = ":77" });
+        using Process process = ChildProcess.StartAssembly("Lumbra", ["--data-dir", _dataDirectory], environment: new() { ["DISPLAY"] = AbsentDisplay() });
         string error = process.StandardError.ReadToEnd();
         process.WaitForExit();
 
         Assert.Equal(2, process.ExitCode);
         Assert.Contains("no display: run with --headless, or under xvfb-run", error);
+    }
+
+    /// <summary>A display number no X server on this machine serves (another run's Xvfb may hold any fixed one).</summary>
+    private static string AbsentDisplay()
+    {
+        int number = 77;
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            number++;
+        }
+        return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string[] InFrameOrder(string frameTimes, string[] events)

@@ -9,36 +9,53 @@ using Lumbra.Testing;
 namespace Lumbra.Bench.Streaming;
 
 /// <summary>
-/// Streams the landscape headless from the start position at a spawn distance until every chunk
-/// in range has its mesh, and reports the time that took, chunks per second, the main thread's
-/// time per created chunk, the worst and the median frame, the frames over the 1/30 s budget and
-/// memory per loaded chunk. The mesh workers run on the thread pool, as in a window session.
-/// Run: Lumbra.Bench streaming 4 8 (one run per distance named).
+/// Streams the landscape from the start position at a spawn distance until every chunk in range
+/// has its mesh, and reports the time that took, chunks per second, the main thread's time per
+/// created chunk, the worst and the median frame, the frames over the 1/30 s budget, the
+/// collections and allocations on the way and memory per loaded chunk. The mesh workers run on
+/// the thread pool, as in a window session. Headless, or in a window (drawing and GPU uploads
+/// included, see <see cref="WindowFrames"/>).
+/// Run: Lumbra.Bench streaming 4 8 (one run per distance named); streaming-window 8 under xvfb-run.
+/// Each run ends with one "result" line of its figures, for scripts/bench_streaming.sh.
 /// </summary>
 internal static class StreamingRun
 {
-    public static void Run(IEnumerable<int> spawnDistances)
+    public static void Run(IEnumerable<int> spawnDistances, IFrameDriver frames)
     {
+        var runs = new Dictionary<int, int>();
         foreach (int distance in spawnDistances)
         {
-            Measure(distance);
+            runs[distance] = runs.GetValueOrDefault(distance) + 1;
+            Measure(distance, runs[distance], frames);
         }
     }
 
-    private static void Measure(int distance)
+    private static void Measure(int distance, int run, IFrameDriver driver)
     {
         long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
-        using var world = BenchWorlds.Landscape(distance, GameScene.StartPosition);
+        using var world = BenchWorlds.Landscape(distance, GameScene.StartPosition, driver.FirstFrame);
+        int gen0Before = GC.CollectionCount(0);
+        int gen1Before = GC.CollectionCount(1);
+        int gen2Before = GC.CollectionCount(2);
+        TimeSpan pausedBefore = GC.GetTotalPauseDuration();
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        long mainAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         var frameTimes = new List<double>();
         var frame = new Stopwatch();
         while (!AllMeshed() && total.Elapsed < TimeSpan.FromMinutes(2))
         {
             frame.Restart();
-            world.Runtime.RunFrame();
+            driver.RunFrame(world.Runtime);
             frameTimes.Add(frame.Elapsed.TotalMilliseconds);
         }
         double seconds = total.Elapsed.TotalSeconds;
+        int gen2 = GC.CollectionCount(2) - gen2Before;
+        int gen1 = GC.CollectionCount(1) - gen1Before - gen2;
+        int gen0 = GC.CollectionCount(0) - gen0Before - gen1 - gen2;
+        double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        long mainAllocated = GC.GetAllocatedBytesForCurrentThread() - mainAllocatedBefore;
         int frames = frameTimes.Count;
         double mainThread = frameTimes.Sum();
         double worstFrame = frameTimes.Max();
@@ -52,8 +69,12 @@ internal static class StreamingRun
         Console.WriteLine($"  chunks per second: {chunks.Length / seconds:F0} created, {meshes.Length / seconds:F0} meshed");
         Console.WriteLine($"  main thread: {mainThread:F1} ms in all, {mainThread * 1000 / chunks.Length:F1} µs per created chunk");
         Console.WriteLine($"  frames: worst {worstFrame:F1} ms, median {medianFrame:F1} ms, {overBudget} of {frames} over the 1/30 s budget (33.3 ms)");
+        Console.WriteLine($"  collections: {gen0} gen 0, {gen1} gen 1, {gen2} gen 2, {paused:F1} ms paused in all");
+        Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
+        Console.WriteLine(FormattableString.Invariant(
+            $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
     }
 
     internal static bool AllMeshed()

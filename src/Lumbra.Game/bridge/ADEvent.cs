@@ -1,3 +1,4 @@
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
 
@@ -9,9 +10,6 @@ namespace Lumbra.Game.Bridge;
 /// </summary>
 public sealed class ADEvent : Component
 {
-    /// <summary>The label's text before the address.</summary>
-    public const string MailPrefix = "客服邮箱:";
-
     /// <summary>The privacy button's object, shown by `ysclBtn`.</summary>
     public SceneObject? ysclButton;
 
@@ -32,7 +30,7 @@ public sealed class ADEvent : Component
         moreGamesButton?.SetActive(channel.moreGames);
         if (mailLabel is not null)
         {
-            mailLabel.text = MailPrefix + channel.mail;
+            mailLabel.text = Texts.Format(TextKey.SupportMail, channel.mail);
             mailLabel.SceneObject.SetActive(channel.showMail);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumbra.Game.UI.Languages;
 
 namespace Lumbra.Game.Bridge;
 
@@ -8,11 +9,11 @@ namespace Lumbra.Game.Bridge;
 /// </summary>
 public static class AdMoments
 {
-    /// <summary>The text of the alert after a video watched to its end.</summary>
-    public const string RewardAlert = "恭喜获得奖励！";
+    /// <summary>The text of the alert after a video watched to its end: sent in Chinese, as the publisher layer expects; the desktop stand-in shows it in the chosen language.</summary>
+    public static string RewardAlert => ChineseTexts.Table[TextKey.RewardAlert];
 
-    /// <summary>The text of the toast after a video not watched to its end.</summary>
-    public const string NoRewardToast = "视频未播放完成！";
+    /// <summary>The text of the toast after a video not watched to its end (sent in Chinese, like the alert).</summary>
+    public static string NoRewardToast => ChineseTexts.Table[TextKey.NoRewardToast];
 
     /// <summary>The menu was opened, the options were opened or closed, or the gift was collected.</summary>
     public static void MenuChanged() => AdvertisingSystem.Control(AD.Native, "101");

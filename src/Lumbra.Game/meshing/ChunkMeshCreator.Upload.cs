@@ -24,6 +24,8 @@ public sealed partial class ChunkMeshCreator
         mesh.SetUvs(CollectionsMarshal.AsSpan(data.UVs));
         mesh.SetColors(CollectionsMarshal.AsSpan(data.Colors));
         mesh.SetNormals(CollectionsMarshal.AsSpan(data.Normals));
+        // Last: any other change of the mesh drops its packed form.
+        mesh.SetPacked(data.Packed);
 
         if (!Engine.GenerateColliders)
         {

@@ -45,6 +45,9 @@ public sealed partial class ChunkMeshCreator : Component
     // A rebuild asked for while a worker still runs on this creator's lists.
     private bool _rebuildPending;
 
+    // Whether the worker also packs the mesh for drawing: only a window draws it.
+    private bool _packForWindow;
+
     /// <summary>Starts a mesh build on the thread pool, or remembers the request while one runs.</summary>
     public void RebuildMesh()
     {
@@ -83,6 +86,7 @@ public sealed partial class ChunkMeshCreator : Component
             worker.m_CubeTriangles = Cube.GetTriangles(0).ToArray();
             worker.m_CubeVertexCount = Cube.VertexCount;
         }
+        _packForWindow = Lumbra.Platform.Runtime.Current.Renderer is not null;
         worker.OnWorkComplete += OnWorkerCompleted;
         worker.StartWork();
     }
@@ -110,6 +114,7 @@ public sealed partial class ChunkMeshCreator : Component
         // A chunk removed while its worker ran is never uploaded: nothing to prepare for it.
         bool live = worker.m_Chunk.IsAlive;
         List<System.Numerics.Vector3>? normals = live ? UploadPreparation.Normals(worker.Vertices, worker.Faces) : null;
+        PackedVertices? packed = normals is not null && _packForWindow ? UploadPreparation.Packed(worker.Vertices, worker.UVs, normals, worker.Colors, worker.Faces) : null;
         CollisionMesh? solidShape = null;
         CollisionMesh? noCollideShape = null;
         if (live && Engine.GenerateColliders)
@@ -134,6 +139,7 @@ public sealed partial class ChunkMeshCreator : Component
             data.NoCollideFaces = worker.NoCollideFaces;
             data.NoCollideFaceCount = worker.NoCollideFaceCount;
             data.Normals = normals;
+            data.Packed = packed;
             data.SolidShape = solidShape;
             data.NoCollideShape = noCollideShape;
             data.Faces = worker.Faces;
@@ -198,6 +204,7 @@ public sealed partial class ChunkMeshCreator : Component
         data.Faces = null;
         data.UVs = null;
         data.Normals = null;
+        data.Packed = null;
         data.SolidShape = null;
         data.NoCollideShape = null;
         data.Colors = null;

@@ -26,6 +26,9 @@ public sealed class SBS
     /// <summary>One smooth normal per render vertex, computed beside the worker so the upload only copies them.</summary>
     public List<Vector3>? Normals;
 
+    /// <summary>The compact drawing form of the render mesh, packed beside the worker; null when it has none.</summary>
+    public Lumbra.Platform.Rendering.PackedVertices? Packed;
+
     /// <summary>Number of render vertices written.</summary>
     public int FaceCount;
 

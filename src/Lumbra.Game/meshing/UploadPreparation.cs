@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
 
 namespace Lumbra.Game.Meshing;
@@ -26,5 +27,22 @@ internal static class UploadPreparation
         }
         MeshNormals.Normalize(sums);
         return normals;
+    }
+
+    /// <summary>
+    /// The compact drawing form of the render mesh that these lists make (one sub-mesh per
+    /// material slot, at least one), or null when it would not draw the same and the window draws
+    /// the float arrays.
+    /// </summary>
+    public static PackedVertices? Packed(List<Vector3> vertices, List<Vector2> uvs, List<Vector3> normals, List<Color32> colors, List<List<int>>? slots)
+    {
+        int count = Math.Max(1, slots?.Count ?? 0);
+        return VertexPacker.Pack(
+            CollectionsMarshal.AsSpan(vertices),
+            CollectionsMarshal.AsSpan(uvs),
+            CollectionsMarshal.AsSpan(normals),
+            CollectionsMarshal.AsSpan(colors),
+            count,
+            s => slots is not null && s < slots.Count ? CollectionsMarshal.AsSpan(slots[s]) : ReadOnlySpan<int>.Empty);
     }
 }

@@ -1,5 +1,6 @@
 using Lumbra.Game.Bridge;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.StandIn;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
@@ -29,15 +30,15 @@ public static class PublisherDemoScene
         DesktopPublisher.Start();
         new SceneObject("Main Camera").AddComponent<Camera>().clearColor = StartBackdrop.SkyColor;
         Transform canvas = UiBuilder.Canvas().Transform;
-        UiBuilder.Text("Title", canvas, new Rect(80f, 40f, 800f, 56f), "发布层演示 Publisher demo", 40f);
+        UiBuilder.Text("Title", canvas, new Rect(80f, 40f, 800f, 56f), TextKey.PublisherDemoTitle, 40f);
         Text answer = UiBuilder.Text("Answer", canvas, new Rect(400f, 130f, 600f, 40f), "", 26f);
-        Add(canvas, 0, "奖励视频", () => AdMoments.ShowVideo(0, watched => answer.text = watched ? "看完了 watched" : "关闭了 closed"));
-        Add(canvas, 1, "提示", () => AdvertisingSystem.Control(AD.Alert, AdMoments.RewardAlert));
-        Add(canvas, 2, "Toast", () => AdvertisingSystem.Control(AD.Toast, AdMoments.NoRewardToast));
-        Add(canvas, 3, "插屏", () => AdvertisingSystem.Control(AD.Interstitial));
-        Add(canvas, 4, "横幅", () => AdvertisingSystem.Control(AD.Native, "101"));
+        Add(canvas, 0, TextKey.RewardVideo, () => AdMoments.ShowVideo(0, watched => answer.text = Texts.Get(watched ? TextKey.PublisherDemoWatched : TextKey.PublisherDemoClosed)));
+        Add(canvas, 1, TextKey.AlertTitle, () => AdvertisingSystem.Control(AD.Alert, AdMoments.RewardAlert));
+        Add(canvas, 2, TextKey.PublisherDemoToast, () => AdvertisingSystem.Control(AD.Toast, AdMoments.NoRewardToast));
+        Add(canvas, 3, TextKey.PublisherDemoInterstitial, () => AdvertisingSystem.Control(AD.Interstitial));
+        Add(canvas, 4, TextKey.PublisherDemoBanner, () => AdvertisingSystem.Control(AD.Native, "101"));
     }
 
-    private static void Add(Transform canvas, int index, string label, Action onClick)
+    private static void Add(Transform canvas, int index, TextKey label, Action onClick)
         => UiBuilder.Button("Btn_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), canvas, Buttons[index], label).onClick += onClick;
 }

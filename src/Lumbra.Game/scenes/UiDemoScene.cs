@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lumbra.Game.UI;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Animation;
 using Lumbra.Platform.Mathematics;
@@ -41,9 +42,9 @@ public sealed class UiDemoScene : Component
     {
         _canvas = UiBuilder.Canvas().Transform;
         Image panel = UiBuilder.Panel("Panel", _canvas, new Rect(40f, 30f, 1200f, 660f));
-        UiBuilder.Text("Title", panel.Transform, new Rect(30f, 16f, 1100f, 56f), "界面演示 UI demo", 40f);
+        UiBuilder.Text("Title", panel.Transform, new Rect(30f, 16f, 1100f, 56f), TextKey.UiDemoTitle, 40f);
         UiBuilder.Text("Hint", panel.Transform, new Rect(30f, 600f, 1100f, 40f),
-            "点按下面的控件 - <color=yellow>Try every control</color>", 24f, new Color(0.8f, 0.85f, 0.9f)).SceneObject.Tag = "IgnoreUIRayCast";
+            TextKey.UiDemoPrompt, 24f, new Color(0.8f, 0.85f, 0.9f)).SceneObject.Tag = "IgnoreUIRayCast";
         BuildButton(panel.Transform);
         BuildToggle();
         BuildSlider(panel.Transform);
@@ -71,10 +72,10 @@ public sealed class UiDemoScene : Component
 
     private static void BuildButton(Transform panel)
     {
-        Button button = UiBuilder.Button("Btn_Count", panel, new Rect(40f, 110f, 260f, 64f), "按钮 Button: 0");
-        Text label = button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        Button button = UiBuilder.Button("Btn_Count", panel, new Rect(40f, 110f, 260f, 64f), Texts.Format(TextKey.UiDemoButton, 0));
+        Text label = UiBuilder.LabelOf(button);
         int clicks = 0;
-        button.onClick += () => label.text = "按钮 Button: " + (++clicks).ToString(CultureInfo.InvariantCulture);
+        button.onClick += () => label.text = Texts.Format(TextKey.UiDemoButton, ++clicks);
     }
 
     private void BuildToggle()
@@ -82,25 +83,25 @@ public sealed class UiDemoScene : Component
         // On the canvas itself, so that its box sits at fixed reference units from the window's top left.
         Rect box = SoundToggleBox;
         Toggle toggle = UiBuilder.Toggle("Toggle_Sound", _canvas, box);
-        Text label = UiBuilder.Text("Label", toggle.Transform, new Rect(box.Width + 16f, 4f, 300f, 40f), "声音 Sound: off", 26f);
-        toggle.onValueChanged += on => label.text = on ? "声音 Sound: on" : "声音 Sound: off";
+        Text label = UiBuilder.Text("Label", toggle.Transform, new Rect(box.Width + 16f, 4f, 300f, 40f), TextKey.UiDemoSoundOff, 26f);
+        toggle.onValueChanged += on => label.text = Texts.Get(on ? TextKey.UiDemoSoundOn : TextKey.UiDemoSoundOff);
     }
 
     private static void BuildSlider(Transform panel)
     {
         Slider slider = UiBuilder.Slider("Slider_Sensitivity", panel, new Rect(40f, 330f, 360f, 24f), 1f, 10f, wholeNumbers: true);
-        Text label = UiBuilder.Text("Value", panel, new Rect(420f, 320f, 300f, 40f), "灵敏度 Sensitivity: 1", 26f);
-        slider.onValueChanged += v => label.text = "灵敏度 Sensitivity: " + v.ToString(CultureInfo.InvariantCulture);
+        Text label = UiBuilder.Text("Value", panel, new Rect(420f, 320f, 300f, 40f), Texts.Format(TextKey.UiDemoSensitivity, 1), 26f);
+        slider.onValueChanged += v => label.text = Texts.Format(TextKey.UiDemoSensitivity, v);
     }
 
     private static void BuildDropdown(Transform panel)
     {
-        UiBuilder.Dropdown("DropDown_TerrainType", panel, new Rect(40f, 400f, 360f, 48f), new[] { "地形 Landscape", "平坦 Flat" });
+        UiBuilder.Dropdown("DropDown_TerrainType", panel, new Rect(40f, 400f, 360f, 48f), new[] { TextKey.UiDemoLandscape, TextKey.UiDemoFlat });
     }
 
     private static void BuildInputField(Transform panel)
     {
-        UiBuilder.InputField("InputField_TerrainName", panel, new Rect(40f, 480f, 360f, 52f), "输入名字 Type a name", 16);
+        UiBuilder.InputField("InputField_TerrainName", panel, new Rect(40f, 480f, 360f, 52f), TextKey.UiDemoTypeName, 16);
     }
 
     private void BuildScrollView(Transform panel)
@@ -112,16 +113,16 @@ public sealed class UiDemoScene : Component
         for (int i = 0; i < 20; i++)
         {
             Button item = UiBuilder.Control<Button>("Btn_Block_" + i.ToString(CultureInfo.InvariantCulture), content.Transform, new Rect(8f, (i * 56f) + 4f, 304f, 48f));
-            UiBuilder.Text("Text", item.Transform, new Rect(12f, 0f, 280f, 48f), "方块 Block " + (i + 1).ToString(CultureInfo.InvariantCulture), 24f, UiPalette.Ink, TextAlignment.MiddleLeft);
+            UiBuilder.Text("Text", item.Transform, new Rect(12f, 0f, 280f, 48f), Texts.Format(TextKey.UiDemoBlock, i + 1), 24f, UiPalette.Ink, TextAlignment.MiddleLeft);
         }
         _scrollbar = UiBuilder.Control<Scrollbar>("Scrollbar", panel, new Rect(1090f, 110f, 24f, 400f), new Color(0.3f, 0.33f, 0.4f));
         _scrollbar.handleRect = UiBuilder.Image("Handle", _scrollbar.Transform, default, UiPalette.Control).UiRect;
         scroll.content = content;
         scroll.verticalScrollbar = _scrollbar;
         _up = UiBuilder.Control<PressReleaseTrigger>("Btn_Up", panel, new Rect(760f, 520f, 150f, 44f));
-        UiBuilder.Text("Text", _up.Transform, new Rect(0f, 0f, 150f, 44f), "上 Up", 24f, UiPalette.Ink, TextAlignment.MiddleCenter);
+        UiBuilder.Text("Text", _up.Transform, new Rect(0f, 0f, 150f, 44f), TextKey.UiDemoUp, 24f, UiPalette.Ink, TextAlignment.MiddleCenter);
         _down = UiBuilder.Control<PressReleaseTrigger>("Btn_Down", panel, new Rect(930f, 520f, 150f, 44f));
-        UiBuilder.Text("Text", _down.Transform, new Rect(0f, 0f, 150f, 44f), "下 Down", 24f, UiPalette.Ink, TextAlignment.MiddleCenter);
+        UiBuilder.Text("Text", _down.Transform, new Rect(0f, 0f, 150f, 44f), TextKey.UiDemoDown, 24f, UiPalette.Ink, TextAlignment.MiddleCenter);
     }
 
     private static void BuildGiftButton(Transform panel)
@@ -134,13 +135,13 @@ public sealed class UiDemoScene : Component
         Animator animator = icon.SceneObject.AddComponent<Animator>();
         animator.AddState("Gift", new PulseState(0.12f, 0.8f));
         animator.AddState("Gift_Idle", new StopState());
-        Text timer = UiBuilder.Text("Text_Timer", gift.Transform, new Rect(0f, 96f, 200f, 40f), "礼物 Gift", 24f, UiPalette.Ink, TextAlignment.MiddleCenter);
+        Text timer = UiBuilder.Text("Text_Timer", gift.Transform, new Rect(0f, 96f, 200f, 40f), TextKey.UiDemoGift, 24f, UiPalette.Ink, TextAlignment.MiddleCenter);
         gift.onClick += () =>
         {
             gift.interactable = false;
             icon.color = UiColors.Saturate(new Color(256f, 256f, 256f, 0.5f));
             animator.Play("Gift_Idle");
-            timer.text = "你赢得了 <color=yellow>15 金币</color>";
+            timer.text = Texts.Format(TextKey.GiftWon, 15);
         };
     }
 

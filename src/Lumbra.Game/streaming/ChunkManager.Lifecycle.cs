@@ -45,7 +45,7 @@ public sealed partial class ChunkManager
     /// and drawing, so streaming does not make frames long. The whole frame's budget still ends
     /// either earlier when the frame is slow.
     /// </summary>
-    public const float StreamingShare = 0.25f;
+    public const float StreamingShare = 0.2f;
 
     // Mesh uploads made in this frame, counted from the manager's per-frame work.
     private int _uploadsThisFrame;
@@ -75,6 +75,8 @@ public sealed partial class ChunkManager
                 template.ChunkCollider.Transform.LocalScale = scale;
             }
         }
+        // The first chunks' cells are made while the scene starts, before mesh work fills the pool's queue.
+        ChunkCellPool.Prepare(Engine.ChunkSideLength * Engine.ChunkSideLength * Engine.ChunkSideLength);
         Done = true;
         SpawningChunks = false;
         // A sequence cut off by the previous scene's end may have left its stop request behind.

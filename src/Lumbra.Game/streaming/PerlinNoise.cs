@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumbra.Game.Streaming;
 
 /// <summary>
@@ -13,6 +15,9 @@ public static class PerlinNoise
     private static readonly byte[] s_permutation = CreatePermutation();
 
     /// <summary>The noise at (x, y), about 0 to 1.</summary>
+    // Compiled optimised at its first call: the first chunks of a world sample it half a thousand
+    // times each, long before the runtime would replace a quick first compile.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Sample(float x, float y)
     {
         float fx = MathF.Floor(x);

@@ -10,9 +10,6 @@ namespace Lumbra.Game.UI;
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
-    /// <summary>The text shown after a failed save.</summary>
-    public const string Message = "保存失败: 磁盘已满或文件夹不能写入, 之前的存档仍然保留";
-
     /// <summary>How long the notice stays, in real seconds (it shows while paused too).</summary>
     public const float Seconds = 6f;
 

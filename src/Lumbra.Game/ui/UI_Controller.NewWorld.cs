@@ -1,5 +1,6 @@
 using Lumbra.Game.Bridge;
 using Lumbra.Game.Core;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Worlds;
 using Lumbra.Platform;
 using Lumbra.Platform.Diagnostics;
@@ -46,7 +47,7 @@ public partial class UI_Controller
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("The folder of the new world \"" + name.Name + "\" cannot be made: " + e.Message);
-                name = WorldResult.Failed("无法创建世界 (cannot create): " + e.Message);
+                name = WorldResult.Failed(Texts.Format(TextKey.CannotCreate, e.Message));
             }
         }
         if (!name.Ok)

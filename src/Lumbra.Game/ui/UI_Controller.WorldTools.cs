@@ -1,4 +1,5 @@
 using Lumbra.Game.Core;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Worlds;
 using Lumbra.Platform;
 using Lumbra.Platform.UI;
@@ -73,7 +74,7 @@ public partial class UI_Controller
         {
             return false;
         }
-        ShowWorldMessage("正在玩的世界不能这样做 (not while it is being played)");
+        ShowWorldMessage(Texts.Get(TextKey.NotWhilePlayed));
         return true;
     }
 

@@ -1,5 +1,6 @@
 using Lumbra.Game.Bridge;
 using Lumbra.Game.Core;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Worlds;
 using Lumbra.Platform;
 using Lumbra.Platform.Scenes;
@@ -84,7 +85,7 @@ public partial class UI_Controller
         string name = SelectedWorldName;
         if (!WorldFolderName.IsSafe(name))
         {
-            ShowWorldMessage("请先选择一个世界 (choose a world first)");
+            ShowWorldMessage(Texts.Get(TextKey.ChooseWorldFirst));
             return;
         }
         Engine.SaveWorldInstant();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Rendering;
@@ -66,6 +67,11 @@ public static class UiBuilder
         return text;
     }
 
+    /// <summary>A text element showing a key's text in the chosen language.</summary>
+    public static Text Text(string name, Transform parent, Rect area, TextKey key, float size, Color? colour = null,
+        TextAlignment alignment = TextAlignment.UpperLeft, Vector2 anchor = default)
+        => LocalizedText.Bind(Text(name, parent, area, "", size, colour, alignment, anchor), key);
+
     /// <summary>A control of a kind on a rounded face; the control's state tints the face.</summary>
     public static T Control<T>(string name, Transform parent, Rect area, Color? colour = null, Vector2 anchor = default)
         where T : Component, new()
@@ -78,6 +84,17 @@ public static class UiBuilder
         Text("Text", button.Transform, new Rect(0f, 0f, area.Width, area.Height), label, fontSize, UiPalette.Ink, TextAlignment.MiddleCenter);
         return button;
     }
+
+    /// <summary>A button whose label shows a key's text in the chosen language.</summary>
+    public static Button Button(string name, Transform parent, Rect area, TextKey label, float fontSize = 26f, Color? colour = null, Vector2 anchor = default)
+    {
+        Button button = Button(name, parent, area, "", fontSize, colour, anchor);
+        LocalizedText.Bind(LabelOf(button), label);
+        return button;
+    }
+
+    /// <summary>A button's label, its child "Text".</summary>
+    public static Text LabelOf(Component control) => control.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
 
     /// <summary>A square toggle whose checked box, the child "Checkmark", shows while it is on.</summary>
     public static Toggle Toggle(string name, Transform parent, Rect area, Vector2 anchor = default)
@@ -104,6 +121,14 @@ public static class UiBuilder
         float inset = box * 0.12f;
         toggle.graphic = Icon("Checkmark", background.Transform, new Rect(inset, inset, box - (2f * inset), box - (2f * inset)), UiSprites.CheckBox);
         Text("Label", row.Transform, new Rect(box + 14f, 0f, area.Width - box - 14f, box), label, box * 0.6f, alignment: TextAlignment.MiddleLeft);
+        return toggle;
+    }
+
+    /// <summary>A labelled toggle whose label shows a key's text in the chosen language.</summary>
+    public static Toggle LabelledToggle(string name, Transform parent, Rect area, TextKey label, Vector2 anchor = default)
+    {
+        Toggle toggle = LabelledToggle(name, parent, area, "", anchor);
+        LocalizedText.Bind(toggle.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!, label);
         return toggle;
     }
 
@@ -135,6 +160,10 @@ public static class UiBuilder
         return dropdown;
     }
 
+    /// <summary>A drop-down whose options show their keys' texts in the chosen language.</summary>
+    public static Dropdown Dropdown(string name, Transform parent, Rect area, TextKey[] options, Vector2 anchor = default)
+        => LocalizedOptions.Bind(Dropdown(name, parent, area, Array.Empty<string>(), anchor), options);
+
     /// <summary>A one-line input field with a placeholder.</summary>
     public static InputField InputField(string name, Transform parent, Rect area, string placeholder, int characterLimit, Vector2 anchor = default)
     {
@@ -144,6 +173,14 @@ public static class UiBuilder
         text.wrap = false;
         field.textComponent = text;
         field.placeholder = Text("Placeholder", field.Transform, new Rect(14f, 0f, area.Width - 28f, area.Height), placeholder, area.Height * 0.5f, UiPalette.Placeholder, TextAlignment.MiddleLeft);
+        return field;
+    }
+
+    /// <summary>A one-line input field whose placeholder shows a key's text in the chosen language.</summary>
+    public static InputField InputField(string name, Transform parent, Rect area, TextKey placeholder, int characterLimit, Vector2 anchor = default)
+    {
+        InputField field = InputField(name, parent, area, "", characterLimit, anchor);
+        LocalizedText.Bind((Text)field.placeholder!, placeholder);
         return field;
     }
 

@@ -15,29 +15,33 @@ namespace Lumbra.Platform.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
-    // rlgl's face names; the platform's front faces run clockwise on screen, which OpenGL calls back.
-    private const int CullFaceFront = 0;
+    // rlgl's name for the back face, which it culls by default.
     private const int CullFaceBack = 1;
 
     private static readonly Material s_fallbackMaterial = new("Fallback");
 
     private readonly GpuMeshCache<GpuMesh> _meshes = new(new RlglMeshUploader());
     private readonly TextureCache<Raylib_cs.Texture2D> _textures = new(new RaylibTextureUploader());
-    private readonly LitShader _shader = new();
+    private readonly ItemDrawer _drawer;
     private readonly SkyShader _sky = new();
     private readonly Overlay2D _overlay;
     private readonly List<DrawItem> _solid = new();
     private readonly List<DrawItem> _translucent = new();
+    private readonly Dictionary<Material, int> _materialNumbers = new(ReferenceEqualityComparer.Instance);
     private bool _releaseRequested;
 
     /// <summary>A renderer that draws text with the font.</summary>
     public SceneRenderer(GameFont font)
     {
         _overlay = new Overlay2D(font, _textures);
+        _drawer = new ItemDrawer(_textures);
     }
 
     /// <summary>Sub-meshes drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
+
+    /// <summary>Sub-meshes drawn from their packed form in the last frame.</summary>
+    public int PackedCount { get; private set; }
 
     /// <summary>Renderers left out by frustum culling in the last frame.</summary>
     public int CulledCount { get; private set; }
@@ -78,24 +82,25 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         _meshes.Clear();
         _textures.Clear();
-        _shader.Dispose();
+        _drawer.Dispose();
         _sky.Dispose();
     }
 
     private void Draw3D(Camera camera, RenderSettings settings, Sky? sky)
     {
         float aspect = GetRenderWidth() / (float)Math.Max(1, GetRenderHeight());
-        Matrix4x4 viewProjection = camera.ViewMatrix * camera.GetProjectionMatrix(aspect);
+        Matrix4x4 projection = camera.GetProjectionMatrix(aspect);
+        Matrix4x4 viewProjection = camera.ViewMatrix * projection;
         Vector3 eye = camera.Transform.Position;
         Collect(new Frustum(viewProjection), eye);
-        _solid.Sort(DrawItem.NearToFar);
+        _solid.Sort(DrawItem.ByStateNearToFar);
         _translucent.Sort(DrawItem.FarToNear);
 
         Light? sun = Light.Sun;
         Vector3 sunDirection = sun is null ? Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         Vector3 sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.R, sun.color.G, sun.color.B) * MathF.Max(sun.intensity, 0f);
-        // Without fog the range lies beyond anything the camera can see.
-        Vector2 fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e30f, 2e30f);
+        var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
+        var viewScale = new Vector4(2f / Math.Max(1, GetRenderWidth()), 2f / Math.Max(1, GetRenderHeight()), 1f / projection.M11, 1f / projection.M22);
 
         if (sky is not null)
         {
@@ -106,25 +111,26 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.ActiveTextureSlot(0);
-        _shader.Begin(sunDirection, sunColor, settings.AmbientColor, Sky.FogColorFor(settings), fogRange, eye);
-        DrawAll(_solid, viewProjection);
+        _drawer.Begin(sunDirection, sunColor, settings.AmbientColor, settings.Fog, Sky.FogColorFor(settings), fogRange, viewScale);
+        _drawer.Draw(_solid, viewProjection);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        DrawAll(_translucent, viewProjection);
+        _drawer.Draw(_translucent, viewProjection);
         Rlgl.EnableDepthMask();
-        Rlgl.DisableVertexArray();
-        LitShader.End();
+        _drawer.End();
         Rlgl.DisableTexture();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         DrawnCount = _solid.Count + _translucent.Count;
+        PackedCount = CountPacked(_solid) + CountPacked(_translucent);
     }
 
     private void Collect(Frustum frustum, Vector3 eye)
     {
         _solid.Clear();
         _translucent.Clear();
+        _materialNumbers.Clear();
         CulledCount = 0;
         IReadOnlyList<MeshRenderer> renderers = MeshRenderer.All;
         for (int i = 0; i < renderers.Count; i++)
@@ -149,57 +155,26 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             for (int s = 0; s < gpu.SubMeshCount; s++)
             {
                 Material material = renderer.MaterialFor(s) ?? s_fallbackMaterial;
-                var item = new DrawItem(gpu, s, material, world, distance);
+                // Numbers in order of first use keep the draw order the same from run to run.
+                if (!_materialNumbers.TryGetValue(material, out int number))
+                {
+                    number = _materialNumbers.Count;
+                    _materialNumbers.Add(material, number);
+                }
+                var item = new DrawItem(gpu, s, material, number, world, distance);
                 (material.Kind == MaterialKind.Translucent ? _translucent : _solid).Add(item);
             }
         }
     }
 
-    private void DrawAll(List<DrawItem> items, Matrix4x4 viewProjection)
+    private static int CountPacked(List<DrawItem> items)
     {
-        Material? current = null;
-        bool objectSet = false;
-        Matrix4x4 currentWorld = default;
+        int count = 0;
         foreach (DrawItem item in items)
         {
-            List<GpuMeshPiece> pieces = item.Mesh.Pieces(item.SubMesh);
-            if (pieces.Count == 0)
-            {
-                continue;
-            }
-            if (!ReferenceEquals(item.Material, current))
-            {
-                current = item.Material;
-                UseMaterial(current);
-            }
-            if (!objectSet || item.World != currentWorld)
-            {
-                _shader.SetObject(item.World, item.World * viewProjection);
-                currentWorld = item.World;
-                objectSet = true;
-            }
-            foreach (GpuMeshPiece piece in pieces)
-            {
-                piece.Draw();
-            }
+            count += item.Mesh.Packed is null ? 0 : 1;
         }
-    }
-
-    private void UseMaterial(Material material)
-    {
-        uint texture = material.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture).Id;
-        Rlgl.EnableTexture(texture);
-        float cutoff = material.Kind == MaterialKind.Cutout ? Math.Clamp(material.AlphaCutoff, 0.001f, 1f) : 0f;
-        _shader.SetMaterial(material.Color, cutoff, material.Lit);
-        if (material.DoubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else
-        {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CullFaceFront);
-        }
+        return count;
     }
 
     internal static Raylib_cs.Color ToRaylib(Mathematics.Color color)

@@ -53,6 +53,19 @@ public sealed class Mesh
     /// <summary>The vertex colours (empty when none were set).</summary>
     public ReadOnlySpan<Color32> Colors => _colors.AsSpan(0, _colorCount == _vertexCount ? _colorCount : 0);
 
+    /// <summary>
+    /// The compact drawing form of this data (<see cref="VertexPacker"/>), which the window draws
+    /// instead when present; null when none was set. Any other change of the data drops it.
+    /// </summary>
+    public PackedVertices? Packed { get; private set; }
+
+    /// <summary>Sets the compact drawing form; it must have been packed from the data the mesh holds now.</summary>
+    public void SetPacked(PackedVertices? packed)
+    {
+        Packed = packed;
+        Version++;
+    }
+
     /// <summary>The triangle indices of a sub-mesh.</summary>
     public ReadOnlySpan<int> GetTriangles(int subMesh) => _subMeshes[subMesh].Indices.AsSpan(0, _subMeshes[subMesh].Count);
 
@@ -190,7 +203,11 @@ public sealed class Mesh
         Changed();
     }
 
-    private void Changed() => Version++;
+    private void Changed()
+    {
+        Packed = null;
+        Version++;
+    }
 
     private static void Grow<T>(ref T[] array, int length)
     {

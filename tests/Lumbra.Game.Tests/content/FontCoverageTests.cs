@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Content;
@@ -17,6 +18,14 @@ public sealed partial class FontCoverageTests
     public void Every_block_name_has_its_glyphs_in_the_font()
     {
         Assert.Empty(BlockCatalogue.All.Select(b => Uncovered(b.Name, $"block {b.Id}")).OfType<string>());
+    }
+
+    [Theory]
+    [InlineData(Language.Chinese)]
+    [InlineData(Language.English)]
+    public void Every_text_of_both_languages_has_its_glyphs_in_the_font(Language language)
+    {
+        Assert.Empty(Texts.TableOf(language).Select(entry => Uncovered(entry.Value.Replace("\n", "", StringComparison.Ordinal), $"{language} {entry.Key}")).OfType<string>());
     }
 
     /// <summary>

@@ -92,7 +92,7 @@ public sealed class StreamedWorldPinnedTests
             saved.Add<byte>(File.ReadAllBytes(file));
         }
 
-        Assert.Equal((9729128877263732729UL, 4017991128653294380UL, 13269604728738086333UL, 1465742620, 3117667079731783675UL), (frames.Value, world.Value, ground.Value, nextDraw, saved.Value));
+        Assert.Equal((13730498449024119449UL, 4017991128653294380UL, 13269604728738086333UL, 1465742620, 3117667079731783675UL), (frames.Value, world.Value, ground.Value, nextDraw, saved.Value));
     }
 
     private static IEnumerable<Chunk> LiveChunks() => ChunkManager.Chunks.Values

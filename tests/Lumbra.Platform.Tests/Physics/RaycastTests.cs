@@ -222,6 +222,40 @@ public sealed class RaycastTests : IDisposable
         Assert.True(hits > 300, $"{hits} hits");
     }
 
+    [Fact]
+    public void TheTreeOverTrianglesSpreadFartherAndFartherApartAnswersAsATestOfEveryTriangleWould()
+    {
+        // Upward-facing triangles at x = 1, 2, 4, … 32768: each split cuts off only the farthest,
+        // so the tree has more nodes than triangles.
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (int k = 0; k < 16; k++)
+        {
+            float x = MathF.Pow(2f, k);
+            indices.AddRange([vertices.Count, vertices.Count + 1, vertices.Count + 2]);
+            vertices.AddRange([new Vector3(x - 0.4f, 0f, -0.4f), new Vector3(x, 0f, 0.4f), new Vector3(x + 0.4f, 0f, -0.4f)]);
+        }
+        new SceneObject("Spread").AddComponent<MeshCollider>().SetMesh(vertices.ToArray(), indices.ToArray());
+
+        int hits = 0;
+        for (int k = 0; k < 16; k++)
+        {
+            foreach (float offset in new[] { -0.6f, 0f, 0.1f })
+            {
+                var origin = new Vector3(MathF.Pow(2f, k) + offset, 3f, 0f);
+                float expected = BruteForce(vertices, indices, origin, -Vector3.UnitY, 10f);
+                bool hit = Queries.Raycast(origin, -Vector3.UnitY, out RaycastHit found, 10f);
+                Assert.Equal(float.IsFinite(expected), hit);
+                if (hit)
+                {
+                    hits++;
+                    Assert.Equal(expected, found.distance, 4);
+                }
+            }
+        }
+        Assert.Equal(32, hits);
+    }
+
     private static float BruteForce(List<Vector3> vertices, List<int> indices, Vector3 origin, Vector3 direction, float maxDistance)
     {
         float best = float.PositiveInfinity;

@@ -21,7 +21,10 @@ public sealed class BackgroundWorkTests : RuntimeFixture
             done.Set();
         });
 
-        Assert.Equal(reproducible, done.IsSet);
+        if (reproducible)
+        {
+            Assert.True(done.IsSet); // ran at once; on the pool it may or may not have finished by now
+        }
         Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(reproducible, worker == caller);
     }

@@ -60,7 +60,7 @@ public sealed partial class Chunk
     }
 
     /// <summary>Every cell back to air; no event, no flags.</summary>
-    public void ClearVoxelData() => customVoxelData = new CustomVoxelData[GetDataLength()];
+    public void ClearVoxelData() => customVoxelData = ChunkCellPool.Take(GetDataLength());
 
     /// <summary>
     /// Writes a cell of this chunk, or hands the write to the neighbour on the first out-of-range

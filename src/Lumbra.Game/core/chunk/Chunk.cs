@@ -76,7 +76,7 @@ public sealed partial class Chunk : Component
         Fresh = true;
         waterLevel = Engine.SeaLevel;
         ChunkManager.RegisterChunk(this);
-        customVoxelData = new CustomVoxelData[GetDataLength()];
+        customVoxelData = ChunkCellPool.Take(GetDataLength());
         Vector3 scale = Transform.LocalScale;
         Transform.Position = ChunkIndex.ToVector3() * SideLength * scale;
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())

@@ -1,3 +1,4 @@
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Input;
 
 namespace Lumbra.Game.Player.Controls;
@@ -6,25 +7,24 @@ namespace Lumbra.Game.Player.Controls;
 public static class BindingNames
 {
     /// <summary>Shown for a slot with nothing bound.</summary>
-    public const string Unbound = "无";
+    public static string Unbound => Texts.Get(TextKey.KeyNone);
 
-    private static readonly Dictionary<Key, string> s_words = new()
+    private static readonly Dictionary<Key, TextKey> s_words = new()
     {
-        [Key.MouseLeft] = "鼠标左键",
-        [Key.MouseRight] = "鼠标右键",
-        [Key.MouseMiddle] = "鼠标中键",
-        [Key.Space] = "空格",
-        [Key.Escape] = "Esc",
-        [Key.LeftShift] = "左Shift",
-        [Key.RightShift] = "右Shift",
-        [Key.LeftControl] = "左Ctrl",
-        [Key.RightControl] = "右Ctrl",
-        [Key.LeftAlt] = "左Alt",
-        [Key.RightAlt] = "右Alt",
-        [Key.Up] = "上箭头",
-        [Key.Down] = "下箭头",
-        [Key.Left] = "左箭头",
-        [Key.Right] = "右箭头",
+        [Key.MouseLeft] = TextKey.KeyMouseLeft,
+        [Key.MouseRight] = TextKey.KeyMouseRight,
+        [Key.MouseMiddle] = TextKey.KeyMouseMiddle,
+        [Key.Space] = TextKey.KeySpace,
+        [Key.LeftShift] = TextKey.KeyLeftShift,
+        [Key.RightShift] = TextKey.KeyRightShift,
+        [Key.LeftControl] = TextKey.KeyLeftControl,
+        [Key.RightControl] = TextKey.KeyRightControl,
+        [Key.LeftAlt] = TextKey.KeyLeftAlt,
+        [Key.RightAlt] = TextKey.KeyRightAlt,
+        [Key.Up] = TextKey.KeyUp,
+        [Key.Down] = TextKey.KeyDown,
+        [Key.Left] = TextKey.KeyLeft,
+        [Key.Right] = TextKey.KeyRight,
     };
 
     /// <summary>The binding as the player reads it.</summary>
@@ -36,11 +36,15 @@ public static class BindingNames
         }
         if (binding.Wheel != 0)
         {
-            return binding.Wheel > 0 ? "滚轮上" : "滚轮下";
+            return Texts.Get(binding.Wheel > 0 ? TextKey.KeyWheelUp : TextKey.KeyWheelDown);
         }
-        if (s_words.TryGetValue(binding.Key, out string? word))
+        if (s_words.TryGetValue(binding.Key, out TextKey word))
         {
-            return word;
+            return Texts.Get(word);
+        }
+        if (binding.Key == Key.Escape)
+        {
+            return "Esc";
         }
         string name = binding.Key.ToString();
         return name.StartsWith("Digit", StringComparison.Ordinal) ? name["Digit".Length..] : name;

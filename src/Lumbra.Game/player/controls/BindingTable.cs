@@ -83,7 +83,7 @@ public sealed class BindingTable
     /// <summary>True in the frame a binding of the action went up.</summary>
     public bool WentUp(DesktopAction action) => Any(action, Input.WentUp);
 
-    /// <summary>The bindings as the player reads them ("W / E"), or "无" (none) when none.</summary>
+    /// <summary>The bindings as the player reads them ("W / E"), or the word for none when none.</summary>
     public string Describe(DesktopAction action)
     {
         string[] names = Bound(action).Select(BindingNames.Show).ToArray();

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Lumbra.Game.Core;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Storage;
@@ -21,6 +21,9 @@ public static class ControlsFile
     /// <summary>The largest file read; a larger one keeps the defaults.</summary>
     public const long MaxBytes = 64 * 1024;
 
+    private const string Kind = "controls";
+    private const string Fallback = "the default controls are used";
+
     private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 4 };
 
     /// <summary>The settings stored in the folder, or the defaults (with a warning when the file is bad).</summary>
@@ -28,31 +31,17 @@ public static class ControlsFile
     {
         var settings = new ControlSettings();
         string path = Path.Combine(folder, FileName);
-        BoundedRead read = BoundedFile.Read(path, MaxBytes);
-        switch (read.Outcome)
+        string? text = OwnSettingsFile.ReadText(path, MaxBytes, Kind, Fallback, out bool writable);
+        settings.Writable = writable;
+        if (text is null)
         {
-            case BoundedReadOutcome.Missing:
-                return settings;
-            case BoundedReadOutcome.Failed:
-                Log.Warning($"The controls file {path} could not be read ({read.Error}); the default controls are used and the file is left as it is.");
-                settings.Writable = false;
-                return settings;
-            case BoundedReadOutcome.Read:
-                break;
-            default:
-                // What was not read is not written over either.
-                Log.Warning($"The controls file {path} is {Describe(read.Outcome)}; the default controls are used and the file is left as it is.");
-                settings.Writable = false;
-                return settings;
-        }
-        string? text = Decode(read.Bytes!);
-        var problems = new List<string>();
-        if (text is null || !TryRead(text, settings, problems))
-        {
-            settings = new ControlSettings();
-            KeepAside(path);
-            Log.Warning($"The controls file {path} is {(text is null ? "not UTF-8 text" : problems[^1])}; the default controls are used.");
             return settings;
+        }
+        var problems = new List<string>();
+        if (!TryRead(text, settings, problems))
+        {
+            OwnSettingsFile.SetAside(path, Kind, problems[^1], Fallback);
+            return new ControlSettings();
         }
         foreach (string problem in problems)
         {
@@ -203,38 +192,4 @@ public static class ControlsFile
         problems.Add($"\"{name}\" is not true or false; false is used");
         return false;
     }
-
-    private static string? Decode(byte[] bytes)
-    {
-        try
-        {
-            // A byte-order mark, as some editors write, is no part of the JSON.
-            ReadOnlySpan<byte> text = bytes.AsSpan();
-            if (text.StartsWith(Encoding.UTF8.Preamble))
-            {
-                text = text[Encoding.UTF8.Preamble.Length..];
-            }
-            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(text);
-        }
-        catch (DecoderFallbackException)
-        {
-            return null;
-        }
-    }
-
-    private static void KeepAside(string path)
-    {
-        FileAsideResult aside = FileAside.Copy(path, ChunkDataFiles.DamagedExtension);
-        if (aside.Error is not null)
-        {
-            Log.Warning($"The controls file {path} could not be kept aside: {aside.Error}");
-        }
-    }
-
-    private static string Describe(BoundedReadOutcome outcome) => outcome switch
-    {
-        BoundedReadOutcome.Folder => "a folder",
-        BoundedReadOutcome.TooLarge => $"larger than {MaxBytes} bytes",
-        _ => "empty or not a regular file",
-    };
 }

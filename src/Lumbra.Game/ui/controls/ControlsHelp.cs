@@ -1,4 +1,5 @@
 using Lumbra.Game.Player.Controls;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
 
@@ -53,9 +54,9 @@ public sealed class ControlsHelp : Component
     protected override void OnStart()
     {
         ControlSettings settings = ControlSettings.Current;
+        ShowHint();
         if (hint is not null)
         {
-            hint.text = $"按 {settings.Bindings.Describe(DesktopAction.Help)} 查看操作说明";
             hintLine?.SetActive(!settings.HintSeen);
         }
         if (!settings.HintSeen)
@@ -88,6 +89,21 @@ public sealed class ControlsHelp : Component
         {
             settings.HintSeen = true;
             settings.Save();
+        }
+    }
+
+    /// <summary>Shows the hint and the overlay's lines anew, in the chosen language.</summary>
+    public void Relabel()
+    {
+        ShowHint();
+        Refresh();
+    }
+
+    private void ShowHint()
+    {
+        if (hint is not null)
+        {
+            hint.text = Texts.Format(TextKey.HelpHint, ControlSettings.Current.Bindings.Describe(DesktopAction.Help));
         }
     }
 

@@ -1,4 +1,5 @@
 using Lumbra.Game.Player.Controls;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Input;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
@@ -207,7 +208,8 @@ public sealed class ControlsOptions : Component
         Refresh();
     }
 
-    private void Refresh()
+    /// <summary>Shows the current settings and the status line, in the chosen language.</summary>
+    public void Refresh()
     {
         ControlSettings settings = ControlSettings.Current;
         BindingTable table = settings.Bindings;
@@ -226,7 +228,7 @@ public sealed class ControlsOptions : Component
         }
         if (fieldOfViewText is not null)
         {
-            fieldOfViewText.text = $"{settings.FieldOfView:0} 度";
+            fieldOfViewText.text = Texts.Format(TextKey.Degrees, MathF.Round(settings.FieldOfView));
         }
         invertY?.SetIsOnWithoutNotify(settings.InvertY);
         if (status is not null)
@@ -239,20 +241,20 @@ public sealed class ControlsOptions : Component
     {
         if (_choosing is (DesktopAction action, _))
         {
-            return $"请按一个键给 \"{ActionInfo.Of(action).Label}\" (Esc 取消, Backspace 清除)";
+            return Texts.Format(TextKey.PressKeyFor, ActionInfo.Of(action).Label);
         }
         if (_saveFailed)
         {
-            return "按键设置无法保存";
+            return Texts.Get(TextKey.ControlsNotSaved);
         }
         foreach (ActionInfo info in ActionInfo.All)
         {
             IReadOnlyList<DesktopAction> conflicts = table.ConflictsOf(info.Action);
             if (conflicts.Count > 0)
             {
-                return $"冲突: \"{info.Label}\" 与 \"{ActionInfo.Of(conflicts[0]).Label}\" 用同一个键";
+                return Texts.Format(TextKey.Conflict, info.Label, ActionInfo.Of(conflicts[0]).Label);
             }
         }
-        return "点一个按键来更改它";
+        return Texts.Get(TextKey.ClickToChange);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Player.Controls;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -30,7 +31,7 @@ public static class ControlsPanel
         shade.UiRect.Fill();
         Image panel = UiBuilder.Panel("Window", shade.Transform, new Rect(0f, Drop, Size.X, Size.Y), anchor: s_centre);
         Transform t = panel.Transform;
-        UiBuilder.Text("Title", t, new Rect(0f, 14f, Size.X, 52f), "按键设置", 38f, alignment: TextAlignment.MiddleCenter);
+        UiBuilder.Text("Title", t, new Rect(0f, 14f, Size.X, 52f), TextKey.Controls, 38f, alignment: TextAlignment.MiddleCenter);
 
         ControlsOptions options = shade.SceneObject.AddComponent<ControlsOptions>();
         options.slots = new Button[ActionInfo.All.Count * ActionInfo.Slots];
@@ -39,7 +40,7 @@ public static class ControlsPanel
             int index = (int)info.Action;
             float x = 40f + ((index / RowsPerColumn) * 540f);
             float y = 78f + ((index % RowsPerColumn) * RowHeight);
-            UiBuilder.Text("Label_" + info.Action, t, new Rect(x, y, 190f, RowHeight - 6f), info.Label, 24f, alignment: TextAlignment.MiddleLeft);
+            UiBuilder.Text("Label_" + info.Action, t, new Rect(x, y, 190f, RowHeight - 6f), info.Name, 24f, alignment: TextAlignment.MiddleLeft);
             for (int slot = 0; slot < ActionInfo.Slots; slot++)
             {
                 Button button = UiBuilder.Button($"Btn_{info.Action}_{slot}", t, new Rect(x + 200f + (slot * 160f), y, 150f, RowHeight - 6f), "", 22f);
@@ -50,18 +51,18 @@ public static class ControlsPanel
         }
 
         float row = 78f + (RowsPerColumn * RowHeight) + 12f;
-        UiBuilder.Text("Label_FieldOfView", t, new Rect(40f, row, 190f, 44f), "视野", 24f, alignment: TextAlignment.MiddleLeft);
+        UiBuilder.Text("Label_FieldOfView", t, new Rect(40f, row, 190f, 44f), TextKey.FieldOfView, 24f, alignment: TextAlignment.MiddleLeft);
         UiBuilder.Button("Btn_FieldOfViewDown", t, new Rect(240f, row, 60f, 44f), "-", 30f).onClick += () => options.StepFieldOfView(-1);
         options.fieldOfViewText = UiBuilder.Text("Text_FieldOfView", t, new Rect(305f, row, 140f, 44f), "", 24f, alignment: TextAlignment.MiddleCenter);
         UiBuilder.Button("Btn_FieldOfViewUp", t, new Rect(450f, row, 60f, 44f), "+", 30f).onClick += () => options.StepFieldOfView(1);
         options.invertY = UiBuilder.Toggle("Toggle_InvertY", t, new Rect(580f, row, 44f, 44f));
         options.invertY.onValueChanged += options.SetInvertY;
-        UiBuilder.Text("Label_InvertY", t, new Rect(636f, row, 300f, 44f), "反转上下视角", 24f, alignment: TextAlignment.MiddleLeft);
+        UiBuilder.Text("Label_InvertY", t, new Rect(636f, row, 300f, 44f), TextKey.InvertY, 24f, alignment: TextAlignment.MiddleLeft);
 
         options.status = UiBuilder.Text("Text_Status", t, new Rect(40f, row + 52f, Size.X - 80f, 32f), "", 22f, UiPalette.Placeholder, TextAlignment.MiddleCenter);
         options.status.raycastTarget = false;
-        UiBuilder.Button("Btn_Reset", t, new Rect(300f, Size.Y - 66f, 240f, 52f), "恢复默认按键").onClick += options.ResetBindings;
-        UiBuilder.Button("Btn_Close", t, new Rect(580f, Size.Y - 66f, 240f, 52f), "关闭", colour: UiPalette.Accent).onClick += options.Close;
+        UiBuilder.Button("Btn_Reset", t, new Rect(300f, Size.Y - 66f, 240f, 52f), TextKey.ResetKeys).onClick += options.ResetBindings;
+        UiBuilder.Button("Btn_Close", t, new Rect(580f, Size.Y - 66f, 240f, 52f), TextKey.Close, colour: UiPalette.Accent).onClick += options.Close;
 
         // While a key is being chosen, a clear cover takes the clicks, so a mouse button chosen does not press a control too.
         Image cover = UiBuilder.Image("ChoosingCover", shade.Transform, default, Color.Clear);

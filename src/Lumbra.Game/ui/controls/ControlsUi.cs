@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Player.Controls;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -39,6 +40,11 @@ public static class ControlsUi
         help.hint = hint;
         help.hintLine = backing.SceneObject;
         host.AddComponent<FieldOfViewFollower>();
+        host.AddComponent<RelabelCall>().relabel = () =>
+        {
+            help.Relabel();
+            options.Refresh();
+        };
         return help;
     }
 
@@ -47,7 +53,7 @@ public static class ControlsUi
         Image panel = UiBuilder.Panel("controlsOverlay", canvas, new Rect(0f, 0f, s_overlaySize.X, s_overlaySize.Y),
             new Color(0.16f, 0.19f, 0.25f, 0.92f), s_centre);
         Transform t = panel.Transform;
-        UiBuilder.Text("Title", t, new Rect(0f, 14f, s_overlaySize.X, 50f), "操作说明", 36f, alignment: TextAlignment.MiddleCenter);
+        UiBuilder.Text("Title", t, new Rect(0f, 14f, s_overlaySize.X, 50f), TextKey.HelpTitle, 36f, alignment: TextAlignment.MiddleCenter);
         int perColumn = (ActionInfo.All.Count + Columns - 1) / Columns;
         help.lines = new Text[ActionInfo.All.Count];
         foreach (ActionInfo info in ActionInfo.All)
@@ -60,8 +66,8 @@ public static class ControlsUi
             help.lines[index] = line;
         }
         float bottom = s_overlaySize.Y - 76f;
-        UiBuilder.Button("Btn_ChangeKeys", t, new Rect(180f, bottom, 240f, 56f), "更改按键").onClick += help.ChangeBindings;
-        UiBuilder.Button("Btn_Close", t, new Rect(440f, bottom, 240f, 56f), "关闭", colour: UiPalette.Accent).onClick += () => help.Show(false);
+        UiBuilder.Button("Btn_ChangeKeys", t, new Rect(180f, bottom, 240f, 56f), TextKey.ChangeKeys).onClick += help.ChangeBindings;
+        UiBuilder.Button("Btn_Close", t, new Rect(440f, bottom, 240f, 56f), TextKey.Close, colour: UiPalette.Accent).onClick += () => help.Show(false);
         panel.SceneObject.SetActive(false);
         help.overlay = panel.SceneObject;
     }

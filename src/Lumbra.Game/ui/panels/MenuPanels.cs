@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Game.Surroundings;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -24,8 +25,8 @@ public static class MenuPanels
         ui.mainPanel = hudPanel;
         ui.m_DayNightController = clock;
         Transform hud = hudPanel.Transform;
-        UiBuilder.Button("Btn_Menu", hud, new Rect(-136f, 16f, 120f, 56f), "菜单", 28f, anchor: new Vector2(1f, 0f)).onClick += () => ui.EnableMenu(true);
-        UiBuilder.Button("Btn_Pause", hud, new Rect(-266f, 16f, 120f, 56f), "暂停", 28f, anchor: new Vector2(1f, 0f)).onClick += ui.Pause;
+        UiBuilder.Button("Btn_Menu", hud, new Rect(-136f, 16f, 120f, 56f), TextKey.Menu, 28f, anchor: new Vector2(1f, 0f)).onClick += () => ui.EnableMenu(true);
+        UiBuilder.Button("Btn_Pause", hud, new Rect(-266f, 16f, 120f, 56f), TextKey.Pause, 28f, anchor: new Vector2(1f, 0f)).onClick += ui.Pause;
 
         Canvas canvas = UiBuilder.Canvas("Menus", sortingOrder: 10);
         ui.menuPanel = CreateHub(canvas.Transform, ui);
@@ -45,7 +46,7 @@ public static class MenuPanels
     {
         Image backing = UiBuilder.Panel("loadingScreen", canvas, new Rect(0f, -120f, 320f, 56f), new Color(0f, 0f, 0f, 0.55f), new Vector2(0.5f, 1f));
         backing.raycastTarget = false;
-        UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 320f, 56f), "加载中...", 26f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
+        UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 320f, 56f), TextKey.Loading, 26f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
         return backing.SceneObject;
     }
 
@@ -53,13 +54,13 @@ public static class MenuPanels
     {
         Image backing = UiBuilder.Panel("SaveNotice", canvas, new Rect(0f, -24f, 760f, 56f), new Color(0.45f, 0.1f, 0.08f, 0.92f), new Vector2(0.5f, 1f));
         backing.raycastTarget = false;
-        UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 760f, 56f), SaveProblemNotice.Message, 24f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
+        UiBuilder.Text("Text", backing.Transform, new Rect(0f, 0f, 760f, 56f), TextKey.SaveProblem, 24f, Color.White, TextAlignment.MiddleCenter).raycastTarget = false;
         backing.SceneObject.SetActive(false);
         menu.AddComponent<SaveProblemNotice>().notice = backing.SceneObject;
     }
 
     /// <summary>A hidden panel in the middle of the screen over a shade that keeps clicks from the world.</summary>
-    public static Image Window(string name, Transform canvas, float width, float height, string title)
+    public static Image Window(string name, Transform canvas, float width, float height, TextKey title)
     {
         Image shade = UiBuilder.Image(name, canvas, default, s_shade);
         shade.UiRect.Fill();
@@ -71,22 +72,22 @@ public static class MenuPanels
 
     private static SceneObject CreateHub(Transform canvas, UI_Controller ui)
     {
-        Image panel = Window("menuPanel", canvas, 460f, 470f, "菜单");
+        Image panel = Window("menuPanel", canvas, 460f, 470f, TextKey.Menu);
         Transform t = panel.Transform;
-        UiBuilder.Button("Btn_SelectTerrain", t, new Rect(60f, 100f, 340f, 64f), "选择世界").onClick += () => ui.EnableSelectTerrain(true);
-        UiBuilder.Button("Btn_NewTerrain", t, new Rect(60f, 180f, 340f, 64f), "新世界").onClick += () => ui.EnableNewTerrain(true);
-        UiBuilder.Button("Btn_Options", t, new Rect(60f, 260f, 340f, 64f), "设置").onClick += () => ui.EnableOptions(true);
-        UiBuilder.Button("Btn_Close", t, new Rect(60f, 370f, 340f, 64f), "返回游戏", colour: UiPalette.Accent).onClick += () => ui.EnableMenu(false);
+        UiBuilder.Button("Btn_SelectTerrain", t, new Rect(60f, 100f, 340f, 64f), TextKey.SelectWorld).onClick += () => ui.EnableSelectTerrain(true);
+        UiBuilder.Button("Btn_NewTerrain", t, new Rect(60f, 180f, 340f, 64f), TextKey.NewWorld).onClick += () => ui.EnableNewTerrain(true);
+        UiBuilder.Button("Btn_Options", t, new Rect(60f, 260f, 340f, 64f), TextKey.Options).onClick += () => ui.EnableOptions(true);
+        UiBuilder.Button("Btn_Close", t, new Rect(60f, 370f, 340f, 64f), TextKey.BackToGame, colour: UiPalette.Accent).onClick += () => ui.EnableMenu(false);
         return panel.Transform.Parent!.SceneObject;
     }
 
     private static SceneObject CreatePause(Transform canvas, UI_Controller ui)
     {
-        Image panel = Window("PausePanel", canvas, 460f, 330f, "暂停");
+        Image panel = Window("PausePanel", canvas, 460f, 330f, TextKey.Pause);
         Transform t = panel.Transform;
-        UiBuilder.Button("Btn_Resume", t, new Rect(60f, 110f, 340f, 64f), "继续游戏", colour: UiPalette.Accent).onClick += ui.EndPause;
-        UiBuilder.Button("Btn_StartScreen", t, new Rect(60f, 200f, 340f, 64f), "返回开始画面").onClick += ui.LoadLoadingScene;
-        UiBuilder.Text("Hint", t, new Rect(0f, 280f, 460f, 36f), "Esc 继续", 22f, UiPalette.Placeholder, TextAlignment.MiddleCenter);
+        UiBuilder.Button("Btn_Resume", t, new Rect(60f, 110f, 340f, 64f), TextKey.Resume, colour: UiPalette.Accent).onClick += ui.EndPause;
+        UiBuilder.Button("Btn_StartScreen", t, new Rect(60f, 200f, 340f, 64f), TextKey.StartScreen).onClick += ui.LoadLoadingScene;
+        UiBuilder.Text("Hint", t, new Rect(0f, 280f, 460f, 36f), TextKey.PauseHint, 22f, UiPalette.Placeholder, TextAlignment.MiddleCenter);
         return panel.Transform.Parent!.SceneObject;
     }
 }

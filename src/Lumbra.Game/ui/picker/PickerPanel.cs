@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lumbra.Game.Content;
 using Lumbra.Game.Content.Catalogue;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Shop;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Diagnostics;
@@ -24,7 +25,7 @@ public static class PickerPanel
     private const float ViewWidth = Columns * ItemSize;
     private const float ViewHeight = 420f;
     private static readonly Color s_highlight = new(1f, 0.84f, 0.2f, 0f);
-    private static readonly string[] s_tabNames = { "方块", "高级方块", "角色" };
+    private static readonly TextKey[] s_tabNames = { TextKey.TabBlocks, TextKey.TabPremium, TextKey.TabCharacters };
 
     /// <summary>
     /// Builds the hidden picker panel under a canvas and fills the menu's picker fields; answers the
@@ -98,9 +99,9 @@ public static class PickerPanel
         menu.m_BlocksScroll = lists;
         menu.scrollView = views;
         menu.scrollSpeed = 0.6f;
-        ScrollButton(panel.Transform, "Btn_Up", new Rect(636f, 96f, 36f, 200f), "上", menu.MoveUp);
-        ScrollButton(panel.Transform, "Btn_Down", new Rect(636f, 316f, 36f, 200f), "下", menu.MoveDown);
-        Button close = UiBuilder.Button("Btn_Close", panel.Transform, new Rect(240f, 530f, 200f, 52f), "关闭");
+        ScrollButton(panel.Transform, "Btn_Up", new Rect(636f, 96f, 36f, 200f), TextKey.ScrollUp, menu.MoveUp);
+        ScrollButton(panel.Transform, "Btn_Down", new Rect(636f, 316f, 36f, 200f), TextKey.ScrollDown, menu.MoveDown);
+        Button close = UiBuilder.Button("Btn_Close", panel.Transform, new Rect(240f, 530f, 200f, 52f), TextKey.Close);
         close.onClick += () => menu.ShowBlockPicker(false);
         menu.m_InfoMenu = InfoPanel(panel.Transform, menu);
         panel.SceneObject.SetActive(false);
@@ -143,7 +144,7 @@ public static class PickerPanel
         rect.sizeDelta = new Vector2(ViewWidth, rows * ItemSize);
     }
 
-    private static void ScrollButton(Transform panel, string name, Rect area, string label, Action<bool> move)
+    private static void ScrollButton(Transform panel, string name, Rect area, TextKey label, Action<bool> move)
     {
         PressReleaseTrigger trigger = UiBuilder.Control<PressReleaseTrigger>(name, panel, area);
         UiBuilder.Text("Text", trigger.Transform, new Rect(0f, 0f, area.Width, area.Height), label, 24f, UiPalette.Ink, TextAlignment.MiddleCenter).raycastTarget = false;
@@ -154,10 +155,10 @@ public static class PickerPanel
     private static SceneObject InfoPanel(Transform panel, UI_Controller menu)
     {
         Image info = UiBuilder.Panel("InfoMenu", panel, new Rect(90f, 150f, 500f, 260f), new Color(0.22f, 0.26f, 0.34f));
-        UiBuilder.Text("Text", info.Transform, new Rect(30f, 24f, 440f, 150f), "高级方块和角色用金币购买. 打开礼物或观看视频都能获得金币!", 26f);
-        Button ok = UiBuilder.Button("Btn_OK", info.Transform, new Rect(40f, 186f, 200f, 52f), "知道了");
+        UiBuilder.Text("Text", info.Transform, new Rect(30f, 24f, 440f, 150f), TextKey.PickerInfo, 26f);
+        Button ok = UiBuilder.Button("Btn_OK", info.Transform, new Rect(40f, 186f, 200f, 52f), TextKey.GotIt);
         ok.onClick += () => info.SceneObject.SetActive(false);
-        Button never = UiBuilder.Button("Btn_DontShow", info.Transform, new Rect(260f, 186f, 200f, 52f), "不再显示");
+        Button never = UiBuilder.Button("Btn_DontShow", info.Transform, new Rect(260f, 186f, 200f, 52f), TextKey.DontShowAgain);
         never.onClick += () =>
         {
             menu.SetInfo();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumbra.Game.UI.Languages;
 
 namespace Lumbra.Game.UI.Shop;
 
@@ -33,13 +34,11 @@ public static class GiftTime
 
     /// <summary>The countdown: the remaining minutes raised to the next whole number, then " Min".</summary>
     public static string Countdown(TimeSpan remaining) =>
-        ((long)Math.Ceiling(remaining.TotalMinutes)).ToString(CultureInfo.InvariantCulture) + " Min";
+        Texts.Format(TextKey.GiftCountdown, (long)Math.Ceiling(remaining.TotalMinutes));
 
     /// <summary>The text announcing the next gift.</summary>
-    public static string NextGiftText(int minutes) =>
-        "下一个礼包在 " + minutes.ToString(CultureInfo.InvariantCulture) + " 分钟后";
+    public static string NextGiftText(int minutes) => Texts.Format(TextKey.NextGift, minutes);
 
     /// <summary>The gift panel's message of the coins won.</summary>
-    public static string WonText(int coins) =>
-        "你赢得了 <color=yellow>" + coins.ToString(CultureInfo.InvariantCulture) + " 金币</color>";
+    public static string WonText(int coins) => Texts.Format(TextKey.GiftWon, coins);
 }

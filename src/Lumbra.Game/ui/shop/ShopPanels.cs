@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbra.Game.Content;
 using Lumbra.Game.Content.Sounds;
 using Lumbra.Game.Surroundings;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Game.UI.Picker;
 using Lumbra.Game.UI.Sprites;
 using Lumbra.Platform.Animation;
@@ -34,7 +35,7 @@ public static class ShopPanels
         Image bar = UiBuilder.Panel("CoinsBar", root, new Rect(-20f, 86f, 230f, 56f), new Color(0.1f, 0.12f, 0.16f, 0.7f), s_topRight);
         UiBuilder.Icon("Coin", bar.Transform, new Rect(12f, 10f, 36f, 36f), UiSprites.Coin);
         menu.m_CoinsText = UiBuilder.Text("Text_Coins", bar.Transform, new Rect(58f, 0f, 160f, 56f), "0", 30f, Color.White, TextAlignment.MiddleLeft);
-        Button picker = UiBuilder.Button("Btn_Blocks", root, new Rect(-20f, 156f, 230f, 56f), "方块 (B)", 26f, anchor: s_topRight);
+        Button picker = UiBuilder.Button("Btn_Blocks", root, new Rect(-20f, 156f, 230f, 56f), TextKey.BlocksButton, 26f, anchor: s_topRight);
         picker.onClick += () => menu.ShowBlockPicker(menu.blockPickerPanel is { ActiveSelf: false });
         GiftButton(menu, root);
         GiftPanel(menu, root);
@@ -69,11 +70,11 @@ public static class ShopPanels
     {
         // Children in order: title, coins won, next gift, the video button (index 3), collect.
         Image panel = UiBuilder.Panel("GiftMenu", root, new Rect(0f, 0f, 520f, 340f), anchor: s_centre);
-        UiBuilder.Text("Title", panel.Transform, new Rect(0f, 18f, 520f, 44f), "礼物", 34f, Color.White, TextAlignment.MiddleCenter);
+        UiBuilder.Text("Title", panel.Transform, new Rect(0f, 18f, 520f, 44f), TextKey.Gift, 34f, Color.White, TextAlignment.MiddleCenter);
         menu.m_GiftText = UiBuilder.Text("Text_Gift", panel.Transform, new Rect(0f, 80f, 520f, 50f), "", 32f, Color.White, TextAlignment.MiddleCenter);
         menu.m_GiftMenuTimer = UiBuilder.Text("Text_NextGift", panel.Transform, new Rect(0f, 134f, 520f, 36f), "", 24f, UiPalette.Placeholder, TextAlignment.MiddleCenter);
         Button video = UiBuilder.Control<Button>("Btn_Video", panel.Transform, new Rect(40f, 200f, 210f, 100f), new Color(0.95f, 0.75f, 0.25f));
-        Text label = UiBuilder.Text("Text", video.Transform, new Rect(0f, 0f, 210f, 60f), "看视频", 26f, UiPalette.Ink, TextAlignment.MiddleCenter);
+        Text label = UiBuilder.Text("Text", video.Transform, new Rect(0f, 0f, 210f, 60f), TextKey.WatchVideo, 26f, UiPalette.Ink, TextAlignment.MiddleCenter);
         label.raycastTarget = false;
         Text hint = UiBuilder.Text("Text_Hint", video.Transform, new Rect(0f, 56f, 210f, 36f), "", 20f, UiPalette.Ink, TextAlignment.MiddleCenter);
         hint.raycastTarget = false;
@@ -82,7 +83,7 @@ public static class ShopPanels
         animator.AddState("Stop", new StopState());
         // While the opened gift waits, the video doubles it; once paid, it offers free coins.
         video.onClick += () => menu.ShowVideoAds(menu.GiftUnpaid ? 0 : 1);
-        Button collect = UiBuilder.Button("Btn_Collect", panel.Transform, new Rect(270f, 200f, 210f, 100f), "领取");
+        Button collect = UiBuilder.Button("Btn_Collect", panel.Transform, new Rect(270f, 200f, 210f, 100f), TextKey.Collect);
         collect.onClick += () =>
         {
             menu.GetGiftRerawd();
@@ -94,7 +95,7 @@ public static class ShopPanels
     private static void PurchaseDialog(UI_Controller menu, Transform root, IReadOnlyList<(int Number, Sprite Icon)> itemIcons)
     {
         Image dialog = UiBuilder.Panel("MsgBox_ConfirmPurchase", root, new Rect(0f, 0f, 440f, 340f), anchor: s_centre);
-        UiBuilder.Text("Title", dialog.Transform, new Rect(0f, 16f, 440f, 44f), "购买", 32f, Color.White, TextAlignment.MiddleCenter);
+        UiBuilder.Text("Title", dialog.Transform, new Rect(0f, 16f, 440f, 44f), TextKey.Buy, 32f, Color.White, TextAlignment.MiddleCenter);
         UiRect icons = UiBuilder.Element(PurchaseIcons.Group, dialog.Transform, new Rect(160f, 70f, 120f, 120f));
         foreach ((int number, Sprite icon) in itemIcons)
         {
@@ -105,7 +106,7 @@ public static class ShopPanels
         Text price = UiBuilder.Text("Text_Price", buy.Transform, new Rect(68f, 0f, 120f, 80f), "0", 32f, Color.White, TextAlignment.MiddleLeft);
         price.raycastTarget = false;
         buy.onClick += () => menu.Purchase(price);
-        Button close = UiBuilder.Button("Btn_Close", dialog.Transform, new Rect(260f, 220f, 140f, 80f), "关闭");
+        Button close = UiBuilder.Button("Btn_Close", dialog.Transform, new Rect(260f, 220f, 140f, 80f), TextKey.Close);
         close.onClick += () => dialog.SceneObject.SetActive(false);
         menu.msgBox_ConfirmPurchase = dialog.SceneObject;
         dialog.SceneObject.SetActive(false);
@@ -114,14 +115,14 @@ public static class ShopPanels
     private static void NoCoinsMessage(UI_Controller menu, Transform root)
     {
         Image message = UiBuilder.Panel("MsgBox_NoEnoughCoins", root, new Rect(0f, 0f, 440f, 240f), new Color(0.3f, 0.16f, 0.16f), s_centre);
-        UiBuilder.Text("Text", message.Transform, new Rect(0f, 30f, 440f, 60f), "金币不足!", 34f, Color.White, TextAlignment.MiddleCenter);
-        Button video = UiBuilder.Button("Btn_Video", message.Transform, new Rect(30f, 140f, 230f, 70f), "看视频 +100");
+        UiBuilder.Text("Text", message.Transform, new Rect(0f, 30f, 440f, 60f), TextKey.NotEnoughCoins, 34f, Color.White, TextAlignment.MiddleCenter);
+        Button video = UiBuilder.Button("Btn_Video", message.Transform, new Rect(30f, 140f, 230f, 70f), TextKey.VideoForCoins);
         video.onClick += () =>
         {
             message.SceneObject.SetActive(false);
             menu.ShowVideoAds(1);
         };
-        Button ok = UiBuilder.Button("Btn_OK", message.Transform, new Rect(280f, 140f, 130f, 70f), "好");
+        Button ok = UiBuilder.Button("Btn_OK", message.Transform, new Rect(280f, 140f, 130f, 70f), TextKey.Ok);
         ok.onClick += () => message.SceneObject.SetActive(false);
         menu.msgBox_NoEnoughCoins = message.SceneObject;
         message.SceneObject.SetActive(false);
@@ -130,11 +131,11 @@ public static class ShopPanels
     private static void RatingPanel(UI_Controller menu, Transform root)
     {
         Image panel = UiBuilder.Panel("RateUs", root, new Rect(0f, 0f, 520f, 220f), anchor: s_centre);
-        UiBuilder.Text("Text", panel.Transform, new Rect(0f, 24f, 520f, 60f), "喜欢这个游戏吗? 给我们评个分吧!", 28f, Color.White, TextAlignment.MiddleCenter);
-        (string Name, string Label, bool Answered)[] choices = { ("Btn_Rate", "评分", true), ("Btn_Later", "以后", false), ("Btn_Never", "不再询问", true) };
+        UiBuilder.Text("Text", panel.Transform, new Rect(0f, 24f, 520f, 60f), TextKey.RatePrompt, 28f, Color.White, TextAlignment.MiddleCenter);
+        (string Name, TextKey Label, bool Answered)[] choices = { ("Btn_Rate", TextKey.Rate, true), ("Btn_Later", TextKey.Later, false), ("Btn_Never", TextKey.NeverAsk, true) };
         for (int i = 0; i < choices.Length; i++)
         {
-            (string name, string label, bool answered) = choices[i];
+            (string name, TextKey label, bool answered) = choices[i];
             Button button = UiBuilder.Button(name, panel.Transform, new Rect(30f + (i * 160f), 130f, 140f, 60f), label);
             button.onClick += () =>
             {

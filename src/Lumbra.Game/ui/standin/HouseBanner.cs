@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -44,7 +45,7 @@ public sealed class HouseBanner : Component
     /// <summary>Shows a tip for a placement; a test placement says so.</summary>
     public void Show(string placement, bool test)
     {
-        _text.text = (test ? "[测试] " : "") + HouseTips.For(placement);
+        _text.text = (test ? Texts.Get(TextKey.TestTag) + " " : "") + HouseTips.For(placement);
         _left = Duration;
         SceneObject.SetActive(true);
     }

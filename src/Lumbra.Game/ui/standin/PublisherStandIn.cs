@@ -1,4 +1,5 @@
 using Lumbra.Game.Bridge;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Hosting;
 using Lumbra.Platform.Scenes;
@@ -15,15 +16,7 @@ namespace Lumbra.Game.UI.StandIn;
 /// </summary>
 public sealed class PublisherStandIn : Component, INativeLayer
 {
-    /// <summary>The privacy page's text.</summary>
-    public const string PrivacyText =
-        "Lumbra 只把你的世界和设置保存在这台电脑的数据目录里. 它不收集个人信息, 不联网, 也不向任何地方发送数据.\n" +
-        "Lumbra keeps your worlds and settings in its data folder on this computer only. It collects nothing and sends nothing anywhere.";
-
-    /// <summary>The more-games page's text.</summary>
-    public const string MoreGamesText =
-        "这是 Lumbra 的桌面版: 这里没有别的游戏要推荐, 也不会打开网页.\n" +
-        "This is the desktop edition of Lumbra: there are no other games to show here, and no web page opens.";
+    private static readonly TextKey[] s_sentTexts = { TextKey.RewardAlert, TextKey.NoRewardToast };
 
     private readonly Queue<(string Method, string Text)> _answers = new();
     private Dictionary<string, Action<string>> _handlers = new();
@@ -82,11 +75,11 @@ public sealed class PublisherStandIn : Component, INativeLayer
             [AD.TestInterstitial] = _ => ShowInterstitial(test: true),
             [AD.Video] = _ => PlayVideo(test: false),
             [AD.TestVideo] = _ => PlayVideo(test: true),
-            [AD.Alert] = text => Alert.Show("提示", text, "确定"),
-            [AD.Toast] = Toast.Show,
-            [AD.MoreExciting] = _ => Page.Show("更多游戏 More games", MoreGamesText),
-            [AD.Yscl] = _ => Page.Show("隐私政策 Privacy", PrivacyText),
-            [AD.Quit] = _ => Page.Show("退出游戏 Quit", "要退出 Lumbra 吗? 世界会先保存. \nQuit Lumbra? The world is saved first.", "取消", "退出", Application.Quit),
+            [AD.Alert] = text => Alert.Show(Texts.Get(TextKey.AlertTitle), Shown(text), Texts.Get(TextKey.Confirm)),
+            [AD.Toast] = text => Toast.Show(Shown(text)),
+            [AD.MoreExciting] = _ => Page.Show(Texts.Get(TextKey.MoreGamesTitle), Texts.Get(TextKey.MoreGamesText)),
+            [AD.Yscl] = _ => Page.Show(Texts.Get(TextKey.PrivacyTitle), Texts.Get(TextKey.PrivacyText)),
+            [AD.Quit] = _ => Page.Show(Texts.Get(TextKey.QuitTitle), Texts.Get(TextKey.QuitText), Texts.Get(TextKey.Cancel), Texts.Get(TextKey.Quit), Application.Quit),
         };
     }
 
@@ -100,12 +93,25 @@ public sealed class PublisherStandIn : Component, INativeLayer
         }
     }
 
+    /// <summary>A text the game sends in Chinese (the reward alert and toast) in the chosen language; any other text as it came.</summary>
+    private static string Shown(string sent)
+    {
+        foreach (TextKey key in s_sentTexts)
+        {
+            if (ChineseTexts.Table[key] == sent)
+            {
+                return Texts.Get(key);
+            }
+        }
+        return sent;
+    }
+
     private void SendChannel() => _answers.Enqueue((nameof(AdAndroidMessage.callChannel), ChannelSettings()));
 
     private static string ChannelSettings() => ChannelJson.Write(ChannelFile.Read());
 
     private void ShowInterstitial(bool test)
-        => Interstitial.Show(test ? "Lumbra 推荐 [测试]" : "Lumbra 推荐", HouseTips.For(Time.FrameCount));
+        => Interstitial.Show(test ? Texts.Get(TextKey.Suggestion) + " " + Texts.Get(TextKey.TestTag) : Texts.Get(TextKey.Suggestion), HouseTips.For(Time.FrameCount));
 
     private void PlayVideo(bool test)
     {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.Timing;
@@ -48,7 +48,7 @@ public sealed class RewardVideoOverlay : Component
     {
         _answer = answer;
         _played = 0f;
-        _title.text = test ? "奖励视频 [测试]" : "奖励视频";
+        _title.text = test ? Texts.Get(TextKey.RewardVideo) + " " + Texts.Get(TextKey.TestTag) : Texts.Get(TextKey.RewardVideo);
         SceneObject.SetActive(true);
         Show();
     }
@@ -71,7 +71,7 @@ public sealed class RewardVideoOverlay : Component
     private void Show()
     {
         int secondsLeft = (int)MathF.Ceiling(Duration - _played);
-        _countdown.text = "还剩 " + secondsLeft.ToString(CultureInfo.InvariantCulture) + " 秒";
+        _countdown.text = Texts.Format(TextKey.SecondsLeft, secondsLeft);
         _tip.text = HouseTips.For((int)(_played / TipSeconds));
         _bar.sizeDelta = new Vector2(BarWidth * MathF.Min(1f, _played / Duration), _bar.sizeDelta.Y);
     }
@@ -94,7 +94,7 @@ public sealed class RewardVideoOverlay : Component
         _tip = UiBuilder.Text("Tip", panel, new Rect(40f, 200f, 680f, 60f), "", 28f, alignment: TextAlignment.MiddleCenter);
         UiBuilder.Image("BarBack", panel, new Rect(100f, 290f, BarWidth, 14f), new Color(0f, 0f, 0f, 0.4f));
         _bar = UiBuilder.Image("Bar", panel, new Rect(100f, 290f, 0f, 14f), Color.White).UiRect;
-        Button close = UiBuilder.Button("Btn_Close", panel, new Rect(0f, -28f, 260f, 60f), "关闭（无奖励）", 24f, anchor: new Vector2(0.5f, 1f));
+        Button close = UiBuilder.Button("Btn_Close", panel, new Rect(0f, -28f, 260f, 60f), TextKey.CloseNoReward, 24f, anchor: new Vector2(0.5f, 1f));
         close.onClick += Close;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 using Lumbra.Platform.UI;
@@ -40,12 +41,12 @@ public sealed class StandInPanel : Component
         return panel;
     }
 
-    /// <summary>Shows a text with a close button; with <paramref name="confirmLabel"/>, a second button runs <paramref name="onConfirm"/>.</summary>
-    public void Show(string title, string body, string closeLabel = "关闭", string? confirmLabel = null, Action? onConfirm = null)
+    /// <summary>Shows a text with a close button (by default "close" in the chosen language); with <paramref name="confirmLabel"/>, a second button runs <paramref name="onConfirm"/>.</summary>
+    public void Show(string title, string body, string? closeLabel = null, string? confirmLabel = null, Action? onConfirm = null)
     {
         _title.text = title;
         _body.text = body;
-        _closeLabel.text = closeLabel;
+        _closeLabel.text = closeLabel ?? Texts.Get(TextKey.Close);
         _onConfirm = onConfirm;
         _confirm.SceneObject.SetActive(confirmLabel is not null);
         _confirmLabel.text = confirmLabel ?? "";
@@ -71,9 +72,9 @@ public sealed class StandInPanel : Component
         _body = UiBuilder.Text("Body", panel, new Rect(32f, 90f, s_size.X - 64f, 200f), "", 24f, new Color(0.88f, 0.9f, 0.94f));
         Button close = UiBuilder.Button("Btn_Close", panel, new Rect(-32f, -28f, 200f, 60f), "", anchor: Vector2.One);
         close.onClick += Close;
-        _closeLabel = close.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        _closeLabel = UiBuilder.LabelOf(close);
         _confirm = UiBuilder.Button("Btn_Confirm", panel, new Rect(32f, -28f, 200f, 60f), "", colour: UiPalette.Accent, anchor: new Vector2(0f, 1f));
         _confirm.onClick += Confirm;
-        _confirmLabel = _confirm.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        _confirmLabel = UiBuilder.LabelOf(_confirm);
     }
 }

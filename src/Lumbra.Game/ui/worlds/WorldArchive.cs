@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using Lumbra.Platform.Diagnostics;
 
+using Lumbra.Game.UI.Languages;
+
 namespace Lumbra.Game.UI.Worlds;
 
 /// <summary>
@@ -69,7 +71,7 @@ public static class WorldArchive
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            return "不是可用的存档 (not a usable archive): " + e.Message;
+            return Texts.Format(TextKey.ArchiveUnusable, e.Message);
         }
     }
 
@@ -78,24 +80,24 @@ public static class WorldArchive
     {
         if (zip.Entries.Count > MaxEntries)
         {
-            return "存档文件太多 (too many entries)";
+            return Texts.Get(TextKey.ArchiveTooManyEntries);
         }
         long total = 0;
         foreach (ZipArchiveEntry entry in zip.Entries)
         {
             if (!IsSafeEntryName(entry.FullName))
             {
-                return "存档里有不安全的路径 (unsafe path): " + entry.FullName;
+                return Texts.Format(TextKey.ArchiveUnsafePath, entry.FullName);
             }
             // Unix mode bits in the high half: 0xA000 marks a symbolic link.
             if (((entry.ExternalAttributes >> 16) & 0xF000) == 0xA000)
             {
-                return "存档里有链接 (a link): " + entry.FullName;
+                return Texts.Format(TextKey.ArchiveLink, entry.FullName);
             }
             total += entry.Length;
             if (entry.Length < 0 || total > MaxUnpackedBytes)
             {
-                return "存档太大 (too large)";
+                return Texts.Get(TextKey.ArchiveTooLarge);
             }
         }
         return "";

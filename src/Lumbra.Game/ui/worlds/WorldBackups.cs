@@ -1,6 +1,8 @@
 using System.Globalization;
 using Lumbra.Platform.Diagnostics;
 
+using Lumbra.Game.UI.Languages;
+
 namespace Lumbra.Game.UI.Worlds;
 
 /// <summary>
@@ -70,7 +72,7 @@ public static class WorldBackups
     {
         if (name == playedWorld)
         {
-            return WorldResult.Failed("正在玩的世界不能恢复 (the world being played cannot be restored)");
+            return WorldResult.Failed(Texts.Get(TextKey.CannotRestorePlayed));
         }
         string? world = WorldLibrary.WorldFolder(worldsFolder, name, out string problem);
         if (world is null)
@@ -80,7 +82,7 @@ public static class WorldBackups
         List<int> numbers = Numbers(worldsFolder, name);
         if (numbers.Count == 0)
         {
-            return WorldResult.Failed("这个世界没有备份 (no backup)");
+            return WorldResult.Failed(Texts.Get(TextKey.NoBackup));
         }
         string unpacked = Staging.NewFolder(worldsFolder);
         string old = Staging.NewFolder(worldsFolder);
@@ -94,7 +96,7 @@ public static class WorldBackups
             }
             Directory.Move(world, old);
             Directory.Move(unpacked, world);
-            return WorldResult.Done(name, "已恢复 " + name);
+            return WorldResult.Done(name, Texts.Format(TextKey.Restored, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,7 +105,7 @@ public static class WorldBackups
             {
                 Directory.Move(old, world);
             }
-            return WorldResult.Failed("恢复失败 (cannot restore): " + e.Message);
+            return WorldResult.Failed(Texts.Format(TextKey.RestoreFailed, e.Message));
         }
         finally
         {

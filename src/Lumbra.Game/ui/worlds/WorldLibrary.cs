@@ -1,5 +1,6 @@
 using Lumbra.Game.Core;
 using Lumbra.Game.Player;
+using Lumbra.Game.UI.Languages;
 using Lumbra.Platform.Diagnostics;
 using Lumbra.Platform.Storage;
 
@@ -37,13 +38,13 @@ public static class WorldLibrary
         problem = "";
         if (!WorldFolderName.IsSafe(name) || Array.IndexOf(List(worldsFolder), name) < 0)
         {
-            problem = "没有这个世界 (no such world)";
+            problem = Texts.Get(TextKey.NoSuchWorld);
             return null;
         }
         string path = Path.Combine(worldsFolder, name);
         if (new DirectoryInfo(path).LinkTarget is not null)
         {
-            problem = "这个世界是一个链接, 不能操作 (a link, refused)";
+            problem = Texts.Get(TextKey.WorldIsLink);
             return null;
         }
         return path;
@@ -68,12 +69,12 @@ public static class WorldLibrary
             {
                 Directory.Delete(backups, recursive: true);
             }
-            return WorldResult.Done(name, "已删除 " + name);
+            return WorldResult.Done(name, Texts.Format(TextKey.Deleted, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The world \"" + name + "\" cannot be deleted: " + e.Message);
-            return WorldResult.Failed("删除失败 (cannot delete): " + e.Message);
+            return WorldResult.Failed(Texts.Format(TextKey.DeleteFailed, e.Message));
         }
     }
 
@@ -94,12 +95,12 @@ public static class WorldLibrary
         {
             Directory.Move(path, Path.Combine(worldsFolder, target.Name));
             MovePlayerRecord(name, target.Name, keepSource: false);
-            return WorldResult.Done(target.Name, "已改名为 " + target.Name);
+            return WorldResult.Done(target.Name, Texts.Format(TextKey.Renamed, target.Name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The world \"" + name + "\" cannot be renamed: " + e.Message);
-            return WorldResult.Failed("改名失败 (cannot rename): " + e.Message);
+            return WorldResult.Failed(Texts.Format(TextKey.RenameFailed, e.Message));
         }
     }
 
@@ -122,13 +123,13 @@ public static class WorldLibrary
             CopyFolder(path, staging);
             Directory.Move(staging, Path.Combine(worldsFolder, target.Name));
             MovePlayerRecord(name, target.Name, keepSource: true);
-            return WorldResult.Done(target.Name, "已复制为 " + target.Name);
+            return WorldResult.Done(target.Name, Texts.Format(TextKey.Copied, target.Name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The world \"" + name + "\" cannot be copied: " + e.Message);
             Staging.Remove(staging);
-            return WorldResult.Failed("复制失败 (cannot copy): " + e.Message);
+            return WorldResult.Failed(Texts.Format(TextKey.CopyFailed, e.Message));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumbra.Game.Core;
+using Lumbra.Game.UI.Languages;
 
 namespace Lumbra.Game.UI.Worlds;
 
@@ -26,8 +27,7 @@ public static class WorldNames
         }
         if (!WorldFolderName.IsSafe(name))
         {
-            return WorldResult.Failed("这个名字不能用 (no / \\ . .. or reserved names, at most " +
-                WorldFolderName.MaxLength.ToString(CultureInfo.InvariantCulture) + " characters)");
+            return WorldResult.Failed(Texts.Format(TextKey.NameUnusable, WorldFolderName.MaxLength));
         }
         string candidate = name;
         for (int n = 2; Taken(worldsFolder, candidate); n++)
@@ -35,7 +35,7 @@ public static class WorldNames
             candidate = name + " (" + n.ToString(CultureInfo.InvariantCulture) + ")";
             if (candidate.Length > WorldFolderName.MaxLength || StoredKeys.IsFixed(candidate))
             {
-                return WorldResult.Failed("这个名字已被占用 (name taken)");
+                return WorldResult.Failed(Texts.Get(TextKey.NameTaken));
             }
         }
         return WorldResult.Done(candidate, "");

@@ -1,5 +1,7 @@
 using Lumbra.Platform.Diagnostics;
 
+using Lumbra.Game.UI.Languages;
+
 namespace Lumbra.Game.UI.Worlds;
 
 /// <summary>
@@ -26,12 +28,12 @@ public static class WorldTransfer
         try
         {
             WorldArchive.Write(world, zip);
-            return WorldResult.Done(name, "已导出到 " + zip);
+            return WorldResult.Done(name, Texts.Format(TextKey.Exported, zip));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The world \"" + name + "\" cannot be exported: " + e.Message);
-            return WorldResult.Failed("导出失败 (cannot export): " + e.Message);
+            return WorldResult.Failed(Texts.Format(TextKey.ExportFailed, e.Message));
         }
     }
 
@@ -56,12 +58,12 @@ public static class WorldTransfer
                 return WorldResult.Failed(problem);
             }
             Directory.Move(unpacked, Path.Combine(worldsFolder, target.Name));
-            return WorldResult.Done(target.Name, "已导入 " + target.Name);
+            return WorldResult.Done(target.Name, Texts.Format(TextKey.Imported, target.Name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("The archive " + zipPath + " cannot be imported: " + e.Message);
-            return WorldResult.Failed("导入失败 (cannot import): " + e.Message);
+            return WorldResult.Failed(Texts.Format(TextKey.ImportFailed, e.Message));
         }
         finally
         {
@@ -76,7 +78,7 @@ public static class WorldTransfer
         Directory.CreateDirectory(folder);
         string[] archives = Directory.GetFiles(folder, "*.zip");
         Array.Sort(archives, StringComparer.Ordinal);
-        WorldResult last = WorldResult.Failed("把 .zip 放进 " + folder + " (put a .zip there)");
+        WorldResult last = WorldResult.Failed(Texts.Format(TextKey.PutZipThere, folder));
         foreach (string archive in archives)
         {
             last = Import(worldsFolder, archive);

@@ -12,15 +12,15 @@ internal sealed partial class TriangleMesh
     /// </summary>
     public static TriangleMesh? Build(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, out int badTriangles)
     {
-        int capacity = indices.Length / 3;
+        int capacity = Math.Max(indices.Length / 3, 1);
         badTriangles = indices.Length % 3 == 0 ? 0 : 1;
-        int[] order = ArrayPool<int>.Shared.Rent(Math.Max(capacity, 1));
-        Vector3[] centers = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
-        Vector3[] mins = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
-        Vector3[] maxs = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
-        Vector3[] a = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
-        Vector3[] ab = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
-        Vector3[] ac = ArrayPool<Vector3>.Shared.Rent(Math.Max(capacity, 1));
+        // Per kept triangle only what the tree needs, and where its indices start: its corners
+        // are read again from the vertices once the tree has ordered the triangles.
+        int[] order = ArrayPool<int>.Shared.Rent(capacity);
+        int[] firsts = ArrayPool<int>.Shared.Rent(capacity);
+        Vector3[] centers = ArrayPool<Vector3>.Shared.Rent(capacity);
+        Vector3[] mins = ArrayPool<Vector3>.Shared.Rent(capacity);
+        Vector3[] maxs = ArrayPool<Vector3>.Shared.Rent(capacity);
         int count = 0;
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
@@ -40,9 +40,7 @@ internal sealed partial class TriangleMesh
             {
                 continue;
             }
-            a[count] = v0;
-            ab[count] = e1;
-            ac[count] = e2;
+            firsts[count] = i;
             Vector3 v1 = v0 + e1;
             Vector3 v2 = v0 + e2;
             mins[count] = Vector3.Min(v0, Vector3.Min(v1, v2));
@@ -57,13 +55,25 @@ internal sealed partial class TriangleMesh
             {
                 return null;
             }
-            // A tree of n triangles has fewer than 2n nodes; only the ones used are kept.
-            BvhNode[] scratch = ArrayPool<BvhNode>.Shared.Rent((2 * count) - 1);
+            // A tree of n triangles has fewer than 2n nodes, but mostly under n: the scratch starts
+            // at n and grows in the rare tree that needs more; only the nodes used are kept.
+            BvhNode[] scratch = ArrayPool<BvhNode>.Shared.Rent(count);
             try
             {
-                int nodeCount = BuildTree(scratch, mins, maxs, centers, order, count);
+                int nodeCount = BuildTree(ref scratch, mins, maxs, centers, order, count);
                 BvhNode[] nodes = scratch.AsSpan(0, nodeCount).ToArray();
-                return new TriangleMesh(Reorder(a, order, count), Reorder(ab, order, count), Reorder(ac, order, count), nodes);
+                var a = new Vector3[count];
+                var ab = new Vector3[count];
+                var ac = new Vector3[count];
+                for (int k = 0; k < count; k++)
+                {
+                    int first = firsts[order[k]];
+                    Vector3 v0 = vertices[indices[first]];
+                    a[k] = v0;
+                    ab[k] = vertices[indices[first + 1]] - v0;
+                    ac[k] = vertices[indices[first + 2]] - v0;
+                }
+                return new TriangleMesh(a, ab, ac, nodes);
             }
             finally
             {
@@ -73,22 +83,10 @@ internal sealed partial class TriangleMesh
         finally
         {
             ArrayPool<int>.Shared.Return(order);
+            ArrayPool<int>.Shared.Return(firsts);
             ArrayPool<Vector3>.Shared.Return(centers);
             ArrayPool<Vector3>.Shared.Return(mins);
             ArrayPool<Vector3>.Shared.Return(maxs);
-            ArrayPool<Vector3>.Shared.Return(a);
-            ArrayPool<Vector3>.Shared.Return(ab);
-            ArrayPool<Vector3>.Shared.Return(ac);
         }
-    }
-
-    private static Vector3[] Reorder(Vector3[] source, int[] order, int count)
-    {
-        var result = new Vector3[count];
-        for (int i = 0; i < count; i++)
-        {
-            result[i] = source[order[i]];
-        }
-        return result;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -15,8 +16,8 @@ internal sealed partial class TriangleMesh
     // Past this depth splits halve by count, so the tree stays shallower than the search stack.
     private const int MidpointDepthLimit = 64;
 
-    /// <summary>Fills nodes over the triangles' boxes and centres, reordering order; answers the node count.</summary>
-    private static int BuildTree(BvhNode[] nodes, Vector3[] mins, Vector3[] maxs, Vector3[] centers, int[] order, int count)
+    /// <summary>Fills nodes (a pooled array, swapped for a larger one when full) over the triangles' boxes and centres, reordering order; answers the node count.</summary>
+    private static int BuildTree(ref BvhNode[] nodes, Vector3[] mins, Vector3[] maxs, Vector3[] centers, int[] order, int count)
     {
         Span<Pending> pending = stackalloc Pending[StackSize];
         Extent root = Extent.Of(mins, maxs, centers, order.AsSpan(0, count));
@@ -35,6 +36,11 @@ internal sealed partial class TriangleMesh
                 continue;
             }
             int leftCount = Split(mins, maxs, centers, order.AsSpan(start, n), next, out Extent left, out Extent right);
+            if (nodeCount + 2 > nodes.Length)
+            {
+                nodes = Grown(nodes, nodeCount);
+                node = ref nodes[next.Node];
+            }
             int first = nodeCount;
             nodeCount += 2;
             nodes[first] = new BvhNode { Min = left.Min, Max = left.Max, Start = start, Count = leftCount };
@@ -45,6 +51,15 @@ internal sealed partial class TriangleMesh
             pending[top++] = new Pending(first + 1, next.Depth + 1, right.CenterMin, right.CenterMax);
         }
         return nodeCount;
+    }
+
+    // A pooled node array twice as large holding the first used nodes; the old one goes back to the pool.
+    private static BvhNode[] Grown(BvhNode[] nodes, int used)
+    {
+        BvhNode[] larger = ArrayPool<BvhNode>.Shared.Rent(nodes.Length * 2);
+        nodes.AsSpan(0, used).CopyTo(larger);
+        ArrayPool<BvhNode>.Shared.Return(nodes);
+        return larger;
     }
 
     /// <summary>Sorts a node's triangles into two halves; answers the left half's count and measures both halves.</summary>

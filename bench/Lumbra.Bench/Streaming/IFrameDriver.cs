@@ -1,0 +1,17 @@
+using Lumbra.Platform;
+using Lumbra.Testing;
+
+namespace Lumbra.Bench.Streaming;
+
+/// <summary>How the streaming run steps a frame: headless, or in a window with drawing.</summary>
+internal interface IFrameDriver
+{
+    /// <summary>The name on the run's result line.</summary>
+    string Name { get; }
+
+    /// <summary>The world's first frame, which sets the world up for this driver.</summary>
+    void FirstFrame(GameWorld world);
+
+    /// <summary>One measured frame.</summary>
+    void RunFrame(Runtime runtime);
+}

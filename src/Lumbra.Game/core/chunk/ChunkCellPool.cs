@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using Lumbra.Platform;
+
+namespace Lumbra.Game.Core;
+
+/// <summary>
+/// New chunks' cell arrays, made ahead off the main thread. A chunk's 16 KiB of cells is the
+/// largest thing a new chunk allocates, and fresh memory costs the allocating thread its zeroing
+/// and page faults; streaming creates hundreds of chunks a second, so a background piece of work
+/// keeps a stock of air-filled arrays and the main thread only takes one. Arrays are never given
+/// back: a removed chunk's cells may still be read by a neighbour's mesh worker.
+/// </summary>
+public static class ChunkCellPool
+{
+    // Below this stock a refill starts; it makes the stock up to Capacity (16 MiB of cells at
+    // S = 16, about what a spawn distance of 7 creates). The refill waits in the thread pool's
+    // queue behind the mesh workers, so it starts early and makes many at once.
+    private const int RefillBelow = 768;
+    private const int Capacity = 1024;
+
+    // Cells in one page of memory (4 KiB, 4 bytes a cell).
+    private const int PageCells = 4096 / 4;
+
+    private static readonly ConcurrentStack<CustomVoxelData[]> s_stock = new();
+
+    // The stack's own count walks the whole stack; this one is kept beside it.
+    private static int s_count;
+    private static int s_refilling;
+
+    /// <summary>Starts making the stock for chunks of the given cell count, before the first chunk asks (a world's start).</summary>
+    public static void Prepare(int length)
+    {
+        if (s_stock.TryPeek(out CustomVoxelData[]? cells) && cells.Length != length)
+        {
+            // The side length changed (another world's settings): the old stock is of no use.
+            while (s_stock.TryPop(out _))
+            {
+                Interlocked.Decrement(ref s_count);
+            }
+        }
+        RefillWhenLow(length);
+    }
+
+    /// <summary>An array of air cells of the given length: from the stock when it holds one of that length, else new.</summary>
+    public static CustomVoxelData[] Take(int length)
+    {
+        CustomVoxelData[]? cells = null;
+        if (s_stock.TryPop(out CustomVoxelData[]? spare))
+        {
+            Interlocked.Decrement(ref s_count);
+            cells = spare.Length == length ? spare : null;
+        }
+        RefillWhenLow(length);
+        return cells ?? new CustomVoxelData[length];
+    }
+
+    private static void RefillWhenLow(int length)
+    {
+        if (Volatile.Read(ref s_count) < RefillBelow && Interlocked.Exchange(ref s_refilling, 1) == 0)
+        {
+            Runtime.Current.Work.Run(() => Refill(length));
+        }
+    }
+
+    private static void Refill(int length)
+    {
+        try
+        {
+            while (Volatile.Read(ref s_count) < Capacity)
+            {
+                s_stock.Push(Touched(new CustomVoxelData[length]));
+                Interlocked.Increment(ref s_count);
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref s_refilling, 0);
+        }
+    }
+
+    // Fresh memory is zero already, so the allocation itself may not touch it; one write per page
+    // makes the system map the pages here instead of at the generator's first write.
+    private static CustomVoxelData[] Touched(CustomVoxelData[] cells)
+    {
+        for (int i = 0; i < cells.Length; i += PageCells)
+        {
+            cells[i] = default;
+        }
+        return cells;
+    }
+}
