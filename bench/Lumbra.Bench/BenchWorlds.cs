@@ -10,16 +10,16 @@ internal static class BenchWorlds
 {
     /// <summary>
     /// The game's landscape world "Bench" on the seed 1234 with the game scene's settings, a
-    /// spawn distance and optionally the flying camera; on the thread pool with real frame budgets,
+    /// spawn distance and optionally the flying camera (terrain type 1: the flat world); on the thread pool with real frame budgets,
     /// as a window session runs. Its first frame has run (by <paramref name="firstFrame"/> when given).
     /// </summary>
-    public static GameWorld Landscape(int spawnDistance, Vector3? camera, Action<GameWorld>? firstFrame = null)
+    public static GameWorld Landscape(int spawnDistance, Vector3? camera, Action<GameWorld>? firstFrame = null, int terrainType = 0)
     {
         var world = GameWorld.Create(new WorldParts
         {
             Chunks = ChunkParts.Game,
             Catalogue = true,
-            TerrainType = 0,
+            TerrainType = terrainType,
             WorldName = "Bench",
             WorldSeed = 1234,
             RandomSeed = 7,

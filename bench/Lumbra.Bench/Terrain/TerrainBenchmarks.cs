@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Lumbra.Bench.Streaming;
+using Lumbra.Bench.Meshing;
 using Lumbra.Game.Core;
 using Lumbra.Game.Streaming;
 using Lumbra.Platform.Scenes;
@@ -7,7 +7,10 @@ using Lumbra.Testing;
 
 namespace Lumbra.Bench.Terrain;
 
-/// <summary>Generating one 16³ landscape chunk, beside its floor: two noise samples per column and a write per cell.</summary>
+/// <summary>
+/// Generating one 16³ chunk of each kind in <see cref="BenchChunks"/> again, beside its floor: two
+/// noise samples per column and a write per cell.
+/// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
 public class TerrainBenchmarks
@@ -16,12 +19,19 @@ public class TerrainBenchmarks
     private Chunk _chunk = null!;
     private TerrainGenerator _generator = null!;
 
+    /// <summary>Which chunk is generated.</summary>
+    [ParamsSource(nameof(Kinds))]
+    public string Kind { get; set; } = "surface";
+
+    /// <summary>The chunk kinds.</summary>
+    public static IEnumerable<string> Kinds => BenchChunks.Selected;
+
     [GlobalSetup]
     public void Setup()
     {
-        _world = BenchWorlds.Landscape(spawnDistance: 1, camera: null);
-        _chunk = ChunkManager.SpawnChunk(0, 0, 0)!.GetComponent<Chunk>()!;
+        (_world, _chunk) = BenchChunks.Create(Kind, refillRandom: false);
         _generator = _chunk.GetComponent<TerrainGenerator>()!;
+        Console.WriteLine($"// {Kind} chunk {_chunk.ChunkIndex}");
     }
 
     [GlobalCleanup]
@@ -47,7 +57,7 @@ public class TerrainBenchmarks
         return sum;
     }
 
-    [Benchmark(Description = "landscape chunk (0, 0, 0)")]
+    [Benchmark(Description = "generate the chunk")]
     public bool Generate()
     {
         Array.Clear(_chunk.customVoxelData!);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 
@@ -8,15 +11,31 @@ namespace Lumbra.Game.Meshing;
 /// Soft shading of a cube face's corners by the solid blocks around them, so steps and inner
 /// corners read clearly: each vertex looks at the three cells that touch it in the layer in front
 /// of the face (the two beside it and the one across the corner) and gets darker with each one
-/// that is solid; both sides solid make it as dark as it gets.
+/// that is solid; both sides solid make it as dark as it gets. The eight cells around the cell in
+/// front of a face are read once as one byte (bit k for the cell at (a, b) of
+/// <see cref="s_around"/> along the face's two axes), and a table gives the four corners' shades.
 /// </summary>
 internal static class AmbientOcclusion
 {
+    /// <summary>The sets of solid cells around a face's front cell: one bit for each of eight.</summary>
+    public const int Neighbourhoods = 256;
+
+    private const int CellsAround = 8;
+
     /// <summary>Vertex shade by the number of open cells around the corner, 0 (deep inside) to 3 (open).</summary>
     private static readonly Color32[] s_shades =
     {
         new(140, 140, 140), new(178, 178, 178), new(217, 217, 217), new(255, 255, 255),
     };
+
+    // The cells around the front cell, (a, b) along the face's first and second axes, in bit order.
+    private static readonly (int A, int B)[] s_around =
+    {
+        (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1),
+    };
+
+    // For each set of solid cells around a face: the shades of its four corners, corner c at bytes 4c to 4c + 3.
+    private static readonly Vector128<byte>[] s_cornerShades = CreateCornerShades();
 
     /// <summary>The colour of a vertex that nothing shades.</summary>
     public static readonly Color32 Open = s_shades[^1];
@@ -24,7 +43,7 @@ internal static class AmbientOcclusion
     /// <summary>
     /// Which way each vertex of a face lies from its centre along the face's two axes (the first
     /// of x, y, z, then the second, leaving out the normal's): two bits per vertex, set for the
-    /// positive side.
+    /// positive side. Those two bits are the vertex's corner number.
     /// </summary>
     public static int CornerSides(ReadOnlySpan<Vector3> corners, Direction side)
     {
@@ -41,44 +60,101 @@ internal static class AmbientOcclusion
     }
 
     /// <summary>
-    /// Shades the four vertices of a face of the block at grid byte cell, pointing to the world
-    /// direction side, with its vertices' sides from <see cref="CornerSides"/>. Returns true when the
-    /// quad should be cut along the diagonal from vertex 1 to 3 instead of the usual one from 0 to 2.
+    /// For each direction d, nine grid steps at 9d: to the cell in front of a face pointing that way,
+    /// then from there to the eight cells around it in bit order, in a padded grid with rows of p1.
     /// </summary>
-    public static bool Shade(byte[] grid, int cell, int p1, Direction side, int sides, Span<Color32> shades)
+    public static void Steps(int p1, Span<int> steps)
     {
         int p2 = p1 * p1;
-        // The step to the cell in front of the face, and the steps along its two axes.
-        (int normal, int stepA, int stepB) = side switch
+        for (int d = 0; d < CubeLayout.FaceCount; d++)
         {
-            Direction.up => (p1, 1, p2),
-            Direction.down => (-p1, 1, p2),
-            Direction.right => (1, p1, p2),
-            Direction.left => (-1, p1, p2),
-            Direction.forward => (p2, 1, p1),
-            _ => (-p2, 1, p1),
-        };
-        int front = cell + normal;
-        int l0 = Level(grid, front, stepA, stepB, sides);
-        int l1 = Level(grid, front, stepA, stepB, sides >> 2);
-        int l2 = Level(grid, front, stepA, stepB, sides >> 4);
-        int l3 = Level(grid, front, stepA, stepB, sides >> 6);
-        shades[0] = s_shades[l0];
-        shades[1] = s_shades[l1];
-        shades[2] = s_shades[l2];
-        shades[3] = s_shades[l3];
-        // Cut through the darker pair, so that one dark corner shades both triangles evenly.
-        return l0 + l2 > l1 + l3;
+            // The step to the cell in front of the face, and the steps along its two axes.
+            (int normal, int stepA, int stepB) = (Direction)d switch
+            {
+                Direction.up => (p1, 1, p2),
+                Direction.down => (-p1, 1, p2),
+                Direction.right => (1, p1, p2),
+                Direction.left => (-1, p1, p2),
+                Direction.forward => (p2, 1, p1),
+                _ => (-p2, 1, p1),
+            };
+            steps[9 * d] = normal;
+            for (int k = 0; k < CellsAround; k++)
+            {
+                steps[(9 * d) + 1 + k] = (s_around[k].A * stepA) + (s_around[k].B * stepB);
+            }
+        }
     }
 
-    private static int Level(byte[] grid, int front, int stepA, int stepB, int sides)
+    /// <summary>The solid cells around the cell at front (bit k for the cell steps[k] away), read from the flag grid one byte each; the caller has checked that all eight lie inside it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int Around(ref byte front, ref int steps)
     {
-        int a = (sides & 1) != 0 ? stepA : -stepA;
-        int b = (sides & 2) != 0 ? stepB : -stepB;
+        // Solid is bit 1 of a cell's flags.
         const int solid = (int)CellFlags.Solid;
-        int sideA = (grid[front + a] & solid) >> 1;
-        int sideB = (grid[front + b] & solid) >> 1;
-        int across = (grid[front + a + b] & solid) >> 1;
+        int a = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 0)) & solid) >> 1;
+        int b = Unsafe.Add(ref front, Unsafe.Add(ref steps, 1)) & solid;
+        int c = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 2)) & solid) << 1;
+        int d = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 3)) & solid) << 2;
+        int e = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 4)) & solid) << 3;
+        int f = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 5)) & solid) << 4;
+        int g = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 6)) & solid) << 5;
+        int h = (Unsafe.Add(ref front, Unsafe.Add(ref steps, 7)) & solid) << 6;
+        return (a | b) | (c | d) | ((e | f) | (g | h));
+    }
+
+    /// <summary>
+    /// <see cref="Around"/> for a face whose first axis is x (all but right and left): each row of
+    /// three cells along x is one four-byte read, its three solid bits gathered by one multiply (the
+    /// caller has checked that the four bytes of each row lie inside the grid).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int AroundRows(ref byte front, ref int steps)
+    {
+        // Steps 0, 3 and 5 start the rows b = -1, 0 and 1 at a = -1.
+        uint before = Row(ref Unsafe.Add(ref front, Unsafe.Add(ref steps, 0)));
+        uint middle = Row(ref Unsafe.Add(ref front, Unsafe.Add(ref steps, 3)));
+        uint after = Row(ref Unsafe.Add(ref front, Unsafe.Add(ref steps, 5)));
+        // The middle row's centre is the front cell itself, which is not one of the eight.
+        return (int)(before | ((middle & 1) << 3) | ((middle & 4) << 2) | (after << 5));
+    }
+
+    /// <summary>The solid bits of three cells in a row (bit 1 of bytes 0, 1 and 2) as bits 0 to 2: the multiply moves them to bits 15 to 17 without carries.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Row(ref byte first)
+        => ((Unsafe.ReadUnaligned<uint>(ref first) & 0x020202u) * 0x4081u >> 15) & 7u;
+
+    /// <summary>The four corners' shades for a set of solid cells around a face, corner c at bytes 4c to 4c + 3.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector128<byte> CornerShades(int around)
+        => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_cornerShades), around & (Neighbourhoods - 1));
+
+    /// <summary>The shade level, 0 (darkest) to 3 (open), of corner c (bit 0: the positive side of the first axis, bit 1 of the second) with the given solid cells around.</summary>
+    public static int Level(int around, int corner)
+    {
+        int a = (corner & 1) != 0 ? 1 : -1;
+        int b = (corner & 2) != 0 ? 1 : -1;
+        int sideA = Solid(around, a, 0);
+        int sideB = Solid(around, 0, b);
+        int across = Solid(around, a, b);
         return (sideA & sideB) != 0 ? 0 : 3 - sideA - sideB - across;
+    }
+
+    private static int Solid(int around, int a, int b) => (around >> Array.IndexOf(s_around, (a, b))) & 1;
+
+    private static Vector128<byte>[] CreateCornerShades()
+    {
+        var table = new Vector128<byte>[Neighbourhoods];
+        Span<byte> bytes = stackalloc byte[16];
+        for (int around = 0; around < Neighbourhoods; around++)
+        {
+            for (int corner = 0; corner < 4; corner++)
+            {
+                Color32 shade = s_shades[Level(around, corner)];
+                (bytes[4 * corner], bytes[(4 * corner) + 1], bytes[(4 * corner) + 2], bytes[(4 * corner) + 3]) = (shade.R, shade.G, shade.B, shade.A);
+            }
+            table[around] = Vector128.Create(bytes);
+        }
+        return table;
     }
 }

@@ -36,17 +36,18 @@ internal sealed class BlockMeshData
         CubeFaces = marked && IsOneBox(positions.Length, uvs.Length, triangles);
         if (CubeFaces)
         {
-            FaceSides = new Direction[Turns][];
-            CornerSides = new int[Turns][];
+            Faces = new FaceTemplate[Turns * CubeLayout.FaceCount];
             for (int turn = 0; turn < Turns; turn++)
             {
-                FaceSides[turn] = new Direction[CubeLayout.FaceCount];
-                CornerSides[turn] = new int[CubeLayout.FaceCount];
                 for (int face = 0; face < CubeLayout.FaceCount; face++)
                 {
-                    Direction side = CubeLayout.TurnedFace((Direction)face, (MeshRotation)turn);
-                    FaceSides[turn][face] = side;
-                    CornerSides[turn][face] = AmbientOcclusion.CornerSides(Turned[turn].AsSpan(face * CubeLayout.VerticesPerFace, CubeLayout.VerticesPerFace), side);
+                    int first = face * CubeLayout.VerticesPerFace;
+                    Faces[(turn * CubeLayout.FaceCount) + face] = new FaceTemplate(
+                        Turned[turn].AsSpan(first, CubeLayout.VerticesPerFace),
+                        uvs.AsSpan(first, CubeLayout.VerticesPerFace),
+                        triangles.AsSpan(face * CubeLayout.IndicesPerFace, CubeLayout.IndicesPerFace),
+                        first,
+                        CubeLayout.TurnedFace((Direction)face, (MeshRotation)turn));
                 }
             }
         }
@@ -78,11 +79,11 @@ internal sealed class BlockMeshData
     /// <summary>True when face f owns vertices 4f..4f+3 and indices 6f..6f+5, so single faces may be left out.</summary>
     public bool CubeFaces { get; }
 
-    /// <summary>For a cube block, per turn and face: the world direction the face points to.</summary>
-    public Direction[][]? FaceSides { get; }
+    /// <summary>For a cube block, its faces laid out for the writes: face f under turn t at 6t + f.</summary>
+    public FaceTemplate[]? Faces { get; }
 
-    /// <summary>For a cube block, per turn and face: where its vertices lie on the face, for the corner shading.</summary>
-    public int[][]? CornerSides { get; }
+    /// <summary>For a cube block, where its faces start in the table's <see cref="BlockMeshTable.Faces"/>.</summary>
+    public int FirstFace { get; set; } = -1;
 
     /// <summary>The turn of a dir: 1 a half turn, 2 and 3 quarter turns in opposite senses, any other none.</summary>
     public static int TurnOf(ushort dir) => dir < Turns ? dir : 0;

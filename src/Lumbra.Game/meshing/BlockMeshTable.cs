@@ -21,6 +21,8 @@ internal sealed class BlockMeshTable
     {
         _blocks = blocks;
         _data = new BlockMeshData?[blocks.Length];
+        Cubes = new CubeEntry[blocks.Length];
+        var faces = new List<FaceTemplate>();
         Flags.AsSpan(1).Fill((byte)CellFlags.Present);
         for (int id = 0; id < blocks.Length; id++)
         {
@@ -28,7 +30,13 @@ internal sealed class BlockMeshTable
             {
                 continue;
             }
-            _data[id] = new BlockMeshData((ushort)id, type);
+            BlockMeshData data = _data[id] = new BlockMeshData((ushort)id, type);
+            Cubes[id] = new CubeEntry(data.Faces is null ? -1 : faces.Count, data.SubMesh, data.Collider == ColliderType.cube);
+            if (data.Faces is not null)
+            {
+                data.FirstFace = faces.Count;
+                faces.AddRange(data.Faces);
+            }
             CellFlags flags = CellFlags.Known | (id == BlockIds.Empty ? 0 : CellFlags.Present);
             flags |= type.VTransparency == Transparency.solid ? CellFlags.Solid : 0;
             flags |= BlockIds.IsWater((ushort)id) ? CellFlags.Water : 0;
@@ -38,7 +46,14 @@ internal sealed class BlockMeshTable
         }
         // A cell of a chunk that is not loaded reads as the empty block.
         Flags[CustomVoxelData.OutsideId] = Flags[BlockIds.Empty];
+        Faces = faces.ToArray();
     }
+
+    /// <summary>Per id of the registry: where a cube block's faces start in <see cref="Faces"/> (-1 for other blocks), its material slot and whether it has a collision cube.</summary>
+    public CubeEntry[] Cubes { get; }
+
+    /// <summary>Every cube block's face templates, 24 each (face f under turn t at 6t + f after the block's first).</summary>
+    public FaceTemplate[] Faces { get; }
 
     /// <summary>The <see cref="CellFlags"/> of every id from 0 to 65535.</summary>
     public byte[] Flags { get; } = new byte[ushort.MaxValue + 1];
@@ -65,6 +80,9 @@ internal sealed class BlockMeshTable
 
     /// <summary>The block-local faces (bit f for face f) that show for a turn, given the open world directions (bit d for direction d).</summary>
     public static int LocalFaces(int turn, int openDirections) => s_localFaces[(turn << CubeLayout.FaceCount) | openDirections];
+
+    /// <summary>What the scan's common case needs of a block: its first face template (-1 unless a cube block), its material slot, and whether its collider is a cube.</summary>
+    internal readonly record struct CubeEntry(int FirstFace, int SubMesh, bool CubeCollider);
 
     private static byte[] CreateLocalFaces()
     {

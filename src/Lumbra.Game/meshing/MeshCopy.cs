@@ -28,6 +28,9 @@ internal readonly struct MeshCopy
         _offset = _a.AsVector3();
     }
 
+    /// <summary>The cell's position as x, y, z, x.</summary>
+    public Vector128<float> Offset4 => _a;
+
     /// <summary>The cell's byte in a padded flag grid whose rows are p1 bytes long (the cell plus one on every axis).</summary>
     public int GridIndex(int p1) => ((int)_offset.X + 1) + (((int)_offset.Y + 1) * p1) + (((int)_offset.Z + 1) * p1 * p1);
 
@@ -102,26 +105,5 @@ internal readonly struct MeshCopy
         {
             Unsafe.Add(ref to, k) = Unsafe.Add(ref from, k) + add;
         }
-    }
-
-    /// <summary>Six indices raised by a base, as two overlapping runs of four; the caller has checked that both sides hold six.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void RaiseSix(ref int source, ref int target, int add)
-    {
-        Vector128<int> step = Vector128.Create(add);
-        Vector128<int> low = Vector128.LoadUnsafe(ref source) + step;
-        Vector128<int> high = Vector128.LoadUnsafe(ref source, 2) + step;
-        low.StoreUnsafe(ref target);
-        high.StoreUnsafe(ref target, 2);
-    }
-
-    /// <summary>Four texture coordinates, 32 bytes, copied as two vectors.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void FourUvs(ref Vector2 source, ref Vector2 target)
-    {
-        ref float from = ref Unsafe.As<Vector2, float>(ref source);
-        ref float to = ref Unsafe.As<Vector2, float>(ref target);
-        Vector128.LoadUnsafe(ref from).StoreUnsafe(ref to);
-        Vector128.LoadUnsafe(ref from, 4).StoreUnsafe(ref to, 4);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 
@@ -27,6 +28,8 @@ internal ref struct MeshWriter
     private ListWriter<Color32> _colors;
     private readonly byte[] _grid;
     private readonly int _p1;
+    private readonly Span<int> _steps;
+    private readonly FaceTemplate[] _faces;
     private ListWriter<int> _slot;
     private int _slotNumber = -1;
     private ListWriter<Vector3> _solid;
@@ -34,10 +37,13 @@ internal ref struct MeshWriter
     private ListWriter<Vector3> _open;
     private ListWriter<int> _openIndices;
 
-    /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid.</summary>
-    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side)
+    /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid, with the table's face templates.</summary>
+    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side, Span<int> steps, FaceTemplate[] faces)
     {
+        _faces = faces;
         _grid = grid;
+        _steps = steps;
+        AmbientOcclusion.Steps(side + 2, steps);
         _p1 = side + 2;
         _subMeshes = worker.Faces;
         _colliders = colliders;
@@ -54,6 +60,15 @@ internal ref struct MeshWriter
 
     /// <summary>The first block that draws into a material slot the chunk does not have; -1 while there is none.</summary>
     public int Misplaced { get; private set; } = -1;
+
+    /// <summary>The material slot the last block drew into; -1 before the first.</summary>
+    public readonly int Slot => _slotNumber;
+
+    /// <summary>With the collision meshes.</summary>
+    public readonly bool Colliders => _colliders;
+
+    /// <summary>A collision cube at the copy's cell, for a block whose collider is a cube.</summary>
+    public void AddCollisionCube(in MeshCopy copy) => WriteCube(ref _solid, ref _solidIndices, copy);
 
     /// <summary>Writes a block with the given faces (0: no render geometry) at the copy's cell; a misplaced block is named, not written.</summary>
     public bool Add(BlockMeshData data, ushort id, int faces, int turn, in MeshCopy copy)
@@ -72,13 +87,20 @@ internal ref struct MeshWriter
                 _slot = new ListWriter<int>(_subMeshes[data.SubMesh]);
                 _slotNumber = data.SubMesh;
             }
-            Vector3[] positions = turned[turn];
             if (data.CubeFaces)
             {
-                WriteFaces(data, positions, faces, turn, copy);
+                Span<FaceJob> jobs = stackalloc FaceJob[CubeLayout.FaceCount];
+                int cell = copy.GridIndex(_p1);
+                int count = 0;
+                for (int rest = faces; rest != 0; rest &= rest - 1)
+                {
+                    jobs[count++] = new FaceJob(copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount) + BitOperations.TrailingZeroCount(rest), cell);
+                }
+                WriteFaces(jobs[..count]);
             }
             else
             {
+                Vector3[] positions = turned[turn];
                 data.Uvs.CopyTo(_uvs.Take(positions.Length));
                 _colors.Take(positions.Length).Fill(AmbientOcclusion.Open);
                 WriteWhole(data, positions, copy, ref _vertices, ref _slot, _subMeshes is not null);
@@ -115,51 +137,69 @@ internal ref struct MeshWriter
         _openIndices.Close();
     }
 
-    /// <summary>The shown faces of a cube block into the render lists: four vertices, four UVs, four shades and six indices each.</summary>
-    private void WriteFaces(BlockMeshData data, Vector3[] positions, int faces, int turn, in MeshCopy copy)
+    /// <summary>
+    /// Cube faces into the render lists, in order: each face's corners moved to its cell, its UVs,
+    /// the shades of its corners from the cells around its front cell, and its six indices. The
+    /// lists are taken once for all of them, so each face is a few vector stores. A method of its
+    /// own, so that the loop's pointers stay in registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void WriteFaces(scoped ReadOnlySpan<FaceJob> jobs)
     {
-        int shown = BitOperations.PopCount((uint)faces);
-        int first = _vertices.Count;
-        Span<Vector3> vertices = _vertices.Take(shown * PerFace);
-        Span<Vector2> uvs = _uvs.Take(shown * PerFace);
-        Span<Color32> colors = _colors.Take(shown * PerFace);
-        int cell = copy.GridIndex(_p1);
-        Direction[] faceSides = data.FaceSides![turn];
-        int[] cornerSides = data.CornerSides![turn];
-        bool withIndices = _subMeshes is not null;
-        Span<int> indices = withIndices ? _slot.Take(shown * IndicesPerFace) : Span<int>.Empty;
-        // A cube block's mesh is one box (checked when its data was made): every face lies inside its arrays,
-        // and the taken spans hold every shown face, so the copies below run without further checks.
-        if (positions.Length < CubeLayout.FaceCount * PerFace || data.Uvs.Length < positions.Length || data.Triangles.Length < CubeLayout.FaceCount * IndicesPerFace)
+        int n = jobs.Length;
+        if (n == 0)
         {
-            throw new InvalidOperationException("A cube block's mesh is not one box.");
+            return;
         }
-        ref Vector3 fromVertex = ref MemoryMarshal.GetArrayDataReference(positions);
-        ref Vector2 fromUv = ref MemoryMarshal.GetArrayDataReference(data.Uvs);
-        ref int fromIndex = ref MemoryMarshal.GetArrayDataReference(data.Triangles);
-        ref Vector3 toVertex = ref MemoryMarshal.GetReference(vertices);
-        ref Vector2 toUv = ref MemoryMarshal.GetReference(uvs);
-        ref int toIndex = ref MemoryMarshal.GetReference(indices);
-        int at = 0, index = 0;
-        for (int rest = faces; rest != 0; rest &= rest - 1, at += PerFace, index += IndicesPerFace)
+        int first = _vertices.Count;
+        ref float toVertex = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(_vertices.Take(n * PerFace)));
+        ref float toUv = ref Unsafe.As<Vector2, float>(ref MemoryMarshal.GetReference(_uvs.Take(n * PerFace)));
+        ref byte toColor = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetReference(_colors.Take(n * PerFace)));
+        // Without material slots (a worker set up without them, which logs it) the indices go nowhere.
+        ref int toIndex = ref MemoryMarshal.GetReference(_subMeshes is not null ? _slot.Take(n * IndicesPerFace) : new int[n * IndicesPerFace]);
+        FaceTemplate[] faces = _faces;
+        if (_steps.Length < 9 * CubeLayout.FaceCount)
         {
-            int face = BitOperations.TrailingZeroCount(rest);
-            int source = face * PerFace;
-            copy.Quad(ref Unsafe.Add(ref fromVertex, source), ref Unsafe.Add(ref toVertex, at));
-            MeshCopy.FourUvs(ref Unsafe.Add(ref fromUv, source), ref Unsafe.Add(ref toUv, at));
-            bool flip = AmbientOcclusion.Shade(_grid, cell, _p1, faceSides[face], cornerSides[face], colors.Slice(at, PerFace));
-            if (withIndices && flip)
+            throw new InvalidOperationException("The shading steps are missing.");
+        }
+        ref FaceTemplate firstFace = ref MemoryMarshal.GetArrayDataReference(faces);
+        ref byte grid = ref MemoryMarshal.GetArrayDataReference(_grid);
+        ref int steps = ref MemoryMarshal.GetReference(_steps);
+        ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
+        // Every cell the shading reads lies in the padded grid around an inner cell.
+        int margin = _p1 + (_p1 * _p1) + 1;
+        uint inner = (uint)(_grid.Length - (2 * margin));
+        for (int i = 0; i < n; i++, job = ref Unsafe.Add(ref job, 1))
+        {
+            // The taken spans hold every face; each job is checked against the templates and the grid once.
+            if ((uint)job.Face >= (uint)faces.Length || (uint)(job.Cell - margin) >= inner)
             {
-                // The same quad and winding, cut along its other diagonal.
-                int b = first + at;
-                Span<int> six = indices.Slice(index, IndicesPerFace);
-                (six[0], six[1], six[2], six[3], six[4], six[5]) = (b + 1, b + 2, b + 3, b + 1, b + 3, b);
+                throw new InvalidOperationException("A face lies outside the templates or the grid.");
             }
-            else if (withIndices)
-            {
-                // The face's indices name its own four vertices, now at the written face's place.
-                MeshCopy.RaiseSix(ref Unsafe.Add(ref fromIndex, face * IndicesPerFace), ref Unsafe.Add(ref toIndex, index), first + at - source);
-            }
+            ref FaceTemplate face = ref Unsafe.Add(ref firstFace, job.Face);
+            Vector128<float> a = job.Offset;
+            (face.Corners0 + a).StoreUnsafe(ref toVertex);
+            (face.Corners1 + Vector128.Shuffle(a, Vector128.Create(1, 2, 0, 1))).StoreUnsafe(ref toVertex, 4);
+            (face.Corners2 + Vector128.Shuffle(a, Vector128.Create(2, 0, 1, 2))).StoreUnsafe(ref toVertex, 8);
+            face.Uvs0.StoreUnsafe(ref toUv);
+            face.Uvs1.StoreUnsafe(ref toUv, 4);
+            ref int around = ref Unsafe.Add(ref steps, face.Side * 9);
+            ref byte front = ref Unsafe.Add(ref grid, job.Cell + around);
+            int cells = (uint)(face.Side - (int)Direction.right) < 2
+                ? AmbientOcclusion.Around(ref front, ref Unsafe.Add(ref around, 1))
+                : AmbientOcclusion.AroundRows(ref front, ref Unsafe.Add(ref around, 1));
+            Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor);
+            // The face's indices name its own four vertices, now at the written face's place; a flipped
+            // face is the same quad and winding, cut along its other diagonal.
+            Vector128<int> raise = Vector128.Create(first);
+            ref Vector128<int> runs = ref Unsafe.Add(ref face.Indices[0], 2 * face.Flipped(cells));
+            (runs + raise).StoreUnsafe(ref toIndex);
+            (Unsafe.Add(ref runs, 1) + raise).StoreUnsafe(ref toIndex, 2);
+            toIndex = ref Unsafe.Add(ref toIndex, IndicesPerFace);
+            first += PerFace;
+            toVertex = ref Unsafe.Add(ref toVertex, 3 * PerFace);
+            toUv = ref Unsafe.Add(ref toUv, 2 * PerFace);
+            toColor = ref Unsafe.Add(ref toColor, 4 * PerFace);
         }
     }
 

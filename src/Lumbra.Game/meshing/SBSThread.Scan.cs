@@ -14,6 +14,10 @@ public sealed partial class SBSThread
     private const int Solid = (int)CellFlags.Solid;
     private const int Lanes = 64;
 
+    // The faces of one step wait here before they are written: room for six faces of each of its cells.
+    [ThreadStatic]
+    private static FaceJob[]? t_jobs;
+
     /// <summary>
     /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
     /// flag grid 64 bytes at a time; for cube blocks the same six flags say which faces show. A
@@ -40,7 +44,8 @@ public sealed partial class SBSThread
         {
             MarkCells(inside, row, s);
         }
-        var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s);
+        var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s, stackalloc int[9 * CubeLayout.FaceCount], table.Faces);
+        Span<FaceJob> jobs = t_jobs ??= new FaceJob[Lanes * CubeLayout.FaceCount];
         Span<byte> open = stackalloc byte[3 * Lanes];
         ushort unknown = 0;
         try
@@ -59,7 +64,7 @@ public sealed partial class SBSThread
                     if (exposed != 0)
                     {
                         OpenFaces(grid, layer + q, p1, p2, open);
-                        unknown = AddCells(cells, open, table, s, q, y, z, exposed, ref writer);
+                        unknown = AddCells(cells, open, table, s, layer, q, y, z, exposed, jobs, ref writer);
                     }
                 }
             }
@@ -143,17 +148,29 @@ public sealed partial class SBSThread
         surface.CopyTo(open.Slice(2 * Lanes));
     }
 
-    /// <summary>Writes each exposed cell of the step (q0: its first byte after the layer's first cell, in row y); stops at an id without a block type (answered, to be named) or a misplaced block (named by the writer).</summary>
-    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int q0, int y, int z, ulong exposed, ref MeshWriter writer)
+    /// <summary>
+    /// Writes each exposed cell of the step (q0: its first byte after the layer's first cell at grid
+    /// byte layer, in row y); stops at an id without a block type (answered, to be named) or a
+    /// misplaced block (named by the writer). The common cube block that draws into the slot of the
+    /// block before it only adds its shown faces to the jobs, written in one run when the step ends
+    /// or a block of another kind comes, so the order of the faces stays that of the cells.
+    /// </summary>
+    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int layer, int q0, int y, int z, ulong exposed, scoped Span<FaceJob> jobs, ref MeshWriter writer)
     {
         byte[] flags = table.Flags;
-        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s)
+        BlockMeshTable.CubeEntry[] cubes = table.Cubes;
+        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s || jobs.Length < Lanes * CubeLayout.FaceCount)
         {
-            throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
+            throw new ArgumentException("A flag per possible id, a cell per voxel and room for every face of a step are needed.");
         }
-        // Checked above: every id indexes the flags, and every cell of the chunk lies in the cells.
+        // Checked above: every id indexes the flags, every cell of the chunk lies in the cells, and a
+        // step's at most 64 cells of at most six faces each fit in the jobs.
         ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
         ref CustomVoxelData firstCell = ref MemoryMarshal.GetArrayDataReference(cells);
+        ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
+        int count = 0;
+        int slot = writer.Slot;
+        bool colliders = writer.Colliders;
         int p1 = s + 2;
         int rowStart = y * p1;
         int rowFirst = (y * s) + (z * s * s);
@@ -177,21 +194,46 @@ public sealed partial class SBSThread
             }
             if ((self & (int)CellFlags.Known) == 0)
             {
+                writer.WriteFaces(jobs[..count]);
                 return cell.data;
             }
             int turn = BlockMeshData.TurnOf(cell.dir);
-            BlockMeshData data = table.Of(cell.data)!;
-            // Water hides water faces too; the cell's own flags are read again, as its id is.
-            int faces = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
-            if (!writer.Add(data, cell.data, faces, turn, new MeshCopy(x, y, z)))
+            if ((uint)cell.data < (uint)cubes.Length)
             {
-                break;
+                BlockMeshTable.CubeEntry cube = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cubes), cell.data);
+                if (cube.FirstFace >= 0 && cube.SubMesh == slot && (cube.CubeCollider || !colliders))
+                {
+                    // Water hides water faces too; the cell's own flags are read again, as its id is.
+                    int shown = BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]);
+                    Vector128<float> offset = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
+                    int faces = cube.FirstFace + (turn * CubeLayout.FaceCount);
+                    for (; shown != 0; shown &= shown - 1)
+                    {
+                        Unsafe.Add(ref job, count++) = new FaceJob(offset, faces + BitOperations.TrailingZeroCount(shown), layer + q0 + lane);
+                    }
+                    if (colliders)
+                    {
+                        writer.AddCollisionCube(new MeshCopy(x, y, z));
+                    }
+                    continue;
+                }
             }
+            // Any other block: the faces gathered so far go first.
+            writer.WriteFaces(jobs[..count]);
+            count = 0;
+            BlockMeshData data = table.Of(cell.data)!;
+            int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
+            if (!writer.Add(data, cell.data, all, turn, new MeshCopy(x, y, z)))
+            {
+                return 0;
+            }
+            slot = writer.Slot;
         }
+        writer.WriteFaces(jobs[..count]);
         return 0;
     }
 
     /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills: the two water flags (never both set) are the row numbers 1 and 2, read without a branch.</summary>
     private static int OpenFacesRow(int flags)
-        => ((flags / (int)CellFlags.WaterFillsCell) & 3) * Lanes;
+        => ((flags >> BitOperations.TrailingZeroCount((int)CellFlags.WaterFillsCell)) & 3) * Lanes;
 }

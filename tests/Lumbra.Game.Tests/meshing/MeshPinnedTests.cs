@@ -25,7 +25,42 @@ public sealed class MeshPinnedTests
     [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
     public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
     {
-        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel, RandomSeed = 7 });
+        SBSThread worker = MeshChunk(x, y, z, seaLevel, colliders: true);
+
+        var digest = RenderDigest(worker);
+        digest.Add(worker.SolidColliderVertices).Add(worker.SolidColliderFaces).Add(worker.SolidFaceCount)
+            .Add(worker.NoCollideVertices).Add(worker.NoCollideFaces).Add(worker.NoCollideFaceCount);
+        Assert.Equal(expected, digest.Value);
+    }
+
+    // The render mesh is written apart from the collision meshes: switching those off must not change it.
+    [Theory]
+    [InlineData(0, 0, 0, 12f)]
+    [InlineData(-5, 1, 4, 40f)]
+    public void TheRenderMeshIsTheSameWithCollidersOff(int x, int y, int z, float seaLevel)
+    {
+        ulong withColliders = RenderDigest(MeshChunk(x, y, z, seaLevel, colliders: true)).Value;
+        SBSThread alone = MeshChunk(x, y, z, seaLevel, colliders: false);
+
+        Assert.Equal(withColliders, RenderDigest(alone).Value);
+        Assert.Empty(alone.SolidColliderVertices);
+    }
+
+    private static SBSThread MeshChunk(int x, int y, int z, float seaLevel, bool colliders)
+    {
+        using var world = GameWorld.Create(new WorldParts
+        {
+            Chunks = ChunkParts.Game,
+            BlockKinds = true,
+            TerrainType = 0,
+            Catalogue = true,
+            Configure = e =>
+            {
+                e.lSeaLevel = seaLevel;
+                e.lGenerateColliders = colliders;
+            },
+            RandomSeed = 7,
+        });
         world.RunFrames(1);
         Engine.WorldSeed = 1234;
         Chunk chunk = world.Spawn(x, y, z);
@@ -34,17 +69,17 @@ public sealed class MeshPinnedTests
             Index next = chunk.ChunkIndex.GetAdjacentIndex(d)!;
             world.Spawn(next.x, next.y, next.z);
         }
+        return MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
+    }
 
-        SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
-
+    private static PinnedOutput RenderDigest(SBSThread worker)
+    {
         var digest = new PinnedOutput().Add(worker.Vertices).Add(worker.UVs)
             .Add<Color32>(CollectionsMarshal.AsSpan(worker.Colors)).Add(worker.FaceCount);
         foreach (List<int> slot in worker.Faces!)
         {
             digest.Add(slot);
         }
-        digest.Add(worker.SolidColliderVertices).Add(worker.SolidColliderFaces).Add(worker.SolidFaceCount)
-            .Add(worker.NoCollideVertices).Add(worker.NoCollideFaces).Add(worker.NoCollideFaceCount);
-        Assert.Equal(expected, digest.Value);
+        return digest;
     }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using Lumbra.Game.Core;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>
+/// One face of a cube block's mesh under one turn, laid out for the writes: its four corners
+/// around the voxel centre, their texture coordinates, its six indices counted from the face's
+/// first vertex, the world direction it faces and how its corners read the shading of
+/// <see cref="AmbientOcclusion"/>. Writing a face is then a few vector stores.
+/// </summary>
+internal struct FaceTemplate
+{
+    /// <summary>The twelve floats of the four corners: x y z x, y z x y, z x y z.</summary>
+    public Vector128<float> Corners0, Corners1, Corners2;
+
+    /// <summary>The eight floats of the four texture coordinates.</summary>
+    public Vector128<float> Uvs0, Uvs1;
+
+    /// <summary>
+    /// The six indices less the face's first vertex, as the runs 0 to 3 and 2 to 5; then the same
+    /// for the quad cut along its other diagonal (1, 2, 3 and 1, 3, 0), so that a flipped face
+    /// picks its pair by address, without a branch.
+    /// </summary>
+    public IndexRuns Indices;
+
+    /// <summary>For each byte of the four vertex shades, the byte of the shades in corner order (see <see cref="AmbientOcclusion"/>) it comes from.</summary>
+    public Vector128<byte> CornerOrder;
+
+    /// <summary>Bit n: with the neighbours n around the face, the quad is cut along its other diagonal.</summary>
+    public FlipBits Flips;
+
+    /// <summary>The world direction the face points to.</summary>
+    public int Side;
+
+    /// <summary>The face of a one-box mesh whose vertices 4f..4f+3 are the given corners.</summary>
+    public FaceTemplate(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, int first, Direction side)
+    {
+        Span<float> xyz = stackalloc float[12];
+        Span<float> uv = stackalloc float[8];
+        Span<int> six = stackalloc int[8];
+        Span<byte> order = stackalloc byte[16];
+        Span<int> cornerOf = stackalloc int[CubeLayout.VerticesPerFace];
+        int sides = AmbientOcclusion.CornerSides(corners, side);
+        for (int v = 0; v < CubeLayout.VerticesPerFace; v++)
+        {
+            (xyz[3 * v], xyz[(3 * v) + 1], xyz[(3 * v) + 2]) = (corners[v].X, corners[v].Y, corners[v].Z);
+            (uv[2 * v], uv[(2 * v) + 1]) = (uvs[v].X, uvs[v].Y);
+            cornerOf[v] = (sides >> (2 * v)) & 3;
+            for (int b = 0; b < 4; b++)
+            {
+                order[(4 * v) + b] = (byte)((4 * cornerOf[v]) + b);
+            }
+        }
+        for (int i = 0; i < CubeLayout.IndicesPerFace; i++)
+        {
+            six[i] = indices[i] - first;
+        }
+        Corners0 = Vector128.Create(xyz[..4]);
+        Corners1 = Vector128.Create(xyz[4..8]);
+        Corners2 = Vector128.Create(xyz[8..]);
+        Uvs0 = Vector128.Create(uv[..4]);
+        Uvs1 = Vector128.Create(uv[4..]);
+        Indices[0] = Vector128.Create(six[..4]);
+        Indices[1] = Vector128.Create(six[2..6]);
+        Indices[2] = Vector128.Create(1, 2, 3, 1);
+        Indices[3] = Vector128.Create(3, 1, 3, 0);
+        CornerOrder = Vector128.Create(order);
+        for (int around = 0; around < AmbientOcclusion.Neighbourhoods; around++)
+        {
+            int l0 = AmbientOcclusion.Level(around, cornerOf[0]), l1 = AmbientOcclusion.Level(around, cornerOf[1]);
+            int l2 = AmbientOcclusion.Level(around, cornerOf[2]), l3 = AmbientOcclusion.Level(around, cornerOf[3]);
+            // Cut through the darker pair, so that one dark corner shades both triangles evenly.
+            if (l0 + l2 > l1 + l3)
+            {
+                Flips[around / 64] |= 1UL << (around % 64);
+            }
+        }
+        Side = (int)side;
+    }
+
+    /// <summary>1 when the quad is cut from vertex 1 to 3 for the neighbours around (see <see cref="AmbientOcclusion.Around"/>), else 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly int Flipped(int around) => (int)(Flips[(around >> 6) & 3] >> around) & 1;
+
+    /// <summary>Two runs of four indices for each way of cutting the quad.</summary>
+    [InlineArray(4)]
+    public struct IndexRuns
+    {
+        private Vector128<int> _run;
+    }
+
+    /// <summary>256 bits, one per set of neighbours around a face.</summary>
+    [InlineArray(4)]
+    public struct FlipBits
+    {
+        private ulong _word;
+    }
+}
