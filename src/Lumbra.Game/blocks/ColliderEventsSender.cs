@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
+using Lumbra.Game.Streaming;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
 
@@ -33,10 +34,16 @@ public class ColliderEventsSender : Component
     /// <summary>Height of the contact point above the object's position.</summary>
     public float height;
 
+    // The chunk found last, kept while the character stays in it: the registry is keyed by text, too
+    // dear to ask every frame for every creature. Kept only while the chunk lives and the registry
+    // it came from is the one in use.
+    private Chunk? _chunk;
+    private Index? _chunkIndex;
+    private object? _chunkRegistry;
+
     protected override void OnUpdate()
     {
-        SceneObject? chunkObject = Engine.PositionToChunk(Transform.Position);
-        Chunk? chunk = chunkObject != null ? chunkObject!.GetComponent<Chunk>() : null;
+        Chunk? chunk = ChunkAt(Transform.Position);
         if (chunk is null || chunk.customVoxelData is null)
         {
             return;
@@ -62,6 +69,23 @@ public class ColliderEventsSender : Component
         }
         LastIndex = index;
         LastChunk = chunk;
+    }
+
+    private Chunk? ChunkAt(Vector3 position)
+    {
+        if (!Engine.HasChunkIndex(position))
+        {
+            return null;
+        }
+        Index index = Engine.PositionToChunkIndex(position);
+        if (_chunk is not null && _chunk.IsAlive && index.IsEqual(_chunkIndex) && ReferenceEquals(_chunkRegistry, ChunkManager.Chunks))
+        {
+            return _chunk;
+        }
+        _chunk = ChunkManager.GetChunkComponent(index);
+        _chunkIndex = index;
+        _chunkRegistry = ChunkManager.Chunks;
+        return _chunk;
     }
 
     /// <summary>Whether a point (from the cell's centre) is in the block: anywhere in a cube's cell, inside the turned box of a mesh block.</summary>

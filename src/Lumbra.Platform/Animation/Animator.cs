@@ -26,6 +26,7 @@ public sealed class Animator : Component
     private AnimatorState? _current;
     private float _time;
     private Vector3? _restScale;
+    private ModelRig? _rig;
 
     /// <summary>The name of the state playing, or null before any plays.</summary>
     public string? CurrentStateName { get; private set; }
@@ -35,6 +36,9 @@ public sealed class Animator : Component
 
     /// <summary>The object's local scale when the first state began: the scale motion returns to.</summary>
     public Vector3 RestScale => _restScale ?? Transform.LocalScale;
+
+    /// <summary>The model rig on this object, found once rather than every frame; added when there is none yet.</summary>
+    internal ModelRig Rig => _rig is not null && _rig.IsAlive ? _rig : _rig = ModelRig.Of(this);
 
     /// <summary>Adds (or replaces) a state; the first state added plays when the animator starts.</summary>
     public void AddState(string name, AnimatorState state)

@@ -13,6 +13,11 @@ public sealed class ModelRig : Component
     private readonly Dictionary<string, int> _indexByName = new();
     private readonly List<RigPart> _parts = new();
 
+    // The part index of each motion of the motions posed last, so a state that keeps playing looks
+    // its parts up by name only once.
+    private PartMotion[]? _indexedMotions;
+    private int[] _motionParts = Array.Empty<int>();
+
     /// <summary>Number of parts the rig has found.</summary>
     public int PartCount => _parts.Count;
 
@@ -33,8 +38,9 @@ public sealed class ModelRig : Component
     }
 
     /// <summary>Poses the parts for motions at a time, a weight of the way from the remembered pose.</summary>
-    internal void Apply(ReadOnlySpan<PartMotion> motions, float time, float weight)
+    internal void Apply(PartMotion[] motions, float time, float weight)
     {
+        int[] motionParts = PartsOf(motions);
         for (int i = 0; i < _parts.Count; i++)
         {
             RigPart part = _parts[i];
@@ -42,9 +48,10 @@ public sealed class ModelRig : Component
             part.TargetPosition = part.RestPosition;
             _parts[i] = part;
         }
-        foreach (ref readonly PartMotion motion in motions)
+        for (int m = 0; m < motions.Length; m++)
         {
-            int index = Find(motion.Part);
+            ref readonly PartMotion motion = ref motions[m];
+            int index = motionParts[m];
             if (index < 0)
             {
                 continue;
@@ -70,6 +77,22 @@ public sealed class ModelRig : Component
         }
     }
 
+    private int[] PartsOf(PartMotion[] motions)
+    {
+        if (ReferenceEquals(motions, _indexedMotions))
+        {
+            return _motionParts;
+        }
+        var parts = new int[motions.Length];
+        for (int m = 0; m < motions.Length; m++)
+        {
+            parts[m] = Find(motions[m].Part);
+        }
+        _indexedMotions = motions;
+        _motionParts = parts;
+        return parts;
+    }
+
     private int Find(string name)
     {
         if (_indexByName.TryGetValue(name, out int index))
@@ -79,7 +102,7 @@ public sealed class ModelRig : Component
         Transform? found = FindDescendant(Transform, name);
         if (found is null)
         {
-            // Remembered as missing, so a model without that part costs one look-up per frame.
+            // Remembered as missing, so a model without that part is searched for only once.
             _indexByName[name] = -1;
             return -1;
         }

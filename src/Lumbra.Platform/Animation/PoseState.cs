@@ -27,12 +27,12 @@ public sealed class PoseState : AnimatorState
     public float BlendSeconds { get; }
 
     /// <inheritdoc/>
-    public override void Enter(Animator animator) => ModelRig.Of(animator).BeginBlend();
+    public override void Enter(Animator animator) => animator.Rig.BeginBlend();
 
     /// <inheritdoc/>
     public override void Apply(Animator animator, float time)
     {
         float weight = BlendSeconds > 0f ? Math.Clamp(time / BlendSeconds, 0f, 1f) : 1f;
-        ModelRig.Of(animator).Apply(_motions, time, weight);
+        animator.Rig.Apply(_motions, time, weight);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         collider.Join(this);
+        collider.Transform.AddCollider();
         collider.Id = _nextId++;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
@@ -65,15 +66,16 @@ public sealed partial class PhysicsWorld
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.WorldIndex = -1;
         _grid.Unfile(collider);
+        collider.Transform.RemoveCollider();
         collider.Leave();
     }
 
     internal void OnShapeChanged() => _shapesChanged = true;
 
-    /// <summary>Brings every moved or reshaped collider up to date; costs nothing while nothing moved.</summary>
+    /// <summary>Brings every moved or reshaped collider up to date; costs nothing while no collider moved.</summary>
     internal void Sync()
     {
-        if (_syncedChanges == Transform.AnyChangeCount && !_shapesChanged)
+        if (_syncedChanges == Transform.ColliderChangeCount && !_shapesChanged)
         {
             return;
         }
@@ -85,7 +87,7 @@ public sealed partial class PhysicsWorld
                 _grid.File(collider);
             }
         }
-        _syncedChanges = Transform.AnyChangeCount;
+        _syncedChanges = Transform.ColliderChangeCount;
     }
 
     /// <summary>
@@ -99,9 +101,9 @@ public sealed partial class PhysicsWorld
         {
             _grid.File(collider);
         }
-        if (_syncedChanges == changesBefore && Transform.AnyChangeCount == changesBefore + 1 && !_shapesChanged && collider.IsOnlyColliderOfObject())
+        if (_syncedChanges == changesBefore && Transform.ColliderChangeCount == changesBefore + 1 && !_shapesChanged && collider.IsOnlyColliderOfObject())
         {
-            _syncedChanges = Transform.AnyChangeCount;
+            _syncedChanges = Transform.ColliderChangeCount;
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    // Colliders of this object in a physics world: only their transforms' changes concern physics.
+    private int _colliders;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -31,8 +34,11 @@ public sealed class Transform
     /// <summary>Raised by every change of this transform's world placement (its own or an ancestor's).</summary>
     public int Version { get; private set; }
 
-    /// <summary>Raised by every placement change of any transform, so physics skips its sync when nothing moved.</summary>
-    internal static int AnyChangeCount { get; private set; }
+    /// <summary>
+    /// Raised by every placement change of a transform that carries a collider, so physics skips its
+    /// sync when no collider moved: the posed parts of a model under a collider do not count.
+    /// </summary>
+    internal static int ColliderChangeCount { get; private set; }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
@@ -283,11 +289,20 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>A collider on this transform's object has joined physics.</summary>
+    internal void AddCollider() => _colliders++;
+
+    /// <summary>A collider on this transform's object has left physics.</summary>
+    internal void RemoveCollider() => _colliders--;
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
-        AnyChangeCount++;
+        if (_colliders > 0)
+        {
+            ColliderChangeCount++;
+        }
         foreach (Transform child in _children)
         {
             child.MarkDirty();

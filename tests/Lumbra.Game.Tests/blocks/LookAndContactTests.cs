@@ -93,6 +93,28 @@ public sealed class LookAndContactTests
         Assert.Equal(new[] { "enter 2,2,2", "stay 2,2,2", "stay 2,2,2", "enter 3,2,2", "stay 3,2,2" }, ContactRecorder.Calls);
     }
 
+    [Fact]
+    public void ACharacterWhoseChunkIsReplacedTellsTheNewChunksBlockAndNothingWhileThereIsNone()
+    {
+        const ushort stone = 3;
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Drawn, Prepare = w => w.Behave<ContactRecorder>(stone) });
+        Chunk first = world.CreateChunk(0, 0, 0);
+        first.SetVoxelSimple(3, 2, 2, stone, 0);
+        ContactRecorder.Calls.Clear();
+        var character = new SceneObject("Character");
+        character.Transform.Position = new Vector3(3f, 1.6f, 2f);
+        character.AddComponent<ColliderEventsSender>().height = 0.5f;
+
+        world.RunFrames(2);
+        SceneObject.Destroy(first.SceneObject);
+        world.RunFrames(2);
+        world.CreateChunk(0, 0, 0).SetVoxelSimple(3, 2, 2, stone, 0);
+        world.RunFrames(2);
+
+        // A destroyed chunk goes at the end of that frame, so its block still hears one stay.
+        Assert.Equal(new[] { "enter 3,2,2", "stay 3,2,2", "stay 3,2,2", "enter 3,2,2", "stay 3,2,2" }, ContactRecorder.Calls);
+    }
+
     public class ContactRecorder : DefaultVoxelEvents
     {
         public static readonly List<string> Calls = new();

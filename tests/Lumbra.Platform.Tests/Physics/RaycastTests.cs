@@ -34,6 +34,22 @@ public sealed class RaycastTests : IDisposable
         Assert.False(Queries.Raycast(third.point, Vector3.UnitX, out _, 10f));
     }
 
+    [Fact]
+    public void AColliderIsFoundWhereAnAncestorWithoutOneMovedIt()
+    {
+        var cart = new SceneObject("Cart");
+        var load = new SceneObject("Load");
+        load.Transform.SetParent(cart.Transform, false);
+        BoxCollider box = load.AddComponent<BoxCollider>();
+        var origin = new Vector3(5f, 5f, 0f);
+        Assert.False(Queries.Raycast(origin, -Vector3.UnitY, out _, 10f));
+
+        cart.Transform.Position = new Vector3(5f, 0f, 0f);
+
+        Assert.True(Queries.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.Same(box, hit.collider);
+    }
+
     [Theory]
     [InlineData(0f, -1f, 0f, 2f)]
     [InlineData(0f, 1f, 0f, 2f)]

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Lumbra.Game.Scenes;
 using Lumbra.Window.Tests.Support;
 
 namespace Lumbra.Window.Tests.Window;
@@ -8,29 +6,13 @@ namespace Lumbra.Window.Tests.Window;
 /// The menus with real input: play, pause with Esc, create a flat world by its typed name, build in
 /// it, switch to third person, go back to the start screen and play again into the same world.
 /// </summary>
-public sealed class MenuWindowTests : IDisposable
+public sealed class MenuWindowTests
 {
     // Window pixels of the 1280 x 720 layout: the menu button at the top right, the hub's buttons,
     // the new-world panel's field, drop-down (its second item) and create button, the options'
     // third-person box and save button, the publisher's test interstitial's close button and the
-    // pause panel's button back to the start screen. Clicks go down and up a moment apart.
-    private const string Script = """
-        set -u
-        log="$2/lumbra.log"
-        click() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.2; xdotool mousedown ${3:-1}; sleep 0.15; xdotool mouseup ${3:-1}; sleep 0.6; }
-        play() {
-          for attempt in 1 2 3 4 5 6 7 8 9 10; do
-            if [ "$(grep -c 'Loading scene "Scene_01"' "$log")" -ge "$1" ]; then return 0; fi
-            click "$PX" "$PY"; sleep 1
-          done
-          return 1
-        }
-        PX=$3; PY=$4
-        dotnet "$1" --data-dir "$2" &
-        game=$!
-        window=$(timeout 60 xdotool search --sync --name '^Lumbra$' | head -1)
-        xdotool windowfocus --sync "$window" || true
-        sleep 2
+    // pause panel's button back to the start screen.
+    private const string Steps = """
         play 1 || { echo "no game scene"; kill $game; exit 1; }
         sleep 5
         xdotool key Escape; sleep 1
@@ -69,30 +51,16 @@ public sealed class MenuWindowTests : IDisposable
         exit 0
         """;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"lumbra-menus-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
-
     [WindowFact]
     public void A_flat_world_made_from_the_menu_comes_back_with_its_blocks_after_the_start_screen()
     {
-        Directory.CreateDirectory(_folder);
-        string script = Path.Combine(_folder, "menus.sh");
-        File.WriteAllText(script, Script);
-        string data = Path.Combine(_folder, "data");
-        string x = ((int)StartScene.PlayButton.Center.X).ToString(CultureInfo.InvariantCulture);
-        string y = ((int)StartScene.PlayButton.Center.Y).ToString(CultureInfo.InvariantCulture);
+        using var window = new ScriptedWindow("menus");
+        string data = window.Data;
 
-        (int exitCode, string output) = WindowProcess.RunCommand(new[] { "bash", script, WindowProcess.Program, data, x, y });
+        (int exitCode, string output) = window.FromStartScreen(Steps);
 
         Assert.True(exitCode == 0, output);
-        string log = File.ReadAllText(Path.Combine(data, "lumbra.log"));
+        string log = window.Log;
         int created = log.IndexOf("The menu creates the world \"Flat e2e\" with terrain type 1.", StringComparison.Ordinal);
         Assert.True(created > 0, log);
         Assert.Equal(3, CountOf(log, "Loading scene \"Scene_01\""));

@@ -23,84 +23,71 @@ public static class EffectTemplates
     /// plants alike.
     /// </summary>
     public static SceneObject BlockDebris(Material blockMaterial)
-    {
-        SceneObject template = Template("ps_DeleteBlock", blockMaterial);
-        ParticleEmitter emitter = template.GetComponent<ParticleEmitter>()!;
-        emitter.burstCount = 14;
-        emitter.lifetime = new Vector2(0.6f, 1.1f);
-        emitter.speed = new Vector2(1.5f, 3.2f);
-        emitter.spreadAngle = 70f;
-        emitter.emitRadius = 0.3f;
-        emitter.startSize = 0.2f;
-        emitter.endSize = 0.05f;
-        return template;
-    }
+        => Template("ps_DeleteBlock", blockMaterial, burstCount: 14, lifetime: new(0.6f, 1.1f), speed: new(1.5f, 3.2f),
+            spreadAngle: 70f, emitRadius: 0.3f, startSize: 0.2f, endSize: 0.05f).SceneObject;
 
     /// <summary>A splash: blue-white drops thrown up in a narrow cone, fading as they fall back.</summary>
     public static SceneObject Splash()
     {
-        SceneObject template = Template("ps_Splash", new Material("Splash", MaterialKind.Translucent) { Lit = false });
-        ParticleEmitter emitter = template.GetComponent<ParticleEmitter>()!;
-        emitter.burstCount = 40;
-        emitter.lifetime = new Vector2(0.5f, 0.9f);
-        emitter.speed = new Vector2(2.5f, 4.5f);
-        emitter.spreadAngle = 30f;
-        emitter.emitRadius = 0.25f;
-        emitter.startSize = 0.11f;
-        emitter.endSize = 0.05f;
+        ParticleEmitter emitter = Template("ps_Splash", Unlit("Splash"), burstCount: 40, lifetime: new(0.5f, 0.9f), speed: new(2.5f, 4.5f),
+            spreadAngle: 30f, emitRadius: 0.25f, startSize: 0.11f, endSize: 0.05f);
         emitter.spin = 0f;
         emitter.startColor = new Color(0.8f, 0.92f, 1f, 0.95f);
         emitter.endColor = new Color(0.35f, 0.6f, 0.95f, 0.2f);
-        return template;
+        return emitter.SceneObject;
     }
 
     /// <summary>An explosion: a ball of fire puffs in every direction that darken to smoke, and rising smoke from a child emitter.</summary>
     public static SceneObject Explosion()
     {
-        SceneObject template = Template("ps_Explosion", new Material("Fire", MaterialKind.Translucent) { Lit = false });
-        ParticleEmitter fire = template.GetComponent<ParticleEmitter>()!;
-        fire.burstCount = 90;
+        ParticleEmitter fire = Template("ps_Explosion", Unlit("Fire"), burstCount: 90, lifetime: new(0.4f, 0.9f), speed: new(3f, 7f),
+            spreadAngle: 180f, emitRadius: 0.4f, startSize: 0.55f, endSize: 0.15f);
         fire.maxParticles = 128;
-        fire.lifetime = new Vector2(0.4f, 0.9f);
-        fire.speed = new Vector2(3f, 7f);
-        fire.spreadAngle = 180f;
-        fire.emitRadius = 0.4f;
         fire.gravity = new Vector3(0f, 1f, 0f);
         fire.drag = 2.5f;
-        fire.startSize = 0.55f;
-        fire.endSize = 0.15f;
         fire.startColor = new Color(1f, 0.85f, 0.3f, 1f);
         fire.endColor = new Color(0.6f, 0.15f, 0.05f, 0.3f);
 
         var smokeObject = new SceneObject("Smoke");
-        smokeObject.Transform.SetParent(template.Transform, keepWorldPlacement: false);
-        smokeObject.AddComponent<MeshFilter>();
-        smokeObject.AddComponent<MeshRenderer>().Material = new Material("Smoke", MaterialKind.Translucent) { Lit = false };
-        ParticleEmitter smoke = smokeObject.AddComponent<ParticleEmitter>();
-        smoke.burstCount = 30;
-        smoke.lifetime = new Vector2(1.2f, 2f);
-        smoke.speed = new Vector2(0.5f, 1.5f);
-        smoke.spreadAngle = 50f;
-        smoke.emitRadius = 0.6f;
+        smokeObject.Transform.SetParent(fire.Transform, keepWorldPlacement: false);
+        ParticleEmitter smoke = Emitter(smokeObject, Unlit("Smoke"), burstCount: 30, lifetime: new(1.2f, 2f), speed: new(0.5f, 1.5f),
+            spreadAngle: 50f, emitRadius: 0.6f, startSize: 0.4f, endSize: 0.9f);
         smoke.gravity = new Vector3(0f, 1.2f, 0f);
         smoke.drag = 1f;
-        smoke.startSize = 0.4f;
-        smoke.endSize = 0.9f;
         smoke.spin = 60f;
         smoke.startColor = new Color(0.35f, 0.33f, 0.32f, 0.85f);
         smoke.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        return template;
+        return fire.SceneObject;
     }
 
-    private static SceneObject Template(string name, Material material)
+    private static Material Unlit(string name) => new(name, MaterialKind.Translucent) { Lit = false };
+
+    // An inert template with one emitter and the controller that removes each clone after its lifetime.
+    private static ParticleEmitter Template(string name, Material material, int burstCount, Vector2 lifetime, Vector2 speed,
+        float spreadAngle, float emitRadius, float startSize, float endSize)
     {
         SceneObject template = SceneObject.CreateTemplate(name);
-        template.AddComponent<MeshFilter>();
-        template.AddComponent<MeshRenderer>().Material = material;
-        template.AddComponent<ParticleEmitter>();
+        ParticleEmitter emitter = Emitter(template, material, burstCount, lifetime, speed, spreadAngle, emitRadius, startSize, endSize);
         Particle_Controller controller = template.AddComponent<Particle_Controller>();
         controller.destoryAfterEndPlay = true;
         controller.m_LifeTime = LifeTime;
-        return template;
+        return emitter;
+    }
+
+    // Gives an object a drawn emitter with the values in which the effects differ; the rest keep the emitter's defaults.
+    private static ParticleEmitter Emitter(SceneObject owner, Material material, int burstCount, Vector2 lifetime, Vector2 speed,
+        float spreadAngle, float emitRadius, float startSize, float endSize)
+    {
+        owner.AddComponent<MeshFilter>();
+        owner.AddComponent<MeshRenderer>().Material = material;
+        ParticleEmitter emitter = owner.AddComponent<ParticleEmitter>();
+        emitter.burstCount = burstCount;
+        emitter.lifetime = lifetime;
+        emitter.speed = speed;
+        emitter.spreadAngle = spreadAngle;
+        emitter.emitRadius = emitRadius;
+        emitter.startSize = startSize;
+        emitter.endSize = endSize;
+        return emitter;
     }
 }

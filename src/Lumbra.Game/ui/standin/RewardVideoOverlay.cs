@@ -11,7 +11,7 @@ namespace Lumbra.Game.UI.StandIn;
 /// The reward video: an overlay that plays the game's tips for a few seconds with a countdown. It
 /// answers exactly once: watched when the countdown ends, not watched when it is closed early.
 /// </summary>
-public sealed class RewardVideoOverlay : Component
+public sealed class RewardVideoOverlay : StandInOverlay
 {
     /// <summary>The video's length, in seconds of real time (the game may be paused behind it).</summary>
     public const float Duration = 6f;
@@ -27,7 +27,7 @@ public sealed class RewardVideoOverlay : Component
     private Action<bool>? _answer;
 
     /// <summary>Whether a video is playing.</summary>
-    public bool IsPlaying => SceneObject.ActiveSelf;
+    public bool IsPlaying => IsShowing;
 
     /// <summary>The countdown's text shown now.</summary>
     public string Countdown => _countdown.text;
@@ -35,12 +35,7 @@ public sealed class RewardVideoOverlay : Component
     /// <summary>Builds a hidden overlay under a canvas.</summary>
     public static RewardVideoOverlay Create(Transform canvas)
     {
-        Image dim = UiBuilder.Image("RewardVideo", canvas, default, new Color(0.02f, 0.03f, 0.05f, 0.92f));
-        dim.UiRect.Fill();
-        RewardVideoOverlay video = dim.SceneObject.AddComponent<RewardVideoOverlay>();
-        video.Build(dim.Transform);
-        dim.SceneObject.SetActive(false);
-        return video;
+        return Attach<RewardVideoOverlay>(Dim("RewardVideo", canvas, new Color(0.02f, 0.03f, 0.05f, 0.92f)), (video, dim) => video.Build(dim));
     }
 
     /// <summary>Plays a video; <paramref name="answer"/> hears once whether it was watched to its end.</summary>
@@ -49,7 +44,7 @@ public sealed class RewardVideoOverlay : Component
         _answer = answer;
         _played = 0f;
         _title.text = test ? Texts.Get(TextKey.RewardVideo) + " " + Texts.Get(TextKey.TestTag) : Texts.Get(TextKey.RewardVideo);
-        SceneObject.SetActive(true);
+        Open();
         Show();
     }
 
@@ -78,7 +73,7 @@ public sealed class RewardVideoOverlay : Component
 
     private void Finish(bool watched)
     {
-        SceneObject.SetActive(false);
+        Shut();
         Action<bool>? answer = _answer;
         _answer = null;
         answer?.Invoke(watched);
@@ -94,7 +89,6 @@ public sealed class RewardVideoOverlay : Component
         _tip = UiBuilder.Text("Tip", panel, new Rect(40f, 200f, 680f, 60f), "", 28f, alignment: TextAlignment.MiddleCenter);
         UiBuilder.Image("BarBack", panel, new Rect(100f, 290f, BarWidth, 14f), new Color(0f, 0f, 0f, 0.4f));
         _bar = UiBuilder.Image("Bar", panel, new Rect(100f, 290f, 0f, 14f), Color.White).UiRect;
-        Button close = UiBuilder.Button("Btn_Close", panel, new Rect(0f, -28f, 260f, 60f), TextKey.CloseNoReward, 24f, anchor: new Vector2(0.5f, 1f));
-        close.onClick += Close;
+        CloseButton(panel, new Rect(0f, -28f, 260f, 60f), TextKey.CloseNoReward, 24f, new Vector2(0.5f, 1f), Close);
     }
 }
