@@ -22,7 +22,8 @@ parts=${PARTS:-drawing game}
 if [[ $parts == *drawing* ]]; then
 echo "== our renderer against a bare raylib loop ($frames frames x $rounds rounds); $(uptime)"
 "${xvfb[@]}" dotnet bench/Lumbra.Bench.Drawing/bin/Release/net10.0/Lumbra.Bench.Drawing.dll "$frames" "$rounds" packed \
-    | grep -E "^(round|ours|packed)"
+    | grep -E "^(round|ours|packed)" \
+    || echo "(the drawing benchmark ended with an error after the lines above; the game part goes on)"
 fi
 [[ $parts == *game* ]] || exit 0
 

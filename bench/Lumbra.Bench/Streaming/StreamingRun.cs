@@ -12,7 +12,7 @@ namespace Lumbra.Bench.Streaming;
 /// Streams the landscape from the start position at a spawn distance until every chunk in range
 /// has its mesh, and reports the time that took, chunks per second, the main thread's time per
 /// created chunk, the worst and the median frame, the frames over the 1/30 s budget, the
-/// collections and allocations on the way and memory per loaded chunk. The mesh workers run on
+/// collections and allocations on the way, memory per loaded chunk and every frame's time. The mesh workers run on
 /// the thread pool, as in a window session. Headless, or in a window (drawing and GPU uploads
 /// included, see <see cref="WindowFrames"/>).
 /// Run: Lumbra.Bench streaming 4 8 (one run per distance named); streaming-window 8 under xvfb-run.
@@ -73,6 +73,7 @@ internal static class StreamingRun
         Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
+        Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
         Console.WriteLine(FormattableString.Invariant(
             $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
     }

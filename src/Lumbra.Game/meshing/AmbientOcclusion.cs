@@ -34,6 +34,9 @@ internal static class AmbientOcclusion
         (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1),
     };
 
+    // For each set of solid cells around a face and each corner (4 × set + corner): the corner's shade level.
+    private static readonly byte[] s_levels = CreateLevels();
+
     // For each set of solid cells around a face: the shades of its four corners, corner c at bytes 4c to 4c + 3.
     private static readonly Vector128<byte>[] s_cornerShades = CreateCornerShades();
 
@@ -130,14 +133,24 @@ internal static class AmbientOcclusion
         => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_cornerShades), around & (Neighbourhoods - 1));
 
     /// <summary>The shade level, 0 (darkest) to 3 (open), of corner c (bit 0: the positive side of the first axis, bit 1 of the second) with the given solid cells around.</summary>
-    public static int Level(int around, int corner)
+    public static int Level(int around, int corner) => s_levels[((around & (Neighbourhoods - 1)) << 2) | (corner & 3)];
+
+    private static byte[] CreateLevels()
     {
-        int a = (corner & 1) != 0 ? 1 : -1;
-        int b = (corner & 2) != 0 ? 1 : -1;
-        int sideA = Solid(around, a, 0);
-        int sideB = Solid(around, 0, b);
-        int across = Solid(around, a, b);
-        return (sideA & sideB) != 0 ? 0 : 3 - sideA - sideB - across;
+        var levels = new byte[4 * Neighbourhoods];
+        for (int around = 0; around < Neighbourhoods; around++)
+        {
+            for (int corner = 0; corner < 4; corner++)
+            {
+                int a = (corner & 1) != 0 ? 1 : -1;
+                int b = (corner & 2) != 0 ? 1 : -1;
+                int sideA = Solid(around, a, 0);
+                int sideB = Solid(around, 0, b);
+                int across = Solid(around, a, b);
+                levels[(around << 2) | corner] = (byte)((sideA & sideB) != 0 ? 0 : 3 - sideA - sideB - across);
+            }
+        }
+        return levels;
     }
 
     private static int Solid(int around, int a, int b) => (around >> Array.IndexOf(s_around, (a, b))) & 1;

@@ -9,6 +9,7 @@ namespace Lumbra.Game.Meshing;
 /// </summary>
 internal sealed class BlockMeshTable
 {
+    private static readonly Lock s_building = new();
     private static BlockMeshTable? s_current;
 
     // For each dir turn and each set of open world directions, the block-local faces that show.
@@ -69,13 +70,22 @@ internal sealed class BlockMeshTable
     public static BlockMeshTable For(Voxel?[] blocks)
     {
         BlockMeshTable? table = Volatile.Read(ref s_current);
-        if (table is null || !ReferenceEquals(table._blocks, blocks))
+        if (table is not null && ReferenceEquals(table._blocks, blocks))
         {
-            // Workers that race here build equal tables; whichever is stored last serves the rest.
-            table = new BlockMeshTable(blocks);
-            Volatile.Write(ref s_current, table);
+            return table;
         }
-        return table;
+        // One worker builds the table (about a megabyte of face templates) while the others wait
+        // for it: a table built by every worker racing here was garbage the collector paid for.
+        lock (s_building)
+        {
+            table = s_current;
+            if (table is null || !ReferenceEquals(table._blocks, blocks))
+            {
+                table = new BlockMeshTable(blocks);
+                Volatile.Write(ref s_current, table);
+            }
+            return table;
+        }
     }
 
     /// <summary>The block-local faces (bit f for face f) that show for a turn, given the open world directions (bit d for direction d).</summary>

@@ -13,17 +13,9 @@ public sealed partial class ChunkMeshCreator
     /// <summary>Uploads a data set into the render mesh and, with colliders on, the solid and non-blocking colliders.</summary>
     public void UpdateMesh(Mesh mesh, SBS data)
     {
-        mesh.Clear();
-        mesh.SetVertices(CollectionsMarshal.AsSpan(data.Vertices));
-        mesh.SetSubMeshCount(Math.Max(1, GetComponent<MeshRenderer>()?.materials.Length ?? 1));
-        List<List<int>> faces = data.Faces!;
-        for (int i = 0; i < faces.Count; i++)
-        {
-            mesh.SetTriangles(CollectionsMarshal.AsSpan(faces[i]), i);
-        }
-        mesh.SetUvs(CollectionsMarshal.AsSpan(data.UVs));
-        mesh.SetColors(CollectionsMarshal.AsSpan(data.Colors));
-        mesh.SetNormals(CollectionsMarshal.AsSpan(data.Normals));
+        // The worker built the arrays (one triangle list per material slot) for this mesh alone:
+        // it takes them over without copying.
+        mesh.Adopt(data.Arrays!);
         // Last: any other change of the mesh drops its packed form.
         mesh.SetPacked(data.Packed);
 

@@ -101,8 +101,8 @@ public sealed partial class ChunkMeshCreator : Component
 
     /// <summary>
     /// The worker's completion callback, on its pool thread: the data set takes the worker's lists,
-    /// with the render normals and the collision shapes worked out here, so the main thread's
-    /// upload only copies.
+    /// with the render mesh's arrays and the collision shapes built here, so the main thread's
+    /// upload only hands them over.
     /// </summary>
     public void OnWorkerCompleted(SBSThread worker)
     {
@@ -113,8 +113,8 @@ public sealed partial class ChunkMeshCreator : Component
         }
         // A chunk removed while its worker ran is never uploaded: nothing to prepare for it.
         bool live = worker.m_Chunk.IsAlive;
-        List<System.Numerics.Vector3>? normals = live ? UploadPreparation.Normals(worker.Vertices, worker.Faces) : null;
-        PackedVertices? packed = normals is not null && _packForWindow ? UploadPreparation.Packed(worker.Vertices, worker.UVs, normals, worker.Colors, worker.Faces) : null;
+        MeshArrays? arrays = live ? UploadPreparation.Arrays(worker.Vertices, worker.UVs, worker.Colors, worker.Faces) : null;
+        PackedVertices? packed = arrays is not null && _packForWindow ? UploadPreparation.Packed(arrays) : null;
         CollisionMesh? solidShape = null;
         CollisionMesh? noCollideShape = null;
         if (live && Engine.GenerateColliders)
@@ -138,7 +138,7 @@ public sealed partial class ChunkMeshCreator : Component
             data.NoCollideVertices = worker.NoCollideVertices;
             data.NoCollideFaces = worker.NoCollideFaces;
             data.NoCollideFaceCount = worker.NoCollideFaceCount;
-            data.Normals = normals;
+            data.Arrays = arrays;
             data.Packed = packed;
             data.SolidShape = solidShape;
             data.NoCollideShape = noCollideShape;
@@ -194,7 +194,6 @@ public sealed partial class ChunkMeshCreator : Component
         data.Faces.Clear();
         ListPool<System.Numerics.Vector3>.Return(data.Vertices);
         ListPool<System.Numerics.Vector2>.Return(data.UVs);
-        ListPool<System.Numerics.Vector3>.Return(data.Normals);
         ListPool<Lumbra.Platform.Mathematics.Color32>.Return(data.Colors);
         ListPool<System.Numerics.Vector3>.Return(data.SolidColliderVertices);
         ListPool<int>.Return(data.SolidColliderFaces);
@@ -203,7 +202,7 @@ public sealed partial class ChunkMeshCreator : Component
         data.Vertices = null;
         data.Faces = null;
         data.UVs = null;
-        data.Normals = null;
+        data.Arrays = null;
         data.Packed = null;
         data.SolidShape = null;
         data.NoCollideShape = null;

@@ -68,17 +68,32 @@ internal struct FaceTemplate
         Indices[2] = Vector128.Create(1, 2, 3, 1);
         Indices[3] = Vector128.Create(3, 1, 3, 0);
         CornerOrder = Vector128.Create(order);
-        for (int around = 0; around < AmbientOcclusion.Neighbourhoods; around++)
+        Flips = s_flipsByCorners[cornerOf[0] | (cornerOf[1] << 2) | (cornerOf[2] << 4) | (cornerOf[3] << 6)];
+        Side = (int)side;
+    }
+
+    // The cut of a face depends only on which corner each of its four vertices sits at: one set of
+    // flip bits per such order (four corners, two bits each), made once, not per block and turn.
+    private static readonly FlipBits[] s_flipsByCorners = CreateFlips();
+
+    private static FlipBits[] CreateFlips()
+    {
+        var flips = new FlipBits[256];
+        for (int order = 0; order < flips.Length; order++)
         {
-            int l0 = AmbientOcclusion.Level(around, cornerOf[0]), l1 = AmbientOcclusion.Level(around, cornerOf[1]);
-            int l2 = AmbientOcclusion.Level(around, cornerOf[2]), l3 = AmbientOcclusion.Level(around, cornerOf[3]);
-            // Cut through the darker pair, so that one dark corner shades both triangles evenly.
-            if (l0 + l2 > l1 + l3)
+            int c0 = order & 3, c1 = (order >> 2) & 3, c2 = (order >> 4) & 3, c3 = (order >> 6) & 3;
+            for (int around = 0; around < AmbientOcclusion.Neighbourhoods; around++)
             {
-                Flips[around / 64] |= 1UL << (around % 64);
+                int l0 = AmbientOcclusion.Level(around, c0), l1 = AmbientOcclusion.Level(around, c1);
+                int l2 = AmbientOcclusion.Level(around, c2), l3 = AmbientOcclusion.Level(around, c3);
+                // Cut through the darker pair, so that one dark corner shades both triangles evenly.
+                if (l0 + l2 > l1 + l3)
+                {
+                    flips[order][around / 64] |= 1UL << (around % 64);
+                }
             }
         }
-        Side = (int)side;
+        return flips;
     }
 
     /// <summary>1 when the quad is cut from vertex 1 to 3 for the neighbours around (see <see cref="AmbientOcclusion.Around"/>), else 0.</summary>

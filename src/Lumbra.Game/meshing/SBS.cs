@@ -23,8 +23,8 @@ public sealed class SBS
     /// <summary>One colour per render vertex: the corner shading of cube faces, white elsewhere.</summary>
     public List<Lumbra.Platform.Mathematics.Color32>? Colors = new();
 
-    /// <summary>One smooth normal per render vertex, computed beside the worker so the upload only copies them.</summary>
-    public List<Vector3>? Normals;
+    /// <summary>The render mesh's arrays with smooth normals, built beside the worker for the mesh to take over.</summary>
+    public Lumbra.Platform.Rendering.MeshArrays? Arrays;
 
     /// <summary>The compact drawing form of the render mesh, packed beside the worker; null when it has none.</summary>
     public Lumbra.Platform.Rendering.PackedVertices? Packed;

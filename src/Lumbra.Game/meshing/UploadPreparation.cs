@@ -9,40 +9,38 @@ namespace Lumbra.Game.Meshing;
 internal static class UploadPreparation
 {
     /// <summary>
-    /// The smooth normals of the render mesh, exactly as the mesh itself would compute them from
-    /// these vertices and material slots (slot by slot, triangle by triangle), in a pooled list.
+    /// The arrays the render mesh takes over (one triangle list per material slot, at least one),
+    /// with smooth normals exactly as the mesh itself would compute them from these vertices and
+    /// slots (slot by slot, triangle by triangle).
     /// </summary>
-    public static List<Vector3> Normals(List<Vector3> vertices, List<List<int>>? slots)
+    public static MeshArrays Arrays(List<Vector3> vertices, List<Vector2> uvs, List<Color32> colors, List<List<int>>? slots)
     {
-        List<Vector3> normals = ListPool<Vector3>.Rent();
-        CollectionsMarshal.SetCount(normals, vertices.Count);
-        Span<Vector3> sums = CollectionsMarshal.AsSpan(normals);
-        sums.Clear();
-        if (slots is not null)
+        ReadOnlySpan<Vector3> positions = CollectionsMarshal.AsSpan(vertices);
+        int[][] triangles = new int[Math.Max(1, slots?.Count ?? 0)][];
+        for (int s = 0; s < triangles.Length; s++)
         {
-            foreach (List<int> slot in slots)
-            {
-                MeshNormals.Accumulate(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(slot), sums);
-            }
+            triangles[s] = slots is not null && s < slots.Count ? CollectionsMarshal.AsSpan(slots[s]).ToArray() : Array.Empty<int>();
         }
-        MeshNormals.Normalize(sums);
-        return normals;
+        Vector3[] normals = new Vector3[positions.Length];
+        foreach (int[] slot in triangles)
+        {
+            MeshNormals.Accumulate(positions, slot, normals);
+        }
+        MeshNormals.Normalize(normals);
+        return new MeshArrays
+        {
+            Vertices = positions.ToArray(),
+            Normals = normals,
+            Uvs = CollectionsMarshal.AsSpan(uvs).ToArray(),
+            Colors = CollectionsMarshal.AsSpan(colors).ToArray(),
+            Triangles = triangles,
+        };
     }
 
     /// <summary>
-    /// The compact drawing form of the render mesh that these lists make (one sub-mesh per
-    /// material slot, at least one), or null when it would not draw the same and the window draws
-    /// the float arrays.
+    /// The compact drawing form of the render mesh these arrays make, or null when it would not
+    /// draw the same and the window draws the float arrays.
     /// </summary>
-    public static PackedVertices? Packed(List<Vector3> vertices, List<Vector2> uvs, List<Vector3> normals, List<Color32> colors, List<List<int>>? slots)
-    {
-        int count = Math.Max(1, slots?.Count ?? 0);
-        return VertexPacker.Pack(
-            CollectionsMarshal.AsSpan(vertices),
-            CollectionsMarshal.AsSpan(uvs),
-            CollectionsMarshal.AsSpan(normals),
-            CollectionsMarshal.AsSpan(colors),
-            count,
-            s => slots is not null && s < slots.Count ? CollectionsMarshal.AsSpan(slots[s]) : ReadOnlySpan<int>.Empty);
-    }
+    public static PackedVertices? Packed(MeshArrays arrays) =>
+        VertexPacker.Pack(arrays.Vertices, arrays.Uvs, arrays.Normals, arrays.Colors, arrays.Triangles.Length, s => arrays.Triangles[s]);
 }

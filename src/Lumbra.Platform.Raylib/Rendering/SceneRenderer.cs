@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly List<DrawItem> _solid = new();
     private readonly List<DrawItem> _translucent = new();
     private readonly Dictionary<Material, int> _materialNumbers = new(ReferenceEqualityComparer.Instance);
+    private ShaderWarmUp? _warmUp = new();
     private bool _releaseRequested;
 
     /// <summary>A renderer that draws text with the font.</summary>
@@ -58,8 +59,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _releaseRequested = false;
             _textures.ReleaseUndrawn();
         }
-        Camera? camera = Camera.Main;
         RenderSettings settings = runtime.RenderSettings;
+        if (_warmUp is not null)
+        {
+            WarmUp(_warmUp, settings);
+            _warmUp = null;
+        }
+        Camera? camera = Camera.Main;
         Sky? sky = Sky.Current;
         ClearBackground(ToRaylib(sky?.horizonColor ?? camera?.clearColor ?? settings.FogColor));
         if (camera is not null)
@@ -99,19 +105,45 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Light? sun = Light.Sun;
         Vector3 sunDirection = sun is null ? Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
         Vector3 sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.R, sun.color.G, sun.color.B) * MathF.Max(sun.intensity, 0f);
-        var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
-        var viewScale = new Vector4(2f / Math.Max(1, GetRenderWidth()), 2f / Math.Max(1, GetRenderHeight()), 1f / projection.M11, 1f / projection.M22);
-
         if (sky is not null)
         {
             _sky.Draw(sky, camera, aspect, -sunDirection);
         }
+        DrawCollected(viewProjection, projection, sunDirection, sunColor, settings, settings.Fog);
+        DrawnCount = _solid.Count + _translucent.Count;
+        PackedCount = CountPacked(_solid) + CountPacked(_translucent);
+    }
+
+    /// <summary>
+    /// Draws the warm-up triangles in every shader form, with and without fog, before anything
+    /// else is drawn: the frame's clear then wipes them.
+    /// </summary>
+    private void WarmUp(ShaderWarmUp warmUp, RenderSettings settings)
+    {
+        _solid.Clear();
+        _translucent.Clear();
+        warmUp.Collect(_meshes, _solid, _translucent);
+        Matrix4x4 viewProjection = ShaderWarmUp.ViewProjection;
+        foreach (bool fog in new[] { false, true })
+        {
+            DrawCollected(viewProjection, viewProjection, Vector3.UnitY, Vector3.One, settings, fog);
+        }
+        warmUp.Release();
+        _solid.Clear();
+        _translucent.Clear();
+    }
+
+    /// <summary>Draws the collected opaque and cut-out items, then the translucent ones, and leaves rlgl's default state.</summary>
+    private void DrawCollected(Matrix4x4 viewProjection, Matrix4x4 projection, Vector3 sunDirection, Vector3 sunColor, RenderSettings settings, bool fog)
+    {
+        var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
+        var viewScale = new Vector4(2f / Math.Max(1, GetRenderWidth()), 2f / Math.Max(1, GetRenderHeight()), 1f / projection.M11, 1f / projection.M22);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.ActiveTextureSlot(0);
-        _drawer.Begin(sunDirection, sunColor, settings.AmbientColor, settings.Fog, Sky.FogColorFor(settings), fogRange, viewScale);
+        _drawer.Begin(sunDirection, sunColor, settings.AmbientColor, fog, Sky.FogColorFor(settings), fogRange, viewScale);
         _drawer.Draw(_solid, viewProjection);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
@@ -122,8 +154,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        DrawnCount = _solid.Count + _translucent.Count;
-        PackedCount = CountPacked(_solid) + CountPacked(_translucent);
     }
 
     private void Collect(Frustum frustum, Vector3 eye)

@@ -5,7 +5,8 @@ namespace Lumbra.Platform.Rendering;
 
 /// <summary>
 /// Vertices with normals and UVs, and one triangle list per sub-mesh (each drawn with its own
-/// material). Setting data copies it into arrays the mesh keeps and reuses, and raises
+/// material). Setting data copies it into arrays the mesh keeps and reuses (or, with
+/// <see cref="Adopt"/>, takes over arrays built elsewhere), and raises
 /// <see cref="Version"/> so the window uploads it again. A triangle faces the side from which its
 /// corners run clockwise; texture coordinate (0, 0) is the texture's top-left corner (v counts rows
 /// from the top, as <see cref="Texture2D"/> stores them).
@@ -163,6 +164,44 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>Replaces all data with these arrays, which the mesh keeps without copying: the caller must not change them afterwards.</summary>
+    public void Adopt(MeshArrays arrays)
+    {
+        int count = arrays.Vertices.Length;
+        CheckPerVertex(arrays.Normals.Length, count, nameof(arrays.Normals));
+        CheckPerVertex(arrays.Uvs.Length, count, nameof(arrays.Uvs));
+        CheckPerVertex(arrays.Colors.Length, count, nameof(arrays.Colors));
+        int[][] triangles = arrays.Triangles;
+        if (triangles.Length < 1)
+        {
+            throw new ArgumentException("A mesh has at least one sub-mesh.", nameof(arrays));
+        }
+        foreach (int[] indices in triangles)
+        {
+            if (indices.Length % 3 != 0)
+            {
+                throw new ArgumentException("Triangle indices come in threes.", nameof(arrays));
+            }
+        }
+
+        _vertices = arrays.Vertices;
+        _normals = arrays.Normals;
+        _uvs = arrays.Uvs;
+        _colors = arrays.Colors;
+        _vertexCount = count;
+        _normalCount = arrays.Normals.Length;
+        _uvCount = arrays.Uvs.Length;
+        _colorCount = arrays.Colors.Length;
+        SetSubMeshCount(triangles.Length);
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            _subMeshes[i].Indices = triangles[i];
+            _subMeshes[i].Count = triangles[i].Length;
+        }
+        RecalculateBounds();
+        Changed();
+    }
+
     /// <summary>Computes smooth normals from the triangles.</summary>
     public void RecalculateNormals()
     {
@@ -207,6 +246,14 @@ public sealed class Mesh
     {
         Packed = null;
         Version++;
+    }
+
+    private static void CheckPerVertex(int length, int vertexCount, string name)
+    {
+        if (length != 0 && length != vertexCount)
+        {
+            throw new ArgumentException($"{name} must hold one entry per vertex or none.", name);
+        }
     }
 
     private static void Grow<T>(ref T[] array, int length)

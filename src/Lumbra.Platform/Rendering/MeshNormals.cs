@@ -5,7 +5,7 @@ namespace Lumbra.Platform.Rendering;
 /// <summary>
 /// Smooth vertex normals from triangles: each vertex sums the area-weighted normals of the
 /// triangles that use it, then the sums are made unit length. Pure, so a worker thread can compute
-/// them for a mesh that the main thread fills later with <see cref="Mesh.SetNormals"/>.
+/// them for a mesh that the main thread fills later.
 /// </summary>
 public static class MeshNormals
 {

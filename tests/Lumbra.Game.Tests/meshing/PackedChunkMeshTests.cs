@@ -26,9 +26,10 @@ public sealed class PackedChunkMeshTests
             world.Spawn(next.x, next.y, next.z);
         }
         SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
-        List<Vector3> normals = UploadPreparation.Normals(worker.Vertices, worker.Faces);
+        MeshArrays arrays = UploadPreparation.Arrays(worker.Vertices, worker.UVs, worker.Colors, worker.Faces);
+        Vector3[] normals = arrays.Normals;
 
-        PackedVertices? packed = UploadPreparation.Packed(worker.Vertices, worker.UVs, normals, worker.Colors, worker.Faces);
+        PackedVertices? packed = UploadPreparation.Packed(arrays);
 
         Assert.NotNull(packed);
         Assert.True(worker.Vertices.Count > 0);
