@@ -20,6 +20,10 @@ internal static class NeighbourGrid
     [ThreadStatic]
     private static byte[]? t_grid;
 
+    // The side length the thread's grid was laid out for: its edges are cleared once per layout, as no fill writes them.
+    [ThreadStatic]
+    private static int t_side;
+
     /// <summary>Fills this thread's grid for the chunk and gives it back; cell (x, y, z) sits at (x + 1, y + 1, z + 1).</summary>
     public static byte[] Fill(Chunk chunk, CustomVoxelData[] cells, int s, byte[] flags)
     {
@@ -30,99 +34,62 @@ internal static class NeighbourGrid
         {
             throw new ArgumentException("A flag per possible id and a cell per voxel are needed.");
         }
-        FillInner(cells, grid, s, flags);
-        ClearEdges(grid, s);
+        if (t_side != s)
+        {
+            // A grid laid out for another side length may hold set bytes where this layout's edges are.
+            Array.Clear(grid);
+            t_side = s;
+        }
         Chunk?[]? links = chunk.NeighborChunks;
+        FillInner(cells, Cells(links, Direction.left, s), Cells(links, Direction.right, s), grid, s, flags);
         // Each side: the padding's fixed coordinate, the neighbour's layer it copies, and the axis it is fixed on.
-        FillSide(grid, Cells(links, Direction.left), s, flags, 0, s - 1, axis: 0);
-        FillSide(grid, Cells(links, Direction.right), s, flags, s + 1, 0, axis: 0);
-        FillSide(grid, Cells(links, Direction.down), s, flags, 0, s - 1, axis: 1);
-        FillSide(grid, Cells(links, Direction.up), s, flags, s + 1, 0, axis: 1);
-        FillSide(grid, Cells(links, Direction.back), s, flags, 0, s - 1, axis: 2);
-        FillSide(grid, Cells(links, Direction.forward), s, flags, s + 1, 0, axis: 2);
+        FillSide(grid, Cells(links, Direction.down, s), s, flags, 0, s - 1, axis: 1);
+        FillSide(grid, Cells(links, Direction.up, s), s, flags, s + 1, 0, axis: 1);
+        FillSide(grid, Cells(links, Direction.back, s), s, flags, 0, s - 1, axis: 2);
+        FillSide(grid, Cells(links, Direction.forward, s), s, flags, s + 1, 0, axis: 2);
         return grid;
     }
 
-    /// <summary>Empties the padding's twelve edges (corners included), which the grid of an earlier rebuild may have left set.</summary>
-    private static void ClearEdges(byte[] grid, int s)
-    {
-        int p1 = s + 2;
-        int p2 = p1 * p1;
-        int last = s + 1;
-        for (int i = 0; i <= last; i++)
-        {
-            for (int u = 0; u <= last; u += last)
-            {
-                for (int v = 0; v <= last; v += last)
-                {
-                    grid[i + (u * p1) + (v * p2)] = 0;
-                    grid[u + (i * p1) + (v * p2)] = 0;
-                    grid[u + (v * p1) + (i * p2)] = 0;
-                }
-            }
-        }
-    }
-
     /// <summary>The cells of a live neighbour, or null where none is loaded.</summary>
-    private static CustomVoxelData[]? Cells(Chunk?[]? links, Direction side)
+    private static CustomVoxelData[]? Cells(Chunk?[]? links, Direction side, int s)
     {
         Chunk? neighbor = links?[(int)side];
-        return neighbor is not null && neighbor.IsAlive ? neighbor.customVoxelData : null;
+        CustomVoxelData[]? cells = neighbor is not null && neighbor.IsAlive ? neighbor.customVoxelData : null;
+        if (cells is not null && cells.Length < s * s * s)
+        {
+            throw new ArgumentException("A neighbour has fewer cells than the chunk.", nameof(side));
+        }
+        return cells;
     }
 
+    /// <summary>A side on which y or z is fixed: s rows of the neighbour's layer, each copied as a row.</summary>
     private static void FillSide(byte[] grid, CustomVoxelData[]? cells, int s, byte[] flags, int padLayer, int cellLayer, int axis)
     {
         int p1 = s + 2;
         int p2 = p1 * p1;
-        // The padding's steps along the two free axes, and the neighbour's.
-        (int padFixed, int padA, int padB, int cellFixed, int cellA, int cellB) = axis switch
-        {
-            0 => (1, p1, p2, 1, s, s * s),
-            1 => (p1, 1, p2, s, 1, s * s),
-            _ => (p2, 1, p1, s * s, 1, s),
-        };
+        // The padding's steps along the fixed axis and the rows' axis, and the neighbour's.
+        (int padFixed, int padB, int cellFixed, int cellB) = axis == 1 ? (p1, p2, s, s * s) : (p2, p1, s * s, s);
         byte outside = flags[CustomVoxelData.OutsideId];
         for (int b = 0; b < s; b++)
         {
-            int p = (padLayer * padFixed) + padA + ((b + 1) * padB);
-            int r = (cellLayer * cellFixed) + (b * cellB);
+            int p = (padLayer * padFixed) + 1 + ((b + 1) * padB);
             if (cells is null)
             {
-                for (int a = 0; a < s; a++)
-                {
-                    grid[p + (a * padA)] = outside;
-                }
-            }
-            else if (cellA == 1)
-            {
-                FillRow(cells, r, grid, p, s, flags);
+                grid.AsSpan(p, s).Fill(outside);
             }
             else
             {
-                FillColumn(cells, r, cellA, grid, p, padA, s, flags);
+                FillRow(cells, (cellLayer * cellFixed) + (b * cellB), grid, p, s, flags);
             }
         }
     }
 
-    /// <summary>The flags of s cells a step apart into s grid bytes a step apart: a side on which x is fixed.</summary>
-    private static void FillColumn(CustomVoxelData[] cells, int from, int step, byte[] grid, int to, int gridStep, int s, byte[] flags)
-    {
-        if ((uint)(from + ((s - 1) * step)) >= (uint)cells.Length || (uint)(to + ((s - 1) * gridStep)) >= (uint)grid.Length || flags.Length <= ushort.MaxValue)
-        {
-            throw new ArgumentOutOfRangeException(nameof(from), "The column leaves the cells or the grid.");
-        }
-        // Checked above, as in FillRow.
-        ref CustomVoxelData cell = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from);
-        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        for (int a = 0; a < s; a++)
-        {
-            Unsafe.Add(ref target, a * gridStep) = Unsafe.Add(ref flag, Unsafe.Add(ref cell, a * step).data);
-        }
-    }
-
-    /// <summary>The chunk's own cells, row after row: the bounds are checked once for all rows, the rows are then walked by reference.</summary>
-    private static void FillInner(CustomVoxelData[] cells, byte[] grid, int s, byte[] flags)
+    /// <summary>
+    /// The chunk's own cells, row after row, each with the padding byte at either end from the
+    /// left and right neighbours' border cells (x fixed, so one cell per row of theirs): the bounds
+    /// are checked once for all rows, the rows are then walked by reference.
+    /// </summary>
+    private static void FillInner(CustomVoxelData[] cells, CustomVoxelData[]? left, CustomVoxelData[]? right, byte[] grid, int s, byte[] flags)
     {
         int p1 = s + 2;
         int p2 = p1 * p1;
@@ -133,12 +100,22 @@ internal static class NeighbourGrid
         ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(cells));
         ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), 1 + p1 + p2);
         ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        byte outside = flags[CustomVoxelData.OutsideId];
+        // Without a neighbour the chunk's own cells are walked in its place, unread: the outside's flag is stored instead.
+        ref uint fromLeft = ref Unsafe.Add(ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(left ?? cells)), s - 1);
+        ref uint fromRight = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(right ?? cells));
+        bool hasLeft = left is not null;
+        bool hasRight = right is not null;
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)
             {
                 CopyRow(ref cell, ref target, s, ref flag);
+                Unsafe.Add(ref target, -1) = hasLeft ? Unsafe.Add(ref flag, fromLeft & ushort.MaxValue) : outside;
+                Unsafe.Add(ref target, s) = hasRight ? Unsafe.Add(ref flag, fromRight & ushort.MaxValue) : outside;
                 cell = ref Unsafe.Add(ref cell, s);
+                fromLeft = ref Unsafe.Add(ref fromLeft, s);
+                fromRight = ref Unsafe.Add(ref fromRight, s);
                 target = ref Unsafe.Add(ref target, p1);
             }
             // Past the padding rows of this layer and the next.

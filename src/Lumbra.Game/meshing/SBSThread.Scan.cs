@@ -122,16 +122,32 @@ public sealed partial class SBSThread
     /// not hide its faces: bytes 0 to 63 for most blocks (a solid neighbour hides), 64 to 127 for
     /// the body of water and 128 to 191 for surface water. Water above or below hides a water face;
     /// beside it, only water at least as high does, so a lower flow piece or surface next to fuller
-    /// water leaves no hole. 64 cells at a time spare the scan a branch per face.
+    /// water leaves no hole. 64 cells at a time spare the scan a branch per face; a step without
+    /// water skips the water rows' tests.
     /// </summary>
     private static void OpenFaces(byte[] grid, int at, int p1, int p2, Span<byte> open)
     {
         ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
         Vector512<byte> solid = Vector512.Create((byte)Solid);
+        Vector512<byte> dry = Vector512<byte>.Zero;
+        for (int d = 0; d < steps.Length; d++)
+        {
+            Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
+            dry |= Vector512.Equals(neighbours & solid, Vector512<byte>.Zero) & Vector512.Create((byte)(1 << d));
+        }
+        dry.CopyTo(open);
+        Vector512<byte> water = Vector512.Create((byte)((int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
+        if ((Vector512.Create(grid.AsSpan(at, Lanes)) & water) == Vector512<byte>.Zero)
+        {
+            // No water in the step, as the grid was filled: the water rows are read only for a cell
+            // turned to water since, which is meshed again after its change and gets the dry faces now.
+            dry.CopyTo(open.Slice(Lanes));
+            dry.CopyTo(open.Slice(2 * Lanes));
+            return;
+        }
         Vector512<byte> anyWater = Vector512.Create((byte)(Solid | (int)CellFlags.Water));
         Vector512<byte> besideBody = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell));
         Vector512<byte> besideSurface = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
-        Vector512<byte> dry = Vector512<byte>.Zero;
         Vector512<byte> body = Vector512<byte>.Zero;
         Vector512<byte> surface = Vector512<byte>.Zero;
         for (int d = 0; d < steps.Length; d++)
@@ -139,11 +155,9 @@ public sealed partial class SBSThread
             Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
             Vector512<byte> bit = Vector512.Create((byte)(1 << d));
             bool vertical = d < 2;
-            dry |= Vector512.Equals(neighbours & solid, Vector512<byte>.Zero) & bit;
             body |= Vector512.Equals(neighbours & (vertical ? anyWater : besideBody), Vector512<byte>.Zero) & bit;
             surface |= Vector512.Equals(neighbours & (vertical ? anyWater : besideSurface), Vector512<byte>.Zero) & bit;
         }
-        dry.CopyTo(open);
         body.CopyTo(open.Slice(Lanes));
         surface.CopyTo(open.Slice(2 * Lanes));
     }

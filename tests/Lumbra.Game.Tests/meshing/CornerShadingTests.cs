@@ -49,6 +49,34 @@ public sealed class CornerShadingTests
         Assert.Contains(dark, triangles.GetRange(at + 3, 3));
     }
 
+    [Fact]
+    public void A_smaller_chunk_meshed_after_a_larger_one_is_not_shaded_by_its_cells()
+    {
+        // A larger chunk of solid stone first, on the same thread, so its cells lie where the smaller chunk's border is read.
+        using (var large = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true }))
+        {
+            large.RunFrames(1);
+            Chunk solid = large.Spawn(0, 0, 0);
+            int s = solid.SideLength;
+            for (int i = 0; i < s * s * s; i++)
+            {
+                solid.SetVoxelSimple(i % s, i / s % s, i / (s * s), Stone, 0);
+            }
+            MeshWorkers.Run(solid, ChunkMaterialSlot.Count);
+        }
+        using var small = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Catalogue = true, Configure = e => e.lChunkSideLength = 8 });
+        small.RunFrames(1);
+        Chunk chunk = small.Spawn(0, 0, 0);
+        // A lone block in the chunk's top corner row: nothing loaded around it, so its top face is open at every corner.
+        chunk.SetVoxelSimple(7, 7, 4, Stone, 0);
+        SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
+
+        foreach ((float x, float z) in new[] { (6.5f, 3.5f), (6.5f, 4.5f), (7.5f, 3.5f), (7.5f, 4.5f) })
+        {
+            Assert.Equal(new Lumbra.Platform.Mathematics.Color32(Open, Open, Open), worker.Colors[FindVertex(worker, new Vector3(x, 7.5f, z), Vector3.UnitY)]);
+        }
+    }
+
     private static Chunk Build(GameWorld world, string standing)
     {
         world.RunFrames(1);
