@@ -1,6 +1,4 @@
 using Lumbra.Game.Core;
-using Lumbra.Game.Streaming;
-using Lumbra.Platform.Scenes;
 
 namespace Lumbra.Game.Scenes;
 
@@ -9,7 +7,7 @@ namespace Lumbra.Game.Scenes;
 /// cells in front of the player's start stand a closed door, to its east a bed and further east the
 /// head of a row of dynamite running north; the other furniture stands around them.
 /// </summary>
-public sealed class BlocksSceneLayout : Component
+public sealed class BlocksSceneLayout : OneChunkLayout
 {
     /// <summary>The floor's top layer of cells; blocks stand on the layer above.</summary>
     public const int Floor = 3;
@@ -17,20 +15,10 @@ public sealed class BlocksSceneLayout : Component
     /// <summary>The cells in front of the start: the door, the bed and the first charge (x, z).</summary>
     public static readonly (int X, int Z) Door = (8, 3), Bed = (11, 3), FirstCharge = (14, 3);
 
-    private const int Size = 16, Top = Floor + 1;
+    private const int Top = Floor + 1;
 
-    private Chunk? _chunk;
-
-    protected override void OnUpdate()
+    protected override void Lay()
     {
-        if (_chunk is not null || !Engine.Initialized || !ChunkManager.Initialized)
-        {
-            return;
-        }
-        ChunkManager manager = GetComponent<ChunkManager>()!;
-        manager.ChunkObject!.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        _chunk = SceneObject.Instantiate(manager.ChunkObject).GetComponent<Chunk>()!;
-        _chunk.ClearVoxelData();
         Fill(0, Size - 1, 0, Floor, 0, Size - 1, BlockIds.Ground);
         Set(Door.X, Top, Door.Z, 141, 0);
         Set(Bed.X, Top, Bed.Z, 150, 0);
@@ -61,22 +49,6 @@ public sealed class BlocksSceneLayout : Component
         Fill(7, 12, Top, Top + 3, 14, 14, BlockIds.CommonTrunk);
         Fill(8, 8, Top, Top + 3, 13, 13, 168);
         Fill(11, 11, Top, Top + 3, 13, 13, 169);
-        _chunk.FlagToUpdate();
-    }
-
-    private void Set(int x, int y, int z, ushort id, ushort dir) => _chunk!.SetVoxelSimple(x, y, z, id, dir);
-
-    private void Fill(int x0, int x1, int y0, int y1, int z0, int z1, ushort id)
-    {
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int y = y0; y <= y1; y++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    Set(x, y, z, id, 0);
-                }
-            }
-        }
+        LaidChunk.FlagToUpdate();
     }
 }

@@ -1,4 +1,5 @@
 using Lumbra.Platform;
+using Lumbra.Game.UI;
 using Lumbra.Platform.Input;
 
 namespace Lumbra.Game.Player.Controls;
@@ -19,9 +20,7 @@ public sealed class ControlSettings
     /// <summary>The field of view when none is stored: the cameras' own.</summary>
     public const float DefaultFieldOfView = 60f;
 
-    private static ControlSettings? s_current;
-    private static Runtime? s_loadedIn;
-    private static string? s_loadedFrom;
+    private static readonly OwnSettings<ControlSettings> s_settings = new(Load);
 
     /// <summary>The bindings every desktop control reads.</summary>
     public BindingTable Bindings { get; } = new();
@@ -39,21 +38,15 @@ public sealed class ControlSettings
     public bool Writable { get; set; } = true;
 
     /// <summary>The settings of the current runtime's data directory, read from its file on first use.</summary>
-    public static ControlSettings Current
+    public static ControlSettings Current => s_settings.Current;
+
+    // Read from the file, then applied to the platform's bindings now and after every change.
+    private static ControlSettings Load(string folder)
     {
-        get
-        {
-            string folder = Runtime.Current.Application.DataDirectory;
-            if (s_current is null || !ReferenceEquals(s_loadedIn, Runtime.Current) || s_loadedFrom != folder)
-            {
-                s_current = ControlsFile.Load(folder);
-                s_loadedIn = Runtime.Current;
-                s_loadedFrom = folder;
-                s_current.Apply();
-                s_current.Bindings.Changed += s_current.Apply;
-            }
-            return s_current;
-        }
+        ControlSettings settings = ControlsFile.Load(folder);
+        settings.Apply();
+        settings.Bindings.Changed += settings.Apply;
+        return settings;
     }
 
     /// <summary>Writes the settings to their file (unless it could not be read); the log says why when that fails.</summary>

@@ -8,9 +8,7 @@ namespace Lumbra.Game.UI.Languages;
 /// </summary>
 public sealed class LanguageSettings
 {
-    private static LanguageSettings? s_current;
-    private static Runtime? s_loadedIn;
-    private static string? s_loadedFrom;
+    private static readonly OwnSettings<LanguageSettings> s_settings = new(LanguageFile.Load);
 
     /// <summary>The language the interface is shown in.</summary>
     public Language Language { get; private set; }
@@ -22,20 +20,7 @@ public sealed class LanguageSettings
     public event Action? Changed;
 
     /// <summary>The settings of the current runtime's data directory, read from its file on first use.</summary>
-    public static LanguageSettings Current
-    {
-        get
-        {
-            string folder = Runtime.Current.Application.DataDirectory;
-            if (s_current is null || !ReferenceEquals(s_loadedIn, Runtime.Current) || s_loadedFrom != folder)
-            {
-                s_current = LanguageFile.Load(folder);
-                s_loadedIn = Runtime.Current;
-                s_loadedFrom = folder;
-            }
-            return s_current;
-        }
-    }
+    public static LanguageSettings Current => s_settings.Current;
 
     /// <summary>A choice read from the file (no one hears of it yet).</summary>
     public LanguageSettings(Language language = Language.Chinese) => Language = language;
