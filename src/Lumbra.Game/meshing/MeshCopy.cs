@@ -31,9 +31,6 @@ internal readonly struct MeshCopy
     /// <summary>The cell's position as x, y, z, x.</summary>
     public Vector128<float> Offset4 => _a;
 
-    /// <summary>The cell's byte in a padded flag grid whose rows are p1 bytes long (the cell plus one on every axis).</summary>
-    public int GridIndex(int p1) => ((int)_offset.X + 1) + (((int)_offset.Y + 1) * p1) + (((int)_offset.Z + 1) * p1 * p1);
-
     /// <summary>target[i] = source[i] + offset, for every vertex of the source.</summary>
     public void Offset(ReadOnlySpan<Vector3> source, Span<Vector3> target)
     {

@@ -44,9 +44,12 @@ public sealed partial class SBSThread
         {
             MarkCells(inside, row, s);
         }
-        var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s, stackalloc int[9 * CubeLayout.FaceCount], table.Faces);
+        var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
+        Span<int> steps = stackalloc int[9 * CubeLayout.FaceCount];
+        AmbientOcclusion.Steps(p1, steps);
         Span<FaceJob> jobs = t_jobs ??= new FaceJob[Lanes * CubeLayout.FaceCount];
         Span<byte> open = stackalloc byte[3 * Lanes];
+        Span<byte> around = stackalloc byte[FrontShading.Size];
         ushort unknown = 0;
         try
         {
@@ -63,8 +66,9 @@ public sealed partial class SBSThread
                     ulong exposed = ExposedCells(grid, layer + q, p1, p2) & inside[q / Lanes];
                     if (exposed != 0)
                     {
-                        OpenFaces(grid, layer + q, p1, p2, open);
-                        unknown = AddCells(cells, open, table, s, layer, q, y, z, exposed, jobs, ref writer);
+                        int directions = OpenFaces(grid, layer + q, p1, p2, exposed, open);
+                        FrontShading.Fill(grid, layer + q, p1, steps, directions, around);
+                        unknown = AddCells(cells, open, around, table, s, q, y, z, exposed, jobs, ref writer);
                     }
                 }
             }
@@ -123,17 +127,21 @@ public sealed partial class SBSThread
     /// the body of water and 128 to 191 for surface water. Water above or below hides a water face;
     /// beside it, only water at least as high does, so a lower flow piece or surface next to fuller
     /// water leaves no hole. 64 cells at a time spare the scan a branch per face; a step without
-    /// water skips the water rows' tests.
+    /// water skips the water rows' tests. Returns the directions (bit d) in which some of the
+    /// exposed cells has an open face: water's open faces are a subset of the dry ones.
     /// </summary>
-    private static void OpenFaces(byte[] grid, int at, int p1, int p2, Span<byte> open)
+    private static int OpenFaces(byte[] grid, int at, int p1, int p2, ulong exposed, Span<byte> open)
     {
         ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
         Vector512<byte> solid = Vector512.Create((byte)Solid);
         Vector512<byte> dry = Vector512<byte>.Zero;
+        int directions = 0;
         for (int d = 0; d < steps.Length; d++)
         {
             Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
-            dry |= Vector512.Equals(neighbours & solid, Vector512<byte>.Zero) & Vector512.Create((byte)(1 << d));
+            Vector512<byte> opens = Vector512.Equals(neighbours & solid, Vector512<byte>.Zero);
+            dry |= opens & Vector512.Create((byte)(1 << d));
+            directions |= (opens.ExtractMostSignificantBits() & exposed) != 0 ? 1 << d : 0;
         }
         dry.CopyTo(open);
         Vector512<byte> water = Vector512.Create((byte)((int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
@@ -143,7 +151,7 @@ public sealed partial class SBSThread
             // turned to water since, which is meshed again after its change and gets the dry faces now.
             dry.CopyTo(open.Slice(Lanes));
             dry.CopyTo(open.Slice(2 * Lanes));
-            return;
+            return directions;
         }
         Vector512<byte> anyWater = Vector512.Create((byte)(Solid | (int)CellFlags.Water));
         Vector512<byte> besideBody = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell));
@@ -160,16 +168,17 @@ public sealed partial class SBSThread
         }
         body.CopyTo(open.Slice(Lanes));
         surface.CopyTo(open.Slice(2 * Lanes));
+        return directions;
     }
 
     /// <summary>
-    /// Writes each exposed cell of the step (q0: its first byte after the layer's first cell at grid
-    /// byte layer, in row y); stops at an id without a block type (answered, to be named) or a
+    /// Writes each exposed cell of the step (q0: its first byte after the layer's first cell, in
+    /// row y), cube faces shaded from the step's rows of around (<see cref="FrontShading"/>); stops at an id without a block type (answered, to be named) or a
     /// misplaced block (named by the writer). The common cube block that draws into the slot of the
     /// block before it only adds its shown faces to the jobs, written in one run when the step ends
     /// or a block of another kind comes, so the order of the faces stays that of the cells.
     /// </summary>
-    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int layer, int q0, int y, int z, ulong exposed, scoped Span<FaceJob> jobs, ref MeshWriter writer)
+    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, int s, int q0, int y, int z, ulong exposed, scoped Span<FaceJob> jobs, ref MeshWriter writer)
     {
         byte[] flags = table.Flags;
         BlockMeshTable.CubeEntry[] cubes = table.Cubes;
@@ -220,11 +229,7 @@ public sealed partial class SBSThread
                     // Water hides water faces too; the cell's own flags are read again, as its id is.
                     int shown = BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]);
                     Vector128<float> offset = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
-                    int faces = cube.FirstFace + (turn * CubeLayout.FaceCount);
-                    for (; shown != 0; shown &= shown - 1)
-                    {
-                        Unsafe.Add(ref job, count++) = new FaceJob(offset, faces + BitOperations.TrailingZeroCount(shown), layer + q0 + lane);
-                    }
+                    count += FaceJob.Gather(ref Unsafe.Add(ref job, count), offset, cube.FirstFace + (turn * CubeLayout.FaceCount), turn, shown, around, lane);
                     if (colliders)
                     {
                         writer.AddCollisionCube(new MeshCopy(x, y, z));
@@ -237,7 +242,7 @@ public sealed partial class SBSThread
             count = 0;
             BlockMeshData data = table.Of(cell.data)!;
             int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
-            if (!writer.Add(data, cell.data, all, turn, new MeshCopy(x, y, z)))
+            if (!writer.Add(data, cell.data, all, turn, new MeshCopy(x, y, z), around, lane))
             {
                 return 0;
             }
