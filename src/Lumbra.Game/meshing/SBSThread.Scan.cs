@@ -38,12 +38,8 @@ public sealed partial class SBSThread
         {
             Log.Info("Error No Faces");
         }
-        int stretch = ((s - 1) * p1) + s;
-        Span<ulong> inside = stackalloc ulong[(stretch + Lanes - 1) / Lanes];
-        for (int row = 0; row < stretch; row += p1)
-        {
-            MarkCells(inside, row, s);
-        }
+        LayerPlaces places = LayerPlaces.For(s);
+        int stretch = places.Stretch;
         var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
         Span<int> steps = stackalloc int[9 * CubeLayout.FaceCount];
         AmbientOcclusion.Steps(p1, steps);
@@ -56,19 +52,15 @@ public sealed partial class SBSThread
             for (int z = 0; z < s && unknown == 0 && writer.Misplaced < 0 && m_Chunk.IsAlive; z++)
             {
                 int layer = 1 + p1 + ((z + 1) * p2);
-                // The row the step starts in: found by stepping, as steps only move forward.
-                for (int q = 0, y = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
+                var depth = Vector128.Create(0f, 0f, z, 0f);
+                for (int q = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
                 {
-                    while ((y + 1) * p1 <= q)
-                    {
-                        y++;
-                    }
-                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & inside[q / Lanes];
+                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & places.Inside[q / Lanes];
                     if (exposed != 0)
                     {
                         int directions = OpenFaces(grid, layer + q, p1, p2, exposed, open);
                         FrontShading.Fill(grid, layer + q, p1, steps, directions, around);
-                        unknown = AddCells(cells, open, around, table, s, q, y, z, exposed, jobs, ref writer);
+                        unknown = AddCells(cells, z * s * s, depth, places, q, exposed, open, around, table, jobs, ref writer);
                     }
                 }
             }
@@ -87,17 +79,6 @@ public sealed partial class SBSThread
         if (unknown != 0)
         {
             TypeOf(unknown);
-        }
-    }
-
-    /// <summary>Sets bits from to from + count - 1 of the mask: one row's cells.</summary>
-    private static void MarkCells(Span<ulong> mask, int from, int count)
-    {
-        for (int bit = from; bit < from + count;)
-        {
-            int inWord = Math.Min(Lanes - (bit % Lanes), from + count - bit);
-            mask[bit / Lanes] |= (inWord == Lanes ? ulong.MaxValue : (1UL << inWord) - 1) << (bit % Lanes);
-            bit += inWord;
         }
     }
 
@@ -169,87 +150,6 @@ public sealed partial class SBSThread
         body.CopyTo(open.Slice(Lanes));
         surface.CopyTo(open.Slice(2 * Lanes));
         return directions;
-    }
-
-    /// <summary>
-    /// Writes each exposed cell of the step (q0: its first byte after the layer's first cell, in
-    /// row y), cube faces shaded from the step's rows of around (<see cref="FrontShading"/>); stops at an id without a block type (answered, to be named) or a
-    /// misplaced block (named by the writer). The common cube block that draws into the slot of the
-    /// block before it only adds its shown faces to the jobs, written in one run when the step ends
-    /// or a block of another kind comes, so the order of the faces stays that of the cells.
-    /// </summary>
-    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, int s, int q0, int y, int z, ulong exposed, scoped Span<FaceJob> jobs, ref MeshWriter writer)
-    {
-        byte[] flags = table.Flags;
-        BlockMeshTable.CubeEntry[] cubes = table.Cubes;
-        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s || jobs.Length < Lanes * CubeLayout.FaceCount)
-        {
-            throw new ArgumentException("A flag per possible id, a cell per voxel and room for every face of a step are needed.");
-        }
-        // Checked above: every id indexes the flags, every cell of the chunk lies in the cells, and a
-        // step's at most 64 cells of at most six faces each fit in the jobs.
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        ref CustomVoxelData firstCell = ref MemoryMarshal.GetArrayDataReference(cells);
-        ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
-        int count = 0;
-        int slot = writer.Slot;
-        bool colliders = writer.Colliders;
-        int p1 = s + 2;
-        int rowStart = y * p1;
-        int rowFirst = (y * s) + (z * s * s);
-        for (; exposed != 0; exposed &= exposed - 1)
-        {
-            int lane = BitOperations.TrailingZeroCount(exposed);
-            // Cells come in order, so the row only moves forward; the mask left only cells, no padding.
-            while (q0 + lane - rowStart >= p1)
-            {
-                rowStart += p1;
-                rowFirst += s;
-                y++;
-            }
-            int x = q0 + lane - rowStart;
-            CustomVoxelData cell = Unsafe.Add(ref firstCell, rowFirst + x);
-            int self = Unsafe.Add(ref flag, cell.data);
-            if ((self & (int)CellFlags.Present) == 0)
-            {
-                // Emptied by the main thread since the grid was filled.
-                continue;
-            }
-            if ((self & (int)CellFlags.Known) == 0)
-            {
-                writer.WriteFaces(jobs[..count]);
-                return cell.data;
-            }
-            int turn = BlockMeshData.TurnOf(cell.dir);
-            if ((uint)cell.data < (uint)cubes.Length)
-            {
-                BlockMeshTable.CubeEntry cube = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cubes), cell.data);
-                if (cube.FirstFace >= 0 && cube.SubMesh == slot && (cube.CubeCollider || !colliders))
-                {
-                    // Water hides water faces too; the cell's own flags are read again, as its id is.
-                    int shown = BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]);
-                    Vector128<float> offset = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
-                    count += FaceJob.Gather(ref Unsafe.Add(ref job, count), offset, cube.FirstFace + (turn * CubeLayout.FaceCount), turn, shown, around, lane);
-                    if (colliders)
-                    {
-                        writer.AddCollisionCube(new MeshCopy(x, y, z));
-                    }
-                    continue;
-                }
-            }
-            // Any other block: the faces gathered so far go first.
-            writer.WriteFaces(jobs[..count]);
-            count = 0;
-            BlockMeshData data = table.Of(cell.data)!;
-            int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
-            if (!writer.Add(data, cell.data, all, turn, new MeshCopy(x, y, z), around, lane))
-            {
-                return 0;
-            }
-            slot = writer.Slot;
-        }
-        writer.WriteFaces(jobs[..count]);
-        return 0;
     }
 
     /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills: the two water flags (never both set) are the row numbers 1 and 2, read without a branch.</summary>

@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using Lumbra.Game.Core;
+
+namespace Lumbra.Game.Meshing;
+
+/// <summary>The cells of a scan step: which block each exposed cell holds, and its faces gathered or written.</summary>
+public sealed partial class SBSThread
+{
+    /// <summary>
+    /// Writes each exposed cell of the step that starts q0 bytes after a layer's first cell
+    /// (layerFirst: that cell's number, depth: the layer's z), cube faces shaded from the step's
+    /// rows of around (<see cref="FrontShading"/>); stops at an id without a block type (answered,
+    /// to be named) or a misplaced block (named by the writer). The common cube block that draws
+    /// into the slot of the block before it only adds its shown faces to the jobs, written in one
+    /// run when the step ends or a block of another kind comes, so the order of the faces stays
+    /// that of the cells. The loop keeps to that case; any other block goes to
+    /// <see cref="AddOther"/>, so that few values stay live across it.
+    /// </summary>
+    private static ushort AddCells(CustomVoxelData[] cells, int layerFirst, Vector128<float> depth, LayerPlaces places, int q0, ulong exposed, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, scoped Span<FaceJob> jobs, ref MeshWriter writer)
+    {
+        byte[] flags = table.Flags;
+        BlockMeshTable.CubeEntry[] cubes = table.Cubes;
+        int s = places.Side;
+        if (flags.Length <= ushort.MaxValue || layerFirst < 0 || cells.Length < layerFirst + (s * s) || q0 < 0 || q0 + Lanes > places.Cells.Length
+            || open.Length < 3 * Lanes || around.Length < FrontShading.Size || jobs.Length < Lanes * CubeLayout.FaceCount)
+        {
+            throw new ArgumentException("A flag per possible id, the layer's cells, the step's places and rows, and room for every face of a step are needed.");
+        }
+        // Checked above: every id indexes the flags, every place of the step names a cell of the
+        // layer, every open row and lane lies in open, and a step's at most 64 cells of at most
+        // six faces each fit in the jobs.
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref CustomVoxelData layerCells = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), layerFirst);
+        ref int cellOf = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(places.Cells), q0);
+        ref Vector128<float> offsetOf = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(places.Offsets), q0);
+        ref byte openOf = ref MemoryMarshal.GetReference(open);
+        ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
+        int count = 0;
+        int slot = writer.Slot;
+        bool colliders = writer.Colliders;
+        for (; exposed != 0; exposed &= exposed - 1)
+        {
+            int lane = BitOperations.TrailingZeroCount(exposed);
+            CustomVoxelData cell = Unsafe.Add(ref layerCells, Unsafe.Add(ref cellOf, lane));
+            int self = Unsafe.Add(ref flag, cell.data);
+            if ((self & (int)CellFlags.Present) == 0)
+            {
+                // Emptied by the main thread since the grid was filled.
+                continue;
+            }
+            if ((self & (int)CellFlags.Known) != 0 && (uint)cell.data < (uint)cubes.Length)
+            {
+                ref BlockMeshTable.CubeEntry cube = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cubes), cell.data);
+                if (cube.FirstFace >= 0 && cube.SubMesh == slot && (cube.CubeCollider || !colliders))
+                {
+                    // Water hides water faces too; the cell's own flags are read again, as its id is.
+                    int turn = BlockMeshData.TurnOf(cell.dir);
+                    int shown = BlockMeshTable.LocalFaces(turn, Unsafe.Add(ref openOf, OpenFacesRow(self) + lane));
+                    Vector128<float> offset = Unsafe.Add(ref offsetOf, lane) + depth;
+                    count += FaceJob.Gather(ref Unsafe.Add(ref job, count), offset, cube.FirstFace + (turn * CubeLayout.FaceCount), turn, shown, around, lane);
+                    if (colliders)
+                    {
+                        writer.AddCollisionCube(new MeshCopy(offset));
+                    }
+                    continue;
+                }
+            }
+            ushort stop = AddOther(cell, self, Unsafe.Add(ref offsetOf, lane) + depth, lane, open, around, table, jobs[..count], ref writer);
+            if (stop != 0 || writer.Misplaced >= 0)
+            {
+                return stop;
+            }
+            count = 0;
+            slot = writer.Slot;
+        }
+        writer.WriteFaces(jobs[..count]);
+        return 0;
+    }
+
+    /// <summary>
+    /// Any block but the common cube: the faces gathered so far go first, then the block itself.
+    /// Returns the id of a cell without a block type (nothing of it written), else 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ushort AddOther(CustomVoxelData cell, int self, Vector128<float> offset, int lane, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, scoped ReadOnlySpan<FaceJob> gathered, ref MeshWriter writer)
+    {
+        writer.WriteFaces(gathered);
+        if ((self & (int)CellFlags.Known) == 0)
+        {
+            return cell.data;
+        }
+        BlockMeshData data = table.Of(cell.data)!;
+        int turn = BlockMeshData.TurnOf(cell.dir);
+        int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
+        writer.Add(data, cell.data, all, turn, new MeshCopy(offset), around, lane);
+        return 0;
+    }
+}
