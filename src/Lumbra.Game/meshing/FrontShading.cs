@@ -52,19 +52,33 @@ internal static class FrontShading
         }
     }
 
-    // Bounds checked by the caller. The solid flag is bit 1 of each byte: shifted in 16-bit lanes by
-    // at most one place down or six up, it stays inside its own byte and lands on bit k.
+    // The grid's bounds checked by the caller. The solid flag is bit 1 of each byte: shifted in
+    // 16-bit lanes by at most one place down or six up, it stays inside its own byte and lands on
+    // bit k, where a mask keeps it (shift, then and-or: two instructions per neighbour).
     private static void FillVector(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
     {
-        ref byte g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), front);
-        Vector512<ushort> solid = Vector512.Create((ushort)(((int)CellFlags.Solid << 8) | (int)CellFlags.Solid));
-        Vector512<ushort> bits = (Vector512.LoadUnsafe(ref Unsafe.Add(ref g, around8[0])).AsUInt16() & solid) >>> 1;
-        for (int k = 1; k < 8; k++)
+        if (around8.Length < 8 || row.Length < Lanes)
         {
-            bits |= (Vector512.LoadUnsafe(ref Unsafe.Add(ref g, around8[k])).AsUInt16() & solid) << (k - 1);
+            throw new ArgumentException("Eight steps and a row of 64 are needed.");
         }
-        bits.AsByte().CopyTo(row);
+        ref byte g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), front);
+        ref int k = ref MemoryMarshal.GetReference(around8);
+        // Written out: the shifts and masks are constants of the instructions.
+        Vector512<ushort> bits = (Cells(ref g, ref k, 0) >>> 1) & Vector512.Create((ushort)0x0101);
+        bits |= Cells(ref g, ref k, 1) & Vector512.Create((ushort)0x0202);
+        bits |= (Cells(ref g, ref k, 2) << 1) & Vector512.Create((ushort)0x0404);
+        bits |= (Cells(ref g, ref k, 3) << 2) & Vector512.Create((ushort)0x0808);
+        bits |= (Cells(ref g, ref k, 4) << 3) & Vector512.Create((ushort)0x1010);
+        bits |= (Cells(ref g, ref k, 5) << 4) & Vector512.Create((ushort)0x2020);
+        bits |= (Cells(ref g, ref k, 6) << 5) & Vector512.Create((ushort)0x4040);
+        bits |= (Cells(ref g, ref k, 7) << 6) & Vector512.Create((ushort)0x8080);
+        bits.AsByte().StoreUnsafe(ref MemoryMarshal.GetReference(row));
     }
+
+    // The 64 flag bytes steps[i] away from g, as 16-bit lanes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector512<ushort> Cells(ref byte g, ref int steps, int i)
+        => Vector512.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
 
     private static void FillScalar(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
     {

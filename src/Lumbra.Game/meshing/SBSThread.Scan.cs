@@ -93,12 +93,17 @@ public sealed partial class SBSThread
         // Checked above: every load lies inside the grid.
         nuint p = (nuint)at;
         ref byte g = ref MemoryMarshal.GetArrayDataReference(grid);
+        Vector512<byte> present = ~Vector512.Equals(Vector512.LoadUnsafe(ref g, p) & Vector512.Create((byte)CellFlags.Present), Vector512<byte>.Zero);
+        if (present == Vector512<byte>.Zero)
+        {
+            // Air, as above the ground: no neighbour needs reading.
+            return 0;
+        }
         Vector512<byte> neighbours = Vector512.LoadUnsafe(ref g, p - 1) & Vector512.LoadUnsafe(ref g, p + 1)
             & Vector512.LoadUnsafe(ref g, p - (nuint)p1) & Vector512.LoadUnsafe(ref g, p + (nuint)p1)
             & Vector512.LoadUnsafe(ref g, p - (nuint)p2) & Vector512.LoadUnsafe(ref g, p + (nuint)p2);
         Vector512<byte> solid = Vector512.Create((byte)Solid);
         Vector512<byte> buried = Vector512.Equals(neighbours & solid, solid);
-        Vector512<byte> present = ~Vector512.Equals(Vector512.LoadUnsafe(ref g, p) & Vector512.Create((byte)CellFlags.Present), Vector512<byte>.Zero);
         return Vector512.AndNot(present, buried).ExtractMostSignificantBits();
     }
 
