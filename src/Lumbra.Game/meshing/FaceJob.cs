@@ -31,22 +31,25 @@ internal readonly struct FaceJob
         Around = around;
     }
 
+    /// <summary>For each turn t and block-local face f, at 6 t + f: the world direction the face points to.</summary>
+    public static byte[] WorldFaces => s_worldFaces;
+
     /// <summary>
     /// Appends a cube cell's shown faces (bit f for block-local face f, in that order) at job and
-    /// returns how many: faces gives the template of its face 0 under its turn, around the step's
-    /// shading rows (<see cref="FrontShading"/>), lane the cell's place in the step. The caller
-    /// has made room for six.
+    /// returns how many: faces gives the template of its face 0 under its turn, worlds the turn's
+    /// row of <see cref="WorldFaces"/>, around the step's shading rows (<see cref="FrontShading"/>)
+    /// and lane the cell's place in the step. The caller has checked that the six faces fit and
+    /// that around holds a row per direction.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Gather(ref FaceJob job, Vector128<float> offset, int faces, int turn, int shown, scoped ReadOnlySpan<byte> around, int lane)
+    public static int Gather(ref FaceJob job, Vector128<float> offset, int faces, ref byte worlds, int shown, ref byte around, int lane)
     {
         int count = 0;
-        int worlds = turn * CubeLayout.FaceCount;
         for (; shown != 0; shown &= shown - 1)
         {
             int local = BitOperations.TrailingZeroCount(shown);
-            int world = s_worldFaces[worlds + local];
-            Unsafe.Add(ref job, count++) = new FaceJob(offset, faces + local, around[(FrontShading.Lanes * world) + lane]);
+            int world = Unsafe.Add(ref worlds, local);
+            Unsafe.Add(ref job, count++) = new FaceJob(offset, faces + local, Unsafe.Add(ref around, (FrontShading.Lanes * world) + lane));
         }
         return count;
     }

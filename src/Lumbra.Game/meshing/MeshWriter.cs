@@ -87,8 +87,14 @@ internal ref struct MeshWriter
             }
             if (data.CubeFaces)
             {
+                if (around.Length < FrontShading.Size || (uint)lane >= FrontShading.Lanes || (uint)turn >= 4)
+                {
+                    throw new ArgumentException("The step's shading rows, a lane of the step and a turn are needed.");
+                }
                 Span<FaceJob> jobs = stackalloc FaceJob[CubeLayout.FaceCount];
-                int count = FaceJob.Gather(ref MemoryMarshal.GetReference(jobs), copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount), turn, faces & AllFaces, around, lane);
+                // Checked above: every world direction's row holds the lane.
+                ref byte worlds = ref MemoryMarshal.GetArrayDataReference(FaceJob.WorldFaces);
+                int count = FaceJob.Gather(ref MemoryMarshal.GetReference(jobs), copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount), ref Unsafe.Add(ref worlds, turn * CubeLayout.FaceCount), faces & AllFaces, ref MemoryMarshal.GetReference(around), lane);
                 WriteFaces(jobs[..count]);
             }
             else

@@ -22,7 +22,6 @@ public sealed partial class SBSThread
     private static ushort AddCells(CustomVoxelData[] cells, int layerFirst, Vector128<float> depth, LayerPlaces places, int q0, ulong exposed, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, scoped Span<FaceJob> jobs, ref MeshWriter writer)
     {
         byte[] flags = table.Flags;
-        BlockMeshTable.CubeEntry[] cubes = table.Cubes;
         int s = places.Side;
         if (flags.Length <= ushort.MaxValue || layerFirst < 0 || cells.Length < layerFirst + (s * s) || q0 < 0 || q0 + Lanes > places.Cells.Length
             || open.Length < 3 * Lanes || around.Length < FrontShading.Size || jobs.Length < Lanes * CubeLayout.FaceCount)
@@ -30,43 +29,47 @@ public sealed partial class SBSThread
             throw new ArgumentException("A flag per possible id, the layer's cells, the step's places and rows, and room for every face of a step are needed.");
         }
         // Checked above: every id indexes the flags, every place of the step names a cell of the
-        // layer, every open row and lane lies in open, and a step's at most 64 cells of at most
-        // six faces each fit in the jobs.
+        // layer, every open row and lane lies in open, every direction's row holds every lane of
+        // around, and a step's at most 64 cells of at most six faces each fit in the jobs. A cell
+        // flagged as a cube has an entry in the cubes, as both come from the registry.
         ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
+        ref BlockMeshTable.CubeEntry cubes = ref MemoryMarshal.GetArrayDataReference(table.Cubes);
+        ref byte localFaces = ref MemoryMarshal.GetArrayDataReference(BlockMeshTable.LocalFacesTable);
+        ref byte worldFaces = ref MemoryMarshal.GetArrayDataReference(FaceJob.WorldFaces);
         ref CustomVoxelData layerCells = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), layerFirst);
         ref int cellOf = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(places.Cells), q0);
         ref Vector128<float> offsetOf = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(places.Offsets), q0);
         ref byte openOf = ref MemoryMarshal.GetReference(open);
+        ref byte shading = ref MemoryMarshal.GetReference(around);
         ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
         int count = 0;
         int slot = writer.Slot;
         bool colliders = writer.Colliders;
+        // The common case: a cube block, with a collision cube when colliders are made.
+        int cube = (int)CellFlags.Cube | (colliders ? (int)CellFlags.CubeCollider : 0);
         for (; exposed != 0; exposed &= exposed - 1)
         {
             int lane = BitOperations.TrailingZeroCount(exposed);
             CustomVoxelData cell = Unsafe.Add(ref layerCells, Unsafe.Add(ref cellOf, lane));
             int self = Unsafe.Add(ref flag, cell.data);
+            if ((self & cube) == cube && Unsafe.Add(ref cubes, cell.data).SubMesh == slot)
+            {
+                // Water hides water faces too; the cell's own flags are read again, as its id is.
+                int turn = BlockMeshData.TurnOf(cell.dir);
+                int shown = Unsafe.Add(ref localFaces, (turn << CubeLayout.FaceCount) | Unsafe.Add(ref openOf, OpenFacesRow(self) + lane));
+                Vector128<float> offset = Unsafe.Add(ref offsetOf, lane) + depth;
+                int faces = Unsafe.Add(ref cubes, cell.data).FirstFace + (turn * CubeLayout.FaceCount);
+                count += FaceJob.Gather(ref Unsafe.Add(ref job, count), offset, faces, ref Unsafe.Add(ref worldFaces, turn * CubeLayout.FaceCount), shown, ref shading, lane);
+                if (colliders)
+                {
+                    writer.AddCollisionCube(new MeshCopy(offset));
+                }
+                continue;
+            }
             if ((self & (int)CellFlags.Present) == 0)
             {
                 // Emptied by the main thread since the grid was filled.
                 continue;
-            }
-            if ((self & (int)CellFlags.Known) != 0 && (uint)cell.data < (uint)cubes.Length)
-            {
-                ref BlockMeshTable.CubeEntry cube = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cubes), cell.data);
-                if (cube.FirstFace >= 0 && cube.SubMesh == slot && (cube.CubeCollider || !colliders))
-                {
-                    // Water hides water faces too; the cell's own flags are read again, as its id is.
-                    int turn = BlockMeshData.TurnOf(cell.dir);
-                    int shown = BlockMeshTable.LocalFaces(turn, Unsafe.Add(ref openOf, OpenFacesRow(self) + lane));
-                    Vector128<float> offset = Unsafe.Add(ref offsetOf, lane) + depth;
-                    count += FaceJob.Gather(ref Unsafe.Add(ref job, count), offset, cube.FirstFace + (turn * CubeLayout.FaceCount), turn, shown, around, lane);
-                    if (colliders)
-                    {
-                        writer.AddCollisionCube(new MeshCopy(offset));
-                    }
-                    continue;
-                }
             }
             ushort stop = AddOther(cell, self, Unsafe.Add(ref offsetOf, lane) + depth, lane, open, around, table, jobs[..count], ref writer);
             if (stop != 0 || writer.Misplaced >= 0)
