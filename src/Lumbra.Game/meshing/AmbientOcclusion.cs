@@ -106,10 +106,8 @@ internal static class AmbientOcclusion
         return (a | b) | (c | d) | ((e | f) | (g | h));
     }
 
-    /// <summary>The four corners' shades for a set of solid cells around a face, corner c at bytes 4c to 4c + 3.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector128<byte> CornerShades(int around)
-        => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_cornerShades), around & (Neighbourhoods - 1));
+    /// <summary>For each set of solid cells around a face (0 to 255): the shades of its four corners, corner c at bytes 4c to 4c + 3.</summary>
+    public static Vector128<byte>[] CornerShadesTable => s_cornerShades;
 
     /// <summary>The shade level, 0 (darkest) to 3 (open), of corner c (bit 0: the positive side of the first axis, bit 1 of the second) with the given solid cells around.</summary>
     public static int Level(int around, int corner) => s_levels[((around & (Neighbourhoods - 1)) << 2) | (corner & 3)];

@@ -5,7 +5,7 @@ namespace Lumbra.Game.Meshing;
 /// <summary>
 /// Where each byte of a layer's stretch of the padded flag grid (s rows of s cells, two padding
 /// bytes between rows) lies in the chunk: its cell's number in the layer and its position, and
-/// which bytes are cells at all. The same for every layer and every chunk of a side length, so
+/// which bytes are cells at all; and the steps of the corner shading. The same for every layer and every chunk of a side length, so
 /// each thread keeps one, and the scan looks a cell up instead of counting rows.
 /// </summary>
 internal sealed class LayerPlaces
@@ -24,6 +24,8 @@ internal sealed class LayerPlaces
         Cells = new int[bytes];
         Offsets = new Vector128<float>[bytes];
         Inside = new ulong[bytes / Lanes];
+        ShadingSteps = new int[9 * CubeLayout.FaceCount];
+        AmbientOcclusion.Steps(p1, ShadingSteps);
         for (int q = 0; q < Stretch; q++)
         {
             int x = q % p1;
@@ -51,6 +53,9 @@ internal sealed class LayerPlaces
 
     /// <summary>Per step of 64 bytes: bit i set where byte i is a cell, not padding.</summary>
     public ulong[] Inside { get; }
+
+    /// <summary>The grid steps of the corner shading for this side length, as <see cref="AmbientOcclusion.Steps"/> lays them out.</summary>
+    public int[] ShadingSteps { get; }
 
     /// <summary>This thread's places for the side length.</summary>
     public static LayerPlaces For(int s) => t_places is { } kept && kept.Side == s ? kept : t_places = new LayerPlaces(s);

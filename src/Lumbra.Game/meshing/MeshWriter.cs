@@ -158,6 +158,7 @@ internal ref struct MeshWriter
         ref int toIndex = ref MemoryMarshal.GetReference(_subMeshes is not null ? _slot.Take(n * IndicesPerFace) : new int[n * IndicesPerFace]);
         FaceTemplate[] faces = _faces;
         ref FaceTemplate firstFace = ref MemoryMarshal.GetArrayDataReference(faces);
+        ref Vector128<byte> shades = ref MemoryMarshal.GetArrayDataReference(AmbientOcclusion.CornerShadesTable);
         ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
         for (int i = 0; i < n; i++, job = ref Unsafe.Add(ref job, 1))
         {
@@ -174,7 +175,7 @@ internal ref struct MeshWriter
             face.Uvs0.StoreUnsafe(ref toUv);
             face.Uvs1.StoreUnsafe(ref toUv, 4);
             int cells = job.Around;
-            Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor);
+            Vector128.ShuffleNative(Unsafe.Add(ref shades, cells & (AmbientOcclusion.Neighbourhoods - 1)), face.CornerOrder).StoreUnsafe(ref toColor);
             // The face's indices name its own four vertices, now at the written face's place; a flipped
             // face is the same quad and winding, cut along its other diagonal.
             Vector128<int> raise = Vector128.Create(first);

@@ -41,8 +41,7 @@ public sealed partial class SBSThread
         LayerPlaces places = LayerPlaces.For(s);
         int stretch = places.Stretch;
         var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
-        Span<int> steps = stackalloc int[9 * CubeLayout.FaceCount];
-        AmbientOcclusion.Steps(p1, steps);
+        int[] steps = places.ShadingSteps;
         Span<FaceJob> jobs = t_jobs ??= new FaceJob[Lanes * CubeLayout.FaceCount];
         Span<byte> open = stackalloc byte[3 * Lanes];
         Span<byte> around = stackalloc byte[FrontShading.Size];
