@@ -14,23 +14,24 @@ public sealed partial class SBSThread
     /// (layerFirst: that cell's number, depth: the layer's z), cube faces shaded from the step's
     /// rows of around (<see cref="FrontShading"/>); stops at an id without a block type (answered,
     /// to be named) or a misplaced block (named by the writer). The common cube block that draws
-    /// into the slot of the block before it only adds its shown faces to the jobs, written in one
-    /// run when the step ends or a block of another kind comes, so the order of the faces stays
-    /// that of the cells. The loop keeps to that case; any other block goes to
-    /// <see cref="AddOther"/>, so that few values stay live across it.
+    /// into the slot of the block before it only adds its shown faces to the jobs after the pending
+    /// ones, written in one run when a block of another kind comes, the jobs run short of room for
+    /// a step or the scan ends, so the order of the faces stays that of the cells. The loop keeps
+    /// to that case; any other block goes to <see cref="AddOther"/>, so that few values stay live
+    /// across it.
     /// </summary>
-    private static ushort AddCells(CustomVoxelData[] cells, int layerFirst, Vector128<float> depth, LayerPlaces places, int q0, ulong exposed, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, scoped Span<FaceJob> jobs, ref MeshWriter writer)
+    private static ushort AddCells(CustomVoxelData[] cells, int layerFirst, Vector128<float> depth, LayerPlaces places, int q0, ulong exposed, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, scoped Span<FaceJob> jobs, ref int pending, ref MeshWriter writer)
     {
         byte[] flags = table.Flags;
         int s = places.Side;
         if (flags.Length <= ushort.MaxValue || layerFirst < 0 || cells.Length < layerFirst + (s * s) || q0 < 0 || q0 + Lanes > places.Cells.Length
-            || open.Length < 3 * Lanes || around.Length < FrontShading.Size || jobs.Length < Lanes * CubeLayout.FaceCount)
+            || open.Length < 3 * Lanes || around.Length < FrontShading.Size || (uint)pending > (uint)jobs.Length || jobs.Length < Lanes * CubeLayout.FaceCount)
         {
             throw new ArgumentException("A flag per possible id, the layer's cells, the step's places and rows, and room for every face of a step are needed.");
         }
         // Checked above: every id indexes the flags, every place of the step names a cell of the
         // layer, every open row and lane lies in open, every direction's row holds every lane of
-        // around, and a step's at most 64 cells of at most six faces each fit in the jobs. A cell
+        // around, and a step's at most 64 cells of at most six faces each fit in the jobs' room. A cell
         // flagged as a cube has an entry in the cubes, as both come from the registry.
         ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
         ref BlockMeshTable.CubeEntry cubes = ref MemoryMarshal.GetArrayDataReference(table.Cubes);
@@ -41,8 +42,13 @@ public sealed partial class SBSThread
         ref Vector128<float> offsetOf = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(places.Offsets), q0);
         ref byte openOf = ref MemoryMarshal.GetReference(open);
         ref byte shading = ref MemoryMarshal.GetReference(around);
+        int count = pending;
+        if (jobs.Length - count < Lanes * CubeLayout.FaceCount)
+        {
+            writer.WriteFaces(jobs[..count]);
+            count = 0;
+        }
         ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
-        int count = 0;
         int slot = writer.Slot;
         bool colliders = writer.Colliders;
         // The common case: a cube block, with a collision cube when colliders are made.
@@ -72,14 +78,15 @@ public sealed partial class SBSThread
                 continue;
             }
             ushort stop = AddOther(cell, self, Unsafe.Add(ref offsetOf, lane) + depth, lane, open, around, table, jobs[..count], ref writer);
+            count = 0;
             if (stop != 0 || writer.Misplaced >= 0)
             {
+                pending = 0;
                 return stop;
             }
-            count = 0;
             slot = writer.Slot;
         }
-        writer.WriteFaces(jobs[..count]);
+        pending = count;
         return 0;
     }
 

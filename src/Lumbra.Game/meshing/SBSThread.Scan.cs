@@ -14,7 +14,11 @@ public sealed partial class SBSThread
     private const int Solid = (int)CellFlags.Solid;
     private const int Lanes = 64;
 
-    // The faces of one step wait here before they are written: room for six faces of each of its cells.
+    // Room for the faces of three steps of 64 cells with six faces each.
+    private const int JobRoom = 3 * Lanes * CubeLayout.FaceCount;
+
+    // Cube faces wait here until a block of another kind comes, the room runs short or the scan
+    // ends, so that the lists are taken for many steps' faces at once.
     [ThreadStatic]
     private static FaceJob[]? t_jobs;
 
@@ -42,7 +46,8 @@ public sealed partial class SBSThread
         int stretch = places.Stretch;
         var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
         int[] steps = places.ShadingSteps;
-        Span<FaceJob> jobs = t_jobs ??= new FaceJob[Lanes * CubeLayout.FaceCount];
+        Span<FaceJob> jobs = t_jobs ??= new FaceJob[JobRoom];
+        int pending = 0;
         Span<byte> open = stackalloc byte[3 * Lanes];
         Span<byte> around = stackalloc byte[FrontShading.Size];
         ushort unknown = 0;
@@ -59,10 +64,11 @@ public sealed partial class SBSThread
                     {
                         int directions = OpenFaces(grid, layer + q, p1, p2, exposed, open);
                         FrontShading.Fill(grid, layer + q, p1, steps, directions, around);
-                        unknown = AddCells(cells, z * s * s, depth, places, q, exposed, open, around, table, jobs, ref writer);
+                        unknown = AddCells(cells, z * s * s, depth, places, q, exposed, open, around, table, jobs, ref pending, ref writer);
                     }
                 }
             }
+            writer.WriteFaces(jobs[..pending]);
         }
         finally
         {
