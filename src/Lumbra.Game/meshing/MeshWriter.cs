@@ -73,17 +73,9 @@ internal ref struct MeshWriter
     {
         if (data.Turned is { } turned && faces != 0)
         {
-            if (_subMeshes is not null && data.SubMesh != _slotNumber)
+            if (data.SubMesh != _slotNumber && !UseSlot(data.SubMesh, id))
             {
-                if ((uint)data.SubMesh >= (uint)_subMeshes.Count)
-                {
-                    Misplaced = id;
-                    return false;
-                }
-                // Most blocks draw into the slot of the block before them: the slot's list is opened again only when it changes.
-                _slot.Close();
-                _slot = new ListWriter<int>(_subMeshes[data.SubMesh]);
-                _slotNumber = data.SubMesh;
+                return false;
             }
             if (data.CubeFaces)
             {
@@ -120,6 +112,30 @@ internal ref struct MeshWriter
             WriteWhole(data, own[turn], copy, ref _solid, ref _solidIndices, withIndices: true);
         }
         WriteCube(ref _open, ref _openIndices, copy);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the given material slot the one triangles go to, for a block of the id; a slot the
+    /// chunk does not have names the block as misplaced and is not taken. Most blocks draw into
+    /// the slot of the block before them: the slot's list is opened again only when it changes.
+    /// </summary>
+    public bool UseSlot(int slot, ushort id)
+    {
+        if (_subMeshes is null)
+        {
+            // Without lists (logged by the worker) the triangles go nowhere, whichever the slot.
+            _slotNumber = slot;
+            return true;
+        }
+        if ((uint)slot >= (uint)_subMeshes.Count)
+        {
+            Misplaced = id;
+            return false;
+        }
+        _slot.Close();
+        _slot = new ListWriter<int>(_subMeshes[slot]);
+        _slotNumber = slot;
         return true;
     }
 

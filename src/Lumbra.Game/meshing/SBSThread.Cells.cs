@@ -13,10 +13,10 @@ public sealed partial class SBSThread
     /// Writes each exposed cell of the step that starts q0 bytes after a layer's first cell
     /// (layerFirst: that cell's number, depth: the layer's z), cube faces shaded from the step's
     /// rows of around (<see cref="FrontShading"/>); stops at an id without a block type (answered,
-    /// to be named) or a misplaced block (named by the writer). The common cube block that draws
-    /// into the slot of the block before it only adds its shown faces to the jobs after the pending
-    /// ones, written in one run when a block of another kind comes, the jobs run short of room for
-    /// a step or the scan ends, so the order of the faces stays that of the cells. The loop keeps
+    /// to be named) or a misplaced block (named by the writer). The common cube block only adds its
+    /// shown faces to the jobs after the pending ones, written in one run when a block of another
+    /// kind or material slot comes, the jobs run short of room for a step or the scan ends, so the
+    /// order of the faces stays that of the cells. The loop keeps
     /// to that case; any other block goes to <see cref="AddOther"/>, so that few values stay live
     /// across it.
     /// </summary>
@@ -58,8 +58,21 @@ public sealed partial class SBSThread
             int lane = BitOperations.TrailingZeroCount(exposed);
             CustomVoxelData cell = Unsafe.Add(ref layerCells, Unsafe.Add(ref cellOf, lane));
             int self = Unsafe.Add(ref flag, cell.data);
-            if ((self & cube) == cube && Unsafe.Add(ref cubes, cell.data).SubMesh == slot)
+            if ((self & cube) == cube)
             {
+                int subMesh = Unsafe.Add(ref cubes, cell.data).SubMesh;
+                if (subMesh != slot)
+                {
+                    // A cube of another material: the faces so far go to the slot they were gathered for.
+                    writer.WriteFaces(jobs[..count]);
+                    count = 0;
+                    if (!writer.UseSlot(subMesh, cell.data))
+                    {
+                        pending = 0;
+                        return 0;
+                    }
+                    slot = subMesh;
+                }
                 // Water hides water faces too; the cell's own flags are read again, as its id is.
                 int turn = BlockMeshData.TurnOf(cell.dir);
                 int shown = Unsafe.Add(ref localFaces, (turn << CubeLayout.FaceCount) | Unsafe.Add(ref openOf, OpenFacesRow(self) + lane));
