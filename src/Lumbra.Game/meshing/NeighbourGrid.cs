@@ -151,6 +151,16 @@ internal static class NeighbourGrid
     {
         // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
         Vector512<uint> ids = Vector512.Create((uint)ushort.MaxValue);
+        if (s == Vector512<uint>.Count)
+        {
+            // The game's chunks: a row is one vector, so no loop over its parts.
+            uint id = cell & ushort.MaxValue;
+            if ((Vector512.LoadUnsafe(ref cell) & ids) == Vector512.Create(id))
+            {
+                Vector128.Create(Unsafe.Add(ref flag, id)).StoreUnsafe(ref target);
+                return;
+            }
+        }
         int x = 0;
         for (; x + 16 <= s; x += 16)
         {
