@@ -5,8 +5,9 @@ namespace Lumbra.Game.Meshing;
 /// <summary>
 /// Where each byte of a layer's stretch of the padded flag grid (s rows of s cells, two padding
 /// bytes between rows) lies in the chunk: its cell's number in the layer and its position, and
-/// which bytes are cells at all; and the steps of the corner shading. The same for every layer and every chunk of a side length, so
-/// each thread keeps one, and the scan looks a cell up instead of counting rows.
+/// which bytes are cells at all; and the steps of the corner shading. The same for every layer
+/// and every chunk of a side length, so each thread keeps one, and the scan looks a cell up
+/// instead of counting rows.
 /// </summary>
 internal sealed class LayerPlaces
 {

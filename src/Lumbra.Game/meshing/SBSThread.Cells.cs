@@ -16,9 +16,8 @@ public sealed partial class SBSThread
     /// to be named) or a misplaced block (named by the writer). The common cube block only adds its
     /// shown faces to the jobs after the pending ones, written in one run when a block of another
     /// kind or material slot comes, the jobs run short of room for a step or the scan ends, so the
-    /// order of the faces stays that of the cells. The loop keeps
-    /// to that case; any other block goes to <see cref="AddOther"/>, so that few values stay live
-    /// across it.
+    /// order of the faces stays that of the cells. The loop keeps to that case; any other block
+    /// goes to <see cref="AddOther"/>, so that few values stay live across it.
     /// </summary>
     private static ushort AddCells(CustomVoxelData[] cells, int layerFirst, Vector128<float> depth, LayerPlaces places, int q0, ulong exposed, scoped ReadOnlySpan<byte> open, scoped ReadOnlySpan<byte> around, BlockMeshTable table, scoped Span<FaceJob> jobs, ref int pending, ref MeshWriter writer)
     {
@@ -31,8 +30,8 @@ public sealed partial class SBSThread
         }
         // Checked above: every id indexes the flags, every place of the step names a cell of the
         // layer, every open row and lane lies in open, every direction's row holds every lane of
-        // around, and a step's at most 64 cells of at most six faces each fit in the jobs' room. A cell
-        // flagged as a cube has an entry in the cubes, as both come from the registry.
+        // around, and a step's at most 64 cells of at most six faces each fit in the jobs' room. A
+        // cell flagged as a cube has an entry in the cubes, as both come from the registry.
         ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
         ref BlockMeshTable.CubeEntry cubes = ref MemoryMarshal.GetArrayDataReference(table.Cubes);
         ref byte localFaces = ref MemoryMarshal.GetArrayDataReference(BlockMeshTable.LocalFacesTable);
