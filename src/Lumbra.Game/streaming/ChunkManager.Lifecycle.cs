@@ -47,12 +47,26 @@ public sealed partial class ChunkManager
     /// </summary>
     public const float StreamingShare = 0.2f;
 
+    /// <summary>
+    /// The part of a frame's budget that all of the frame's work together (streaming, play,
+    /// drawing) should fill; the rest is room for that work to grow from one frame to the next.
+    /// The shares shrink when the other work of the frame before (in a window mostly drawing)
+    /// leaves less than two shares of this.
+    /// </summary>
+    public const float FrameFill = 2f / 3f;
+
     // Mesh uploads made in this frame, counted from the manager's per-frame work.
     private int _uploadsThisFrame;
 
     // This frame's shares of the spawn and queue work and of the uploads.
     private readonly FrameSlice _spawnSlice = new();
     private readonly FrameSlice _uploadSlice = new();
+
+    // From one per-frame work to the next: the whole previous frame, drawing and presenting included.
+    private readonly RealTimer _frameToFrame = new();
+
+    // Seconds each share may take in this frame.
+    private double _shareSeconds;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -95,6 +109,7 @@ public sealed partial class ChunkManager
         }
         ResetFrameStopwatch();
         _uploadsThisFrame = 0;
+        _shareSeconds = ShareSeconds();
         // Chunks queued after a sequence ended get their meshes now, not at the next sequence.
         if (!SpawningChunks && !StopSpawning && !ProcessChunkQueueLoopActive && ChunkUpdateQueue is { Count: > 0 })
         {
@@ -135,7 +150,33 @@ public sealed partial class ChunkManager
         {
             return false;
         }
-        return FrameBudgetSpent() || share.Spent(targetFrameDuration * StreamingShare);
+        return FrameBudgetSpent() || share.Spent(_shareSeconds);
+    }
+
+    // Each share of this frame, from the frame before as far as the per-frame work saw it.
+    private double ShareSeconds()
+    {
+        if (!_frameToFrame.IsRunning)
+        {
+            _frameToFrame.Restart();
+            return targetFrameDuration * StreamingShare;
+        }
+        int previous = Time.FrameCount - 1;
+        double share = ShareOf(targetFrameDuration, _frameToFrame.ElapsedSeconds, _spawnSlice.UsedIn(previous) + _uploadSlice.UsedIn(previous));
+        _frameToFrame.Restart();
+        return share;
+    }
+
+    /// <summary>
+    /// Seconds each of the two shares (spawn and queue work, uploads) may take in a frame: its part
+    /// of the budget, less half of what the frame before spent on work other than streaming (play,
+    /// drawing, presenting) beyond <see cref="FrameFill"/>. At 0 each work still makes its first
+    /// step of the frame.
+    /// </summary>
+    internal static double ShareOf(double targetFrame, double previousFrame, double previousStreaming)
+    {
+        double other = previousFrame - previousStreaming;
+        return Math.Clamp(((targetFrame * FrameFill) - other) / 2.0, 0.0, targetFrame * StreamingShare);
     }
 
     // A reproducible run never runs out of budget: how much fits in a frame would depend on the machine.
