@@ -42,16 +42,17 @@ public sealed partial class ChunkManager
     /// <summary>
     /// The share of a frame's budget that the spawn and queue work may take once it has resumed
     /// at the end of a frame, and the mesh uploads at the frame's start; the rest stays with play
-    /// and drawing, so streaming does not make frames long. The whole frame's budget still ends
-    /// either earlier when the frame is slow.
+    /// and drawing, so streaming does not make frames long. Either ends earlier when the frame
+    /// so far fills <see cref="FrameFill"/> of the budget.
     /// </summary>
     public const float StreamingShare = 0.2f;
 
     /// <summary>
     /// The part of a frame's budget that all of the frame's work together (streaming, play,
     /// drawing) should fill; the rest is room for that work to grow from one frame to the next.
-    /// The shares shrink when the other work of the frame before (in a window mostly drawing)
-    /// leaves less than two shares of this.
+    /// Streaming stops for the frame once the frame so far fills it (the spawn work at the end of
+    /// the frame counts the frame's drawing so), and the shares shrink when the other work of the
+    /// frame before (in a window mostly drawing) leaves less than two shares of it.
     /// </summary>
     public const float FrameFill = 2f / 3f;
 
@@ -150,7 +151,7 @@ public sealed partial class ChunkManager
         {
             return false;
         }
-        return FrameBudgetSpent() || share.Spent(_shareSeconds);
+        return FrameFilled() || share.Spent(_shareSeconds);
     }
 
     // Each share of this frame, from the frame before as far as the per-frame work saw it.
@@ -179,6 +180,9 @@ public sealed partial class ChunkManager
         return Math.Clamp(((targetFrame * FrameFill) - other) / 2.0, 0.0, targetFrame * StreamingShare);
     }
 
-    // A reproducible run never runs out of budget: how much fits in a frame would depend on the machine.
-    private bool FrameBudgetSpent() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration;
+    // The frame so far (since the manager's per-frame work: the uploads, the rest of play and, for
+    // the spawn and queue work at the end of the frame, this frame's drawing) fills its part of
+    // the budget. A reproducible run never runs out of budget: how much fits in a frame would
+    // depend on the machine.
+    private bool FrameFilled() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration * FrameFill;
 }
