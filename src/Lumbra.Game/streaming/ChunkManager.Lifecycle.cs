@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform;
+using Lumbra.Platform.Tasks;
 using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Streaming;
@@ -63,8 +65,10 @@ public sealed partial class ChunkManager
     private readonly FrameSlice _spawnSlice = new();
     private readonly FrameSlice _uploadSlice = new();
 
-    // From one per-frame work to the next: the whole previous frame, drawing and presenting included.
-    private readonly RealTimer _frameToFrame = new();
+    // The work of the last frame other than streaming (play and drawing, up to the end-of-frame
+    // work), and that frame's number.
+    private double _otherWork;
+    private int _otherWorkFrame = -1;
 
     // Seconds each share may take in this frame.
     private double _shareSeconds;
@@ -98,6 +102,7 @@ public sealed partial class ChunkManager
         StopSpawning = false;
         Initialized = true;
         InvokeRepeating(nameof(CleanScene), 5f, 5f);
+        StartTask(NoteOtherWork());
     }
 
     /// <inheritdoc/>
@@ -154,30 +159,32 @@ public sealed partial class ChunkManager
         return FrameFilled() || share.Spent(_shareSeconds);
     }
 
-    // Each share of this frame, from the frame before as far as the per-frame work saw it.
-    private double ShareSeconds()
-    {
-        if (!_frameToFrame.IsRunning)
-        {
-            _frameToFrame.Restart();
-            return targetFrameDuration * StreamingShare;
-        }
-        int previous = Time.FrameCount - 1;
-        double share = ShareOf(targetFrameDuration, _frameToFrame.ElapsedSeconds, _spawnSlice.UsedIn(previous) + _uploadSlice.UsedIn(previous));
-        _frameToFrame.Restart();
-        return share;
-    }
+    // Each share of this frame, from the other work of the frame before.
+    private double ShareSeconds() =>
+        _otherWorkFrame == Time.FrameCount - 1 ? ShareOf(targetFrameDuration, _otherWork) : targetFrameDuration * StreamingShare;
 
     /// <summary>
     /// Seconds each of the two shares (spawn and queue work, uploads) may take in a frame: its part
-    /// of the budget, less half of what the frame before spent on work other than streaming (play,
-    /// drawing, presenting) beyond <see cref="FrameFill"/>. At 0 each work still makes its first
-    /// step of the frame.
+    /// of the budget, less half of what the frame before spent on other work (play and drawing)
+    /// beyond <see cref="FrameFill"/>. At 0 each work still makes its first step of the frame.
     /// </summary>
-    internal static double ShareOf(double targetFrame, double previousFrame, double previousStreaming)
+    internal static double ShareOf(double targetFrame, double otherWork) =>
+        Math.Clamp(((targetFrame * FrameFill) - otherWork) / 2.0, 0.0, targetFrame * StreamingShare);
+
+    // At the end of every frame, after drawing: the frame's time since the manager's per-frame
+    // work, less the streaming work in it. Presenting and a window's wait for the next frame come
+    // after and are not counted: a frame paced to the frame rate would otherwise always seem full.
+    private IEnumerator NoteOtherWork()
     {
-        double other = previousFrame - previousStreaming;
-        return Math.Clamp(((targetFrame * FrameFill) - other) / 2.0, 0.0, targetFrame * StreamingShare);
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (frameStopwatch is { IsRunning: true })
+            {
+                _otherWork = frameStopwatch.ElapsedSeconds - _spawnSlice.UsedThisFrame - _uploadSlice.UsedThisFrame;
+                _otherWorkFrame = Time.FrameCount;
+            }
+        }
     }
 
     // The frame so far (since the manager's per-frame work: the uploads, the rest of play and, for

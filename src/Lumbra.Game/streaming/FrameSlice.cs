@@ -11,16 +11,12 @@ internal sealed class FrameSlice
     private readonly RealTimer _timer = new();
     private int _frame = -1;
     private double _used;
-    private int _previousFrame = -1;
-    private double _previousUsed;
 
     /// <summary>True once the work has had <paramref name="seconds"/> in the current frame.</summary>
     public bool Spent(double seconds)
     {
         if (_frame != Time.FrameCount)
         {
-            _previousFrame = _frame;
-            _previousUsed = _used;
             _frame = Time.FrameCount;
             _timer.Restart();
         }
@@ -28,6 +24,6 @@ internal sealed class FrameSlice
         return _used >= seconds;
     }
 
-    /// <summary>Seconds the work had in a frame (this one or the one before), as far as its last test saw; 0 when it did not run then.</summary>
-    public double UsedIn(int frame) => frame == _frame ? _used : frame == _previousFrame ? _previousUsed : 0.0;
+    /// <summary>Seconds the work has had in the current frame, as far as its last test saw; 0 when it has not run in it.</summary>
+    public double UsedThisFrame => _frame == Time.FrameCount ? _used : 0.0;
 }
