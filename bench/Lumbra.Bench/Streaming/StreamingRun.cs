@@ -71,7 +71,8 @@ internal static class StreamingRun
         Console.WriteLine($"  frames: worst {worstFrame:F1} ms, median {medianFrame:F1} ms, {overBudget} of {frames} over the 1/30 s budget (33.3 ms)");
         Console.WriteLine($"  collections: {gen0} gen 0, {gen1} gen 1, {gen2} gen 2, {paused:F1} ms paused in all");
         Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
-        Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
+        int sharingAir = chunks.Count(c => c.customVoxelData is { } cells && ChunkCellPool.IsSharedAir(cells));
+        Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB, {chunks.Length - sharingAir} chunks with their own, {sharingAir} sharing the air; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
         Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
         Console.WriteLine(FormattableString.Invariant(
