@@ -77,6 +77,20 @@ internal static class StreamingRun
         Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
         Console.WriteLine(FormattableString.Invariant(
             $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
+        Console.WriteLine($"  creating one more chunk, code warm, no mesh yet: {CreationMicroseconds(6):F1} µs in the sky, {CreationMicroseconds(-3):F1} µs under ground");
+    }
+
+    // The main thread's time for the manager's creation of a chunk (clone, cells, terrain, registry,
+    // queueing) in fresh columns far from the streamed world, averaged over a row of them.
+    private static double CreationMicroseconds(int layer)
+    {
+        const int count = 64;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++)
+        {
+            ChunkManager.SpawnChunk(1000 + i, layer, 1000 + (layer * 10));
+        }
+        return watch.Elapsed.TotalMilliseconds * 1000 / count;
     }
 
     internal static bool AllMeshed()
