@@ -96,6 +96,9 @@ internal static class Program
             + $"ours drew {renderer.DrawnCount} of {patches.Length} meshes ({renderer.CulledCount} culled, {renderer.PackedCount} drawn packed), the bare loop {inView.Length}; "
             + $"patch 0: {first.VertexCount} vertices, {first.GetTriangles(0).Length / 3} triangles"));
 
+        // The runtime's last frame, which ends its objects, must not reach a renderer whose window is gone.
+        runtime.Renderer = null;
+        test.Dispose();
         bare.Dispose();
         renderer.Dispose();
         font.Dispose();
