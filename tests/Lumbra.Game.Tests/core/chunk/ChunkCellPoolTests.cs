@@ -68,6 +68,30 @@ public sealed class ChunkCellPoolTests
         }
     }
 
+    // Air written into the shared air changes no cell, so it leaves the chunk sharing: a loaded
+    // chunk of sky, whose text fills every cell with air, costs no cells of its own.
+    [Fact]
+    public void AirWrittenIntoTheSharedAirKeepsItShared()
+    {
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Bare });
+        Chunk written = world.CreateChunk(0, 0, 0);
+        Chunk loaded = world.CreateChunk(1, 0, 0);
+        string skyText = ChunkDataFiles.CompressData(world.CreateChunk(2, 0, 0));
+
+        written.SetVoxelSimple(3, 4, 5, BlockIds.Empty, 0);
+        written.SetVoxelSimple(17, BlockIds.Empty, 0);
+        written.SetVoxel(3, 4, 5, BlockIds.Empty, 0, updateMesh: false);
+        ChunkDataFiles.DecompressData(loaded, skyText);
+
+        foreach (Chunk chunk in new[] { written, loaded })
+        {
+            Assert.True(ChunkCellPool.IsSharedAir(chunk.customVoxelData!));
+            Assert.True(chunk.HoldsOnlyAir());
+        }
+        Assert.True(written.ChangedInPlay);
+        Assert.Throws<IndexOutOfRangeException>(() => written.SetVoxelSimple(16 * 16 * 16, BlockIds.Empty, 0));
+    }
+
     // A generated chunk all of sky keeps the shared air; one with ground gets cells of its own.
     [Fact]
     public void OnlyGeneratedChunksThatHoldBlocksTakeCellsOfTheirOwn()
