@@ -40,6 +40,7 @@ internal static class StreamingRun
         TimeSpan pausedBefore = GC.GetTotalPauseDuration();
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         long mainAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        driver.TakeFrameParts();
         var total = Stopwatch.StartNew();
         var frameTimes = new List<double>();
         var frame = new Stopwatch();
@@ -75,6 +76,10 @@ internal static class StreamingRun
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB, {chunks.Length - sharingAir} chunks with their own, {sharingAir} sharing the air; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
         Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
+        foreach (string parts in driver.TakeFrameParts())
+        {
+            Console.WriteLine($"    {parts}");
+        }
         Console.WriteLine(FormattableString.Invariant(
             $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
         Console.WriteLine($"  creating one more chunk, code warm, no mesh yet: {CreationMicroseconds(6):F1} µs in the sky, {CreationMicroseconds(-3):F1} µs under ground");
