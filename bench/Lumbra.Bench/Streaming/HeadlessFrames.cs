@@ -14,4 +14,7 @@ internal sealed class HeadlessFrames : IFrameDriver
 
     /// <inheritdoc/>
     public void RunFrame(Runtime runtime) => runtime.RunFrame();
+
+    /// <inheritdoc/>
+    public IReadOnlyList<string> TakeFrameParts() => Array.Empty<string>();
 }

@@ -14,4 +14,7 @@ internal interface IFrameDriver
 
     /// <summary>One measured frame.</summary>
     void RunFrame(Runtime runtime);
+
+    /// <summary>One line per frame measured since the last call with the parts of its time, if the driver times them; the list starts again empty.</summary>
+    IReadOnlyList<string> TakeFrameParts();
 }

@@ -40,6 +40,7 @@ internal static class StreamingRun
         TimeSpan pausedBefore = GC.GetTotalPauseDuration();
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         long mainAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        driver.TakeFrameParts();
         var total = Stopwatch.StartNew();
         var frameTimes = new List<double>();
         var frame = new Stopwatch();
@@ -69,13 +70,43 @@ internal static class StreamingRun
         Console.WriteLine($"  chunks per second: {chunks.Length / seconds:F0} created, {meshes.Length / seconds:F0} meshed");
         Console.WriteLine($"  main thread: {mainThread:F1} ms in all, {mainThread * 1000 / chunks.Length:F1} µs per created chunk");
         Console.WriteLine($"  frames: worst {worstFrame:F1} ms, median {medianFrame:F1} ms, {overBudget} of {frames} over the 1/30 s budget (33.3 ms)");
-        Console.WriteLine($"  collections: {gen0} gen 0, {gen1} gen 1, {gen2} gen 2, {paused:F1} ms paused in all");
+        Console.WriteLine($"  collections: {gen0} gen 0, {gen1} gen 1, {gen2} gen 2, {paused:F1} ms paused in all{LastYoungCollection(gen0 + gen1)}");
         Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
-        Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
+        int sharingAir = chunks.Count(c => c.customVoxelData is { } cells && ChunkCellPool.IsSharedAir(cells));
+        Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB, {chunks.Length - sharingAir} chunks with their own, {sharingAir} sharing the air; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
         Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
+        foreach (string parts in driver.TakeFrameParts())
+        {
+            Console.WriteLine($"    {parts}");
+        }
         Console.WriteLine(FormattableString.Invariant(
             $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
+        Console.WriteLine($"  creating one more chunk, code warm, no mesh yet: {CreationMicroseconds(6):F1} µs in the sky, {CreationMicroseconds(-3):F1} µs under ground");
+    }
+
+    // What the run's last young collection kept (copied into the older generation), when there was one.
+    private static string LastYoungCollection(int young)
+    {
+        if (young == 0)
+        {
+            return "";
+        }
+        GCMemoryInfo last = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+        return $"; the last young one (gen {last.Generation}) promoted {last.PromotedBytes / 1048576.0:F1} MiB of {last.HeapSizeBytes / 1048576.0:F1} MiB in {last.PauseDurations[0].TotalMilliseconds:F1} ms";
+    }
+
+    // The main thread's time for the manager's creation of a chunk (clone, cells, terrain, registry,
+    // queueing) in fresh columns far from the streamed world, averaged over a row of them.
+    private static double CreationMicroseconds(int layer)
+    {
+        const int count = 64;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++)
+        {
+            ChunkManager.SpawnChunk(1000 + i, layer, 1000 + (layer * 10));
+        }
+        return watch.Elapsed.TotalMilliseconds * 1000 / count;
     }
 
     internal static bool AllMeshed()

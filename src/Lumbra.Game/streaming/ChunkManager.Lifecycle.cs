@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform;
+using Lumbra.Platform.Tasks;
 using Lumbra.Platform.Timing;
 
 namespace Lumbra.Game.Streaming;
@@ -42,10 +44,19 @@ public sealed partial class ChunkManager
     /// <summary>
     /// The share of a frame's budget that the spawn and queue work may take once it has resumed
     /// at the end of a frame, and the mesh uploads at the frame's start; the rest stays with play
-    /// and drawing, so streaming does not make frames long. The whole frame's budget still ends
-    /// either earlier when the frame is slow.
+    /// and drawing, so streaming does not make frames long. Either ends earlier when the frame
+    /// so far fills <see cref="FrameFill"/> of the budget.
     /// </summary>
     public const float StreamingShare = 0.2f;
+
+    /// <summary>
+    /// The part of a frame's budget that all of the frame's work together (streaming, play,
+    /// drawing) should fill; the rest is room for that work to grow from one frame to the next.
+    /// Streaming stops for the frame once the frame so far fills it (the spawn work at the end of
+    /// the frame counts the frame's drawing so), and the shares shrink when the other work of the
+    /// frame before (in a window mostly drawing) leaves less than two shares of it.
+    /// </summary>
+    public const float FrameFill = 2f / 3f;
 
     // Mesh uploads made in this frame, counted from the manager's per-frame work.
     private int _uploadsThisFrame;
@@ -53,6 +64,14 @@ public sealed partial class ChunkManager
     // This frame's shares of the spawn and queue work and of the uploads.
     private readonly FrameSlice _spawnSlice = new();
     private readonly FrameSlice _uploadSlice = new();
+
+    // The work of the last frame other than streaming (play and drawing, up to the end-of-frame
+    // work), and that frame's number.
+    private double _otherWork;
+    private int _otherWorkFrame = -1;
+
+    // Seconds each share may take in this frame.
+    private double _shareSeconds;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -83,6 +102,7 @@ public sealed partial class ChunkManager
         StopSpawning = false;
         Initialized = true;
         InvokeRepeating(nameof(CleanScene), 5f, 5f);
+        StartTask(NoteOtherWork());
     }
 
     /// <inheritdoc/>
@@ -95,6 +115,7 @@ public sealed partial class ChunkManager
         }
         ResetFrameStopwatch();
         _uploadsThisFrame = 0;
+        _shareSeconds = ShareSeconds();
         // Chunks queued after a sequence ended get their meshes now, not at the next sequence.
         if (!SpawningChunks && !StopSpawning && !ProcessChunkQueueLoopActive && ChunkUpdateQueue is { Count: > 0 })
         {
@@ -135,9 +156,40 @@ public sealed partial class ChunkManager
         {
             return false;
         }
-        return FrameBudgetSpent() || share.Spent(targetFrameDuration * StreamingShare);
+        return FrameFilled() || share.Spent(_shareSeconds);
     }
 
-    // A reproducible run never runs out of budget: how much fits in a frame would depend on the machine.
-    private bool FrameBudgetSpent() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration;
+    // Each share of this frame, from the other work of the frame before.
+    private double ShareSeconds() =>
+        _otherWorkFrame == Time.FrameCount - 1 ? ShareOf(targetFrameDuration, _otherWork) : targetFrameDuration * StreamingShare;
+
+    /// <summary>
+    /// Seconds each of the two shares (spawn and queue work, uploads) may take in a frame: its part
+    /// of the budget, less half of what the frame before spent on other work (play and drawing)
+    /// beyond <see cref="FrameFill"/>. At 0 each work still makes its first step of the frame.
+    /// </summary>
+    internal static double ShareOf(double targetFrame, double otherWork) =>
+        Math.Clamp(((targetFrame * FrameFill) - otherWork) / 2.0, 0.0, targetFrame * StreamingShare);
+
+    // At the end of every frame, after drawing: the frame's time since the manager's per-frame
+    // work, less the streaming work in it. Presenting and a window's wait for the next frame come
+    // after and are not counted: a frame paced to the frame rate would otherwise always seem full.
+    private IEnumerator NoteOtherWork()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (frameStopwatch is { IsRunning: true })
+            {
+                _otherWork = frameStopwatch.ElapsedSeconds - _spawnSlice.UsedThisFrame - _uploadSlice.UsedThisFrame;
+                _otherWorkFrame = Time.FrameCount;
+            }
+        }
+    }
+
+    // The frame so far (since the manager's per-frame work: the uploads, the rest of play and, for
+    // the spawn and queue work at the end of the frame, this frame's drawing) fills its part of
+    // the budget. A reproducible run never runs out of budget: how much fits in a frame would
+    // depend on the machine.
+    private bool FrameFilled() => frameStopwatch is not null && !Runtime.Current.Reproducible && frameStopwatch.ElapsedSeconds >= targetFrameDuration * FrameFill;
 }

@@ -10,6 +10,7 @@ internal sealed class FrameSlice
 {
     private readonly RealTimer _timer = new();
     private int _frame = -1;
+    private double _used;
 
     /// <summary>True once the work has had <paramref name="seconds"/> in the current frame.</summary>
     public bool Spent(double seconds)
@@ -19,6 +20,10 @@ internal sealed class FrameSlice
             _frame = Time.FrameCount;
             _timer.Restart();
         }
-        return _timer.ElapsedSeconds >= seconds;
+        _used = _timer.ElapsedSeconds;
+        return _used >= seconds;
     }
+
+    /// <summary>Seconds the work has had in the current frame, as far as its last test saw; 0 when it has not run in it.</summary>
+    public double UsedThisFrame => _frame == Time.FrameCount ? _used : 0.0;
 }

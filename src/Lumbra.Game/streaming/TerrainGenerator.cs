@@ -140,7 +140,8 @@ public sealed class TerrainGenerator : Component
         Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
         Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
         ChunkColumnHeights heights = s_columns.Get(new ColumnKey(origin.X, origin.Z, stepX, stepZ, seed, m_MajorHeight, m_MinorHeight, s), FillColumnHeights);
-        Span<CustomVoxelData> cells = target.customVoxelData.AsSpan(0, s * s * s);
+        // The chunk takes cells of its own only for a row that may hold a block: one all sky keeps the shared air.
+        Span<CustomVoxelData> cells = default;
 
         // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
         // and a later cell's ground overwrites an earlier tree's leaves.
@@ -159,6 +160,10 @@ public sealed class TerrainGenerator : Component
                 {
                     // A level row above every column's top and above the sea: every cell stays air, no draw is made.
                     continue;
+                }
+                if (cells.IsEmpty)
+                {
+                    cells = target.OwnCells().AsSpan(0, s * s * s);
                 }
                 int row = x + (y * s);
                 for (int z = 0; z < s; z++)

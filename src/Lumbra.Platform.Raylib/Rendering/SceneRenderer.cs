@@ -28,7 +28,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly List<DrawItem> _solid = new();
     private readonly List<DrawItem> _translucent = new();
     private readonly Dictionary<Material, int> _materialNumbers = new(ReferenceEqualityComparer.Instance);
-    private ShaderWarmUp? _warmUp = new();
+    private readonly ShaderWarmUp _warmUp = new();
     private bool _releaseRequested;
 
     /// <summary>A renderer that draws text with the font.</summary>
@@ -60,10 +60,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             _textures.ReleaseUndrawn();
         }
         RenderSettings settings = runtime.RenderSettings;
-        if (_warmUp is not null)
+        if (_warmUp.FindNew(runtime.Scenes.ActiveIndex, MeshRenderer.All))
         {
-            WarmUp(_warmUp, settings);
-            _warmUp = null;
+            WarmUp(settings);
         }
         Camera? camera = Camera.Main;
         Sky? sky = Sky.Current;
@@ -74,6 +73,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         _overlay.Draw(runtime.DrawList2D);
         runtime.DrawList2D.Clear();
+        // The frame is complete: the GPU may shade it while the end-of-frame work runs.
+        Rlgl.DrawRenderBatchActive();
+        GpuFlush.Flush();
     }
 
     /// <summary>
@@ -99,8 +101,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Matrix4x4 viewProjection = camera.ViewMatrix * projection;
         Vector3 eye = camera.Transform.Position;
         Collect(new Frustum(viewProjection), eye);
-        _solid.Sort(DrawItem.ByStateNearToFar);
-        _translucent.Sort(DrawItem.FarToNear);
+        SortCollected();
 
         Light? sun = Light.Sun;
         Vector3 sunDirection = sun is null ? Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
@@ -115,22 +116,29 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the warm-up triangles in every shader form, with and without fog, before anything
-    /// else is drawn: the frame's clear then wipes them.
+    /// Sorts and draws the warm-up triangles in every shader form, with and without fog, before
+    /// anything else is drawn: the frame's clear then wipes them.
     /// </summary>
-    private void WarmUp(ShaderWarmUp warmUp, RenderSettings settings)
+    private void WarmUp(RenderSettings settings)
     {
         _solid.Clear();
         _translucent.Clear();
-        warmUp.Collect(_meshes, _solid, _translucent);
+        _warmUp.Collect(_meshes, _solid, _translucent);
+        SortCollected();
         Matrix4x4 viewProjection = ShaderWarmUp.ViewProjection;
         foreach (bool fog in new[] { false, true })
         {
             DrawCollected(viewProjection, viewProjection, Vector3.UnitY, Vector3.One, settings, fog);
         }
-        warmUp.Release();
+        _warmUp.Release();
         _solid.Clear();
         _translucent.Clear();
+    }
+
+    private void SortCollected()
+    {
+        _solid.Sort(DrawItem.ByStateNearToFar);
+        _translucent.Sort(DrawItem.FarToNear);
     }
 
     /// <summary>Draws the collected opaque and cut-out items, then the translucent ones, and leaves rlgl's default state.</summary>

@@ -167,4 +167,17 @@ public sealed class ChunkManagerTests
 
         Assert.Same(lastSequence, ChunkManager.ChunksToDestroy);
     }
+
+    // At 30 fps a share is at most a fifth of the 33.3 ms budget; the frame's work should fill
+    // two thirds of it (22.2 ms), so the shares give way to the drawing of the frame before.
+    [Theory]
+    [InlineData(0.002, 1000.0 / 30 / 5)] // a frame with little besides streaming keeps the whole share
+    [InlineData(0.014, (22.222 - 14.0) / 2)] // 14 ms of drawing leave half of the rest to each share
+    [InlineData(0.028, 0.0)] // a frame full of drawing leaves each work one step
+    public void TheSharesGiveWayToTheOtherWorkOfTheFrameBefore(double otherWork, double shareMilliseconds)
+    {
+        double share = ChunkManager.ShareOf(1.0 / 30.0, otherWork);
+
+        Assert.Equal(shareMilliseconds, share * 1000.0, precision: 2);
+    }
 }

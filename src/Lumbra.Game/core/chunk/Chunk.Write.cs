@@ -10,14 +10,14 @@ public sealed partial class Chunk
     /// <summary>Stores a cell by raw index and lets its block type react (used when unpacking saved data).</summary>
     public void SetVoxelSimple(int rawIndex, ushort data, ushort dir)
     {
-        customVoxelData![rawIndex] = new CustomVoxelData(data, dir);
+        Store(rawIndex, new CustomVoxelData(data, dir));
         Engine.GetLoadListener(data)?.OnBlockSetSimple(this, GetVoxelIndex(rawIndex), dir);
     }
 
     /// <summary>Stores a cell inside the chunk: no event, no flags (used by terrain generation).</summary>
     public void SetVoxelSimple(int x, int y, int z, ushort data, ushort dir)
     {
-        customVoxelData![x + (y * SideLength) + (z * SquaredSideLength)] = new CustomVoxelData(data, dir);
+        Store(x + (y * SideLength) + (z * SquaredSideLength), new CustomVoxelData(data, dir));
     }
 
     public void SetVoxelSimple(Index index, ushort data, ushort dir) => SetVoxelSimple(index.x, index.y, index.z, data, dir);
@@ -60,7 +60,36 @@ public sealed partial class Chunk
     }
 
     /// <summary>Every cell back to air; no event, no flags.</summary>
-    public void ClearVoxelData() => customVoxelData = ChunkCellPool.Take(GetDataLength());
+    public void ClearVoxelData() => customVoxelData = ChunkCellPool.SharedAir(GetDataLength());
+
+    // Stores a record. Air written into the shared air changes no cell, so the chunk keeps sharing
+    // it (a loaded chunk of sky writes air into every cell); the read keeps an index out of range
+    // the fault it always was.
+    private void Store(int rawIndex, CustomVoxelData record)
+    {
+        CustomVoxelData[] cells = customVoxelData!;
+        if (record.data == BlockIds.Empty && record.dir == 0 && ChunkCellPool.IsSharedAir(cells))
+        {
+            _ = cells[rawIndex];
+            return;
+        }
+        OwnCells()![rawIndex] = record;
+    }
+
+    /// <summary>
+    /// The cells to write into (none once the chunk is removed): a chunk that still shares the air
+    /// of the empty chunks takes an array of its own first, air like the shared one.
+    /// </summary>
+    internal CustomVoxelData[]? OwnCells()
+    {
+        CustomVoxelData[]? cells = customVoxelData;
+        if (cells is not null && ChunkCellPool.IsSharedAir(cells))
+        {
+            cells = ChunkCellPool.Take(cells.Length);
+            customVoxelData = cells;
+        }
+        return cells;
+    }
 
     /// <summary>
     /// Writes a cell of this chunk, or hands the write to the neighbour on the first out-of-range
@@ -79,12 +108,11 @@ public sealed partial class Chunk
             neighbor?.SetVoxel(nx, ny, nz, data, dir, updateMesh);
             return neighbor;
         }
-        CustomVoxelData[]? cells = customVoxelData;
-        if (cells is null)
+        if (customVoxelData is null)
         {
             return null;
         }
-        cells[x + (y * SideLength) + (z * SquaredSideLength)] = new CustomVoxelData(data, dir);
+        Store(x + (y * SideLength) + (z * SquaredSideLength), new CustomVoxelData(data, dir));
         ChangedInPlay = true;
         if (updateMesh)
         {

@@ -76,7 +76,8 @@ public sealed partial class Chunk : Component
         Fresh = true;
         waterLevel = Engine.SeaLevel;
         ChunkManager.RegisterChunk(this);
-        customVoxelData = ChunkCellPool.Take(GetDataLength());
+        // Air shared with the other empty chunks until the first write gives the chunk its own.
+        customVoxelData = ChunkCellPool.SharedAir(GetDataLength());
         Vector3 scale = Transform.LocalScale;
         Transform.Position = ChunkIndex.ToVector3() * SideLength * scale;
         if (!Engine.SaveVoxelData || !TryLoadVoxelData())
@@ -131,7 +132,7 @@ public sealed partial class Chunk : Component
     public bool HoldsOnlyAir()
     {
         CustomVoxelData[]? cells = customVoxelData;
-        if (cells is null)
+        if (cells is null || ChunkCellPool.IsSharedAir(cells))
         {
             return true;
         }

@@ -8,13 +8,16 @@ namespace Lumbra.Game.Core;
 /// largest thing a new chunk allocates, and fresh memory costs the allocating thread its zeroing
 /// and page faults; streaming creates hundreds of chunks a second, so a background piece of work
 /// keeps a stock of air-filled arrays and the main thread only takes one. Arrays are never given
-/// back: a removed chunk's cells may still be read by a neighbour's mesh worker.
+/// back: a removed chunk's cells may still be read by a neighbour's mesh worker. Chunks that hold
+/// only air (most of those streamed, the sky above the land) share one array of air that is never
+/// written, and take their own from the stock at their first write.
 /// </summary>
 public static class ChunkCellPool
 {
     // Below this stock a refill starts; it makes the stock up to Capacity (16 MiB of cells at
-    // S = 16, about what a spawn distance of 7 creates). The refill waits in the thread pool's
-    // queue behind the mesh workers, so it starts early and makes many at once.
+    // S = 16; a first streaming at spawn distance 8 gives 667 of its 1,655 chunks cells of their
+    // own, the rest share the air). The refill waits in the thread pool's queue behind the mesh
+    // workers, so it starts early and makes many at once.
     private const int RefillBelow = 768;
     private const int Capacity = 1024;
 
@@ -22,6 +25,11 @@ public static class ChunkCellPool
     private const int PageCells = 4096 / 4;
 
     private static readonly ConcurrentStack<CustomVoxelData[]> s_stock = new();
+
+    // The shared air of every side length asked for (one or two in a process), never written.
+    // Kept all, so a chunk of another world's length still knows its cells are shared.
+    private static CustomVoxelData[][] s_air = [];
+    private static readonly Lock s_airLock = new();
 
     // The stack's own count walks the whole stack; this one is kept beside it.
     private static int s_count;
@@ -41,7 +49,38 @@ public static class ChunkCellPool
         RefillWhenLow(length);
     }
 
-    /// <summary>An array of air cells of the given length: from the stock when it holds one of that length, else new.</summary>
+    /// <summary>The one array of air cells of the given length that chunks share until their first write: never to be written.</summary>
+    public static CustomVoxelData[] SharedAir(int length)
+    {
+        lock (s_airLock)
+        {
+            foreach (CustomVoxelData[] air in s_air)
+            {
+                if (air.Length == length)
+                {
+                    return air;
+                }
+            }
+            var made = new CustomVoxelData[length];
+            s_air = [.. s_air, made];
+            return made;
+        }
+    }
+
+    /// <summary>True when the cells are shared air from <see cref="SharedAir"/>, which a write must replace first.</summary>
+    public static bool IsSharedAir(CustomVoxelData[] cells)
+    {
+        foreach (CustomVoxelData[] air in Volatile.Read(ref s_air))
+        {
+            if (ReferenceEquals(air, cells))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>An array of air cells of the given length, of its taker's own: from the stock when it holds one of that length, else new.</summary>
     public static CustomVoxelData[] Take(int length)
     {
         CustomVoxelData[]? cells = null;
