@@ -106,31 +106,8 @@ internal static class AmbientOcclusion
         return (a | b) | (c | d) | ((e | f) | (g | h));
     }
 
-    /// <summary>
-    /// <see cref="Around"/> for a face whose first axis is x (all but right and left): each row of
-    /// three cells along x is one four-byte read, its three solid bits gathered by one multiply (the
-    /// caller has checked that the four bytes of each row lie inside the grid).
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int AroundRows(ref byte front, ref int steps)
-    {
-        // Steps 0, 3 and 5 start the rows b = -1, 0 and 1 at a = -1.
-        uint before = Row(ref Unsafe.Add(ref front, Unsafe.Add(ref steps, 0)));
-        uint middle = Row(ref Unsafe.Add(ref front, Unsafe.Add(ref steps, 3)));
-        uint after = Row(ref Unsafe.Add(ref front, Unsafe.Add(ref steps, 5)));
-        // The middle row's centre is the front cell itself, which is not one of the eight.
-        return (int)(before | ((middle & 1) << 3) | ((middle & 4) << 2) | (after << 5));
-    }
-
-    /// <summary>The solid bits of three cells in a row (bit 1 of bytes 0, 1 and 2) as bits 0 to 2: the multiply moves them to bits 15 to 17 without carries.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Row(ref byte first)
-        => ((Unsafe.ReadUnaligned<uint>(ref first) & 0x020202u) * 0x4081u >> 15) & 7u;
-
-    /// <summary>The four corners' shades for a set of solid cells around a face, corner c at bytes 4c to 4c + 3.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector128<byte> CornerShades(int around)
-        => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_cornerShades), around & (Neighbourhoods - 1));
+    /// <summary>For each set of solid cells around a face (0 to 255): the shades of its four corners, corner c at bytes 4c to 4c + 3.</summary>
+    public static Vector128<byte>[] CornerShadesTable => s_cornerShades;
 
     /// <summary>The shade level, 0 (darkest) to 3 (open), of corner c (bit 0: the positive side of the first axis, bit 1 of the second) with the given solid cells around.</summary>
     public static int Level(int around, int corner) => s_levels[((around & (Neighbourhoods - 1)) << 2) | (corner & 3)];

@@ -32,7 +32,7 @@ internal sealed class BlockMeshTable
                 continue;
             }
             BlockMeshData data = _data[id] = new BlockMeshData((ushort)id, type);
-            Cubes[id] = new CubeEntry(data.Faces is null ? -1 : faces.Count, data.SubMesh, data.Collider == ColliderType.cube);
+            Cubes[id] = new CubeEntry(data.Faces is null ? -1 : faces.Count, data.SubMesh);
             if (data.Faces is not null)
             {
                 data.FirstFace = faces.Count;
@@ -43,6 +43,8 @@ internal sealed class BlockMeshTable
             flags |= BlockIds.IsWater((ushort)id) ? CellFlags.Water : 0;
             flags |= id == BlockIds.WaterBody ? CellFlags.WaterFillsCell : 0;
             flags |= id == BlockIds.SurfaceWater ? CellFlags.WaterSurface : 0;
+            flags |= data.Faces is not null ? CellFlags.Cube : 0;
+            flags |= data.Collider == ColliderType.cube ? CellFlags.CubeCollider : 0;
             Flags[id] = (byte)flags;
         }
         // A cell of a chunk that is not loaded reads as the empty block.
@@ -50,7 +52,7 @@ internal sealed class BlockMeshTable
         Faces = faces.ToArray();
     }
 
-    /// <summary>Per id of the registry: where a cube block's faces start in <see cref="Faces"/> (-1 for other blocks), its material slot and whether it has a collision cube.</summary>
+    /// <summary>Per id of the registry: where a cube block's faces start in <see cref="Faces"/> (-1 for other blocks) and its material slot.</summary>
     public CubeEntry[] Cubes { get; }
 
     /// <summary>Every cube block's face templates, 24 each (face f under turn t at 6t + f after the block's first).</summary>
@@ -91,8 +93,11 @@ internal sealed class BlockMeshTable
     /// <summary>The block-local faces (bit f for face f) that show for a turn, given the open world directions (bit d for direction d).</summary>
     public static int LocalFaces(int turn, int openDirections) => s_localFaces[(turn << CubeLayout.FaceCount) | openDirections];
 
-    /// <summary>What the scan's common case needs of a block: its first face template (-1 unless a cube block), its material slot, and whether its collider is a cube.</summary>
-    internal readonly record struct CubeEntry(int FirstFace, int SubMesh, bool CubeCollider);
+    /// <summary>What <see cref="LocalFaces"/> reads, for a loop that keeps the table at hand: the entry of a turn (0 to 3) and a set of open directions is at (turn &lt;&lt; 6) | set.</summary>
+    public static byte[] LocalFacesTable => s_localFaces;
+
+    /// <summary>What the scan's common case needs of a block: its first face template (-1 unless a cube block) and its material slot.</summary>
+    internal readonly record struct CubeEntry(int FirstFace, int SubMesh);
 
     private static byte[] CreateLocalFaces()
     {

@@ -24,4 +24,10 @@ internal enum CellFlags : byte
 
     /// <summary>Water up to the surface height: it hides the sides of surface water beside it, not of fuller water.</summary>
     WaterSurface = 32,
+
+    /// <summary>A block of the registry drawn as one box, face by face (it has face templates).</summary>
+    Cube = 64,
+
+    /// <summary>A block of the registry whose collider is one collision cube.</summary>
+    CubeCollider = 128,
 }

@@ -20,9 +20,15 @@ internal readonly struct MeshCopy
 
     /// <summary>Copies that move vertices by the cell (x, y, z).</summary>
     public MeshCopy(int x, int y, int z)
+        : this(Vector128.ConvertToSingle(Vector128.Create(x, y, z, x)))
     {
-        // One conversion, then two shuffles: whole numbers of a cell convert exactly.
-        _a = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
+    }
+
+    /// <summary>Copies that move vertices by a cell's position given as x, y, z, x.</summary>
+    public MeshCopy(Vector128<float> offset4)
+    {
+        // Two shuffles spread the position for the second and third vector of four vertices.
+        _a = offset4;
         _b = Vector128.Shuffle(_a, Vector128.Create(1, 2, 0, 1));
         _c = Vector128.Shuffle(_a, Vector128.Create(2, 0, 1, 2));
         _offset = _a.AsVector3();
@@ -30,9 +36,6 @@ internal readonly struct MeshCopy
 
     /// <summary>The cell's position as x, y, z, x.</summary>
     public Vector128<float> Offset4 => _a;
-
-    /// <summary>The cell's byte in a padded flag grid whose rows are p1 bytes long (the cell plus one on every axis).</summary>
-    public int GridIndex(int p1) => ((int)_offset.X + 1) + (((int)_offset.Y + 1) * p1) + (((int)_offset.Z + 1) * p1 * p1);
 
     /// <summary>target[i] = source[i] + offset, for every vertex of the source.</summary>
     public void Offset(ReadOnlySpan<Vector3> source, Span<Vector3> target)

@@ -18,6 +18,7 @@ internal ref struct MeshWriter
 {
     private const int PerFace = CubeLayout.VerticesPerFace;
     private const int IndicesPerFace = CubeLayout.IndicesPerFace;
+    private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
 
     private readonly List<List<int>>? _subMeshes;
     private readonly bool _colliders;
@@ -26,9 +27,6 @@ internal ref struct MeshWriter
     private ListWriter<Vector3> _vertices;
     private ListWriter<Vector2> _uvs;
     private ListWriter<Color32> _colors;
-    private readonly byte[] _grid;
-    private readonly int _p1;
-    private readonly Span<int> _steps;
     private readonly FaceTemplate[] _faces;
     private ListWriter<int> _slot;
     private int _slotNumber = -1;
@@ -37,14 +35,10 @@ internal ref struct MeshWriter
     private ListWriter<Vector3> _open;
     private ListWriter<int> _openIndices;
 
-    /// <summary>A writer after what the worker's lists already hold, shading from the chunk's padded flag grid, with the table's face templates.</summary>
-    public MeshWriter(SBSThread worker, bool colliders, byte[] grid, int side, Span<int> steps, FaceTemplate[] faces)
+    /// <summary>A writer after what the worker's lists already hold, with the table's face templates.</summary>
+    public MeshWriter(SBSThread worker, bool colliders, FaceTemplate[] faces)
     {
         _faces = faces;
-        _grid = grid;
-        _steps = steps;
-        AmbientOcclusion.Steps(side + 2, steps);
-        _p1 = side + 2;
         _subMeshes = worker.Faces;
         _colliders = colliders;
         _cubeVertices = worker.m_CubeVertices;
@@ -70,32 +64,29 @@ internal ref struct MeshWriter
     /// <summary>A collision cube at the copy's cell, for a block whose collider is a cube.</summary>
     public void AddCollisionCube(in MeshCopy copy) => WriteCube(ref _solid, ref _solidIndices, copy);
 
-    /// <summary>Writes a block with the given faces (0: no render geometry) at the copy's cell; a misplaced block is named, not written.</summary>
-    public bool Add(BlockMeshData data, ushort id, int faces, int turn, in MeshCopy copy)
+    /// <summary>
+    /// Writes a block with the given faces (0: no render geometry) at the copy's cell, a cube's
+    /// faces shaded from the step's rows (<see cref="FrontShading"/>) at the cell's lane; a
+    /// misplaced block is named, not written.
+    /// </summary>
+    public bool Add(BlockMeshData data, ushort id, int faces, int turn, in MeshCopy copy, scoped ReadOnlySpan<byte> around, int lane)
     {
         if (data.Turned is { } turned && faces != 0)
         {
-            if (_subMeshes is not null && data.SubMesh != _slotNumber)
+            if (data.SubMesh != _slotNumber && !UseSlot(data.SubMesh, id))
             {
-                if ((uint)data.SubMesh >= (uint)_subMeshes.Count)
-                {
-                    Misplaced = id;
-                    return false;
-                }
-                // Most blocks draw into the slot of the block before them: the slot's list is opened again only when it changes.
-                _slot.Close();
-                _slot = new ListWriter<int>(_subMeshes[data.SubMesh]);
-                _slotNumber = data.SubMesh;
+                return false;
             }
             if (data.CubeFaces)
             {
-                Span<FaceJob> jobs = stackalloc FaceJob[CubeLayout.FaceCount];
-                int cell = copy.GridIndex(_p1);
-                int count = 0;
-                for (int rest = faces; rest != 0; rest &= rest - 1)
+                if (around.Length < FrontShading.Size || (uint)lane >= FrontShading.Lanes || (uint)turn >= 4)
                 {
-                    jobs[count++] = new FaceJob(copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount) + BitOperations.TrailingZeroCount(rest), cell);
+                    throw new ArgumentException("The step's shading rows, a lane of the step and a turn are needed.");
                 }
+                Span<FaceJob> jobs = stackalloc FaceJob[CubeLayout.FaceCount];
+                // Checked above: every world direction's row holds the lane.
+                ref byte worlds = ref MemoryMarshal.GetArrayDataReference(FaceJob.WorldFaces);
+                int count = FaceJob.Gather(ref MemoryMarshal.GetReference(jobs), copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount), ref Unsafe.Add(ref worlds, turn * CubeLayout.FaceCount), faces & AllFaces, ref MemoryMarshal.GetReference(around), lane);
                 WriteFaces(jobs[..count]);
             }
             else
@@ -121,6 +112,30 @@ internal ref struct MeshWriter
             WriteWhole(data, own[turn], copy, ref _solid, ref _solidIndices, withIndices: true);
         }
         WriteCube(ref _open, ref _openIndices, copy);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the given material slot the one triangles go to, for a block of the id; a slot the
+    /// chunk does not have names the block as misplaced and is not taken. Most blocks draw into
+    /// the slot of the block before them: the slot's list is opened again only when it changes.
+    /// </summary>
+    public bool UseSlot(int slot, ushort id)
+    {
+        if (_subMeshes is null)
+        {
+            // Without lists (logged by the worker) the triangles go nowhere, whichever the slot.
+            _slotNumber = slot;
+            return true;
+        }
+        if ((uint)slot >= (uint)_subMeshes.Count)
+        {
+            Misplaced = id;
+            return false;
+        }
+        _slot.Close();
+        _slot = new ListWriter<int>(_subMeshes[slot]);
+        _slotNumber = slot;
         return true;
     }
 
@@ -158,23 +173,15 @@ internal ref struct MeshWriter
         // Without material slots (a worker set up without them, which logs it) the indices go nowhere.
         ref int toIndex = ref MemoryMarshal.GetReference(_subMeshes is not null ? _slot.Take(n * IndicesPerFace) : new int[n * IndicesPerFace]);
         FaceTemplate[] faces = _faces;
-        if (_steps.Length < 9 * CubeLayout.FaceCount)
-        {
-            throw new InvalidOperationException("The shading steps are missing.");
-        }
         ref FaceTemplate firstFace = ref MemoryMarshal.GetArrayDataReference(faces);
-        ref byte grid = ref MemoryMarshal.GetArrayDataReference(_grid);
-        ref int steps = ref MemoryMarshal.GetReference(_steps);
+        ref Vector128<byte> shades = ref MemoryMarshal.GetArrayDataReference(AmbientOcclusion.CornerShadesTable);
         ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
-        // Every cell the shading reads lies in the padded grid around an inner cell.
-        int margin = _p1 + (_p1 * _p1) + 1;
-        uint inner = (uint)(_grid.Length - (2 * margin));
         for (int i = 0; i < n; i++, job = ref Unsafe.Add(ref job, 1))
         {
-            // The taken spans hold every face; each job is checked against the templates and the grid once.
-            if ((uint)job.Face >= (uint)faces.Length || (uint)(job.Cell - margin) >= inner)
+            // The taken spans hold every face; each job is checked against the templates once.
+            if ((uint)job.Face >= (uint)faces.Length)
             {
-                throw new InvalidOperationException("A face lies outside the templates or the grid.");
+                throw new InvalidOperationException("A face lies outside the templates.");
             }
             ref FaceTemplate face = ref Unsafe.Add(ref firstFace, job.Face);
             Vector128<float> a = job.Offset;
@@ -183,12 +190,8 @@ internal ref struct MeshWriter
             (face.Corners2 + Vector128.Shuffle(a, Vector128.Create(2, 0, 1, 2))).StoreUnsafe(ref toVertex, 8);
             face.Uvs0.StoreUnsafe(ref toUv);
             face.Uvs1.StoreUnsafe(ref toUv, 4);
-            ref int around = ref Unsafe.Add(ref steps, face.Side * 9);
-            ref byte front = ref Unsafe.Add(ref grid, job.Cell + around);
-            int cells = (uint)(face.Side - (int)Direction.right) < 2
-                ? AmbientOcclusion.Around(ref front, ref Unsafe.Add(ref around, 1))
-                : AmbientOcclusion.AroundRows(ref front, ref Unsafe.Add(ref around, 1));
-            Vector128.ShuffleNative(AmbientOcclusion.CornerShades(cells), face.CornerOrder).StoreUnsafe(ref toColor);
+            int cells = job.Around;
+            Vector128.ShuffleNative(Unsafe.Add(ref shades, cells & (AmbientOcclusion.Neighbourhoods - 1)), face.CornerOrder).StoreUnsafe(ref toColor);
             // The face's indices name its own four vertices, now at the written face's place; a flipped
             // face is the same quad and winding, cut along its other diagonal.
             Vector128<int> raise = Vector128.Create(first);

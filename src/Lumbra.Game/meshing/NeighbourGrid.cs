@@ -17,6 +17,9 @@ internal static class NeighbourGrid
     /// <summary>Bytes after the grid, so that the scan's 64-byte steps never leave the array.</summary>
     public const int Slack = 64;
 
+    // The one cell a missing neighbour reads as.
+    private static readonly CustomVoxelData[] s_outside = { CustomVoxelData.Outside };
+
     [ThreadStatic]
     private static byte[]? t_grid;
 
@@ -100,22 +103,22 @@ internal static class NeighbourGrid
         ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(cells));
         ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), 1 + p1 + p2);
         ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        byte outside = flags[CustomVoxelData.OutsideId];
-        // Without a neighbour the chunk's own cells are walked in its place, unread: the outside's flag is stored instead.
-        ref uint fromLeft = ref Unsafe.Add(ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(left ?? cells)), s - 1);
-        ref uint fromRight = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(right ?? cells));
-        bool hasLeft = left is not null;
-        bool hasRight = right is not null;
+        // Without a neighbour its side reads the one outside cell over and over (a step of none), so
+        // every row takes the same two look-ups without a branch.
+        ref uint fromLeft = ref Unsafe.As<CustomVoxelData, uint>(ref left is null ? ref MemoryMarshal.GetArrayDataReference(s_outside) : ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(left), s - 1));
+        ref uint fromRight = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(right ?? s_outside));
+        nint leftStep = left is null ? 0 : s;
+        nint rightStep = right is null ? 0 : s;
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)
             {
                 CopyRow(ref cell, ref target, s, ref flag);
-                Unsafe.Add(ref target, -1) = hasLeft ? Unsafe.Add(ref flag, fromLeft & ushort.MaxValue) : outside;
-                Unsafe.Add(ref target, s) = hasRight ? Unsafe.Add(ref flag, fromRight & ushort.MaxValue) : outside;
+                Unsafe.Add(ref target, -1) = Unsafe.Add(ref flag, fromLeft & ushort.MaxValue);
+                Unsafe.Add(ref target, s) = Unsafe.Add(ref flag, fromRight & ushort.MaxValue);
                 cell = ref Unsafe.Add(ref cell, s);
-                fromLeft = ref Unsafe.Add(ref fromLeft, s);
-                fromRight = ref Unsafe.Add(ref fromRight, s);
+                fromLeft = ref Unsafe.Add(ref fromLeft, leftStep);
+                fromRight = ref Unsafe.Add(ref fromRight, rightStep);
                 target = ref Unsafe.Add(ref target, p1);
             }
             // Past the padding rows of this layer and the next.
@@ -148,6 +151,16 @@ internal static class NeighbourGrid
     {
         // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
         Vector512<uint> ids = Vector512.Create((uint)ushort.MaxValue);
+        if (s == Vector512<uint>.Count)
+        {
+            // The game's chunks: a row is one vector, so no loop over its parts.
+            uint id = cell & ushort.MaxValue;
+            if ((Vector512.LoadUnsafe(ref cell) & ids) == Vector512.Create(id))
+            {
+                Vector128.Create(Unsafe.Add(ref flag, id)).StoreUnsafe(ref target);
+                return;
+            }
+        }
         int x = 0;
         for (; x + 16 <= s; x += 16)
         {

@@ -14,7 +14,11 @@ public sealed partial class SBSThread
     private const int Solid = (int)CellFlags.Solid;
     private const int Lanes = 64;
 
-    // The faces of one step wait here before they are written: room for six faces of each of its cells.
+    // Room for the faces of three steps of 64 cells with six faces each.
+    private const int JobRoom = 3 * Lanes * CubeLayout.FaceCount;
+
+    // Cube faces wait here until a block of another kind comes, the room runs short or the scan
+    // ends, so that the lists are taken for many steps' faces at once.
     [ThreadStatic]
     private static FaceJob[]? t_jobs;
 
@@ -38,36 +42,33 @@ public sealed partial class SBSThread
         {
             Log.Info("Error No Faces");
         }
-        int stretch = ((s - 1) * p1) + s;
-        Span<ulong> inside = stackalloc ulong[(stretch + Lanes - 1) / Lanes];
-        for (int row = 0; row < stretch; row += p1)
-        {
-            MarkCells(inside, row, s);
-        }
-        var writer = new MeshWriter(this, Engine.GenerateColliders, grid, s, stackalloc int[9 * CubeLayout.FaceCount], table.Faces);
-        Span<FaceJob> jobs = t_jobs ??= new FaceJob[Lanes * CubeLayout.FaceCount];
+        LayerPlaces places = LayerPlaces.For(s);
+        int stretch = places.Stretch;
+        var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
+        int[] steps = places.ShadingSteps;
+        Span<FaceJob> jobs = t_jobs ??= new FaceJob[JobRoom];
+        int pending = 0;
         Span<byte> open = stackalloc byte[3 * Lanes];
+        Span<byte> around = stackalloc byte[FrontShading.Size];
         ushort unknown = 0;
         try
         {
             for (int z = 0; z < s && unknown == 0 && writer.Misplaced < 0 && m_Chunk.IsAlive; z++)
             {
                 int layer = 1 + p1 + ((z + 1) * p2);
-                // The row the step starts in: found by stepping, as steps only move forward.
-                for (int q = 0, y = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
+                var depth = Vector128.Create(0f, 0f, z, 0f);
+                for (int q = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
                 {
-                    while ((y + 1) * p1 <= q)
-                    {
-                        y++;
-                    }
-                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & inside[q / Lanes];
+                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & places.Inside[q / Lanes];
                     if (exposed != 0)
                     {
-                        OpenFaces(grid, layer + q, p1, p2, open);
-                        unknown = AddCells(cells, open, table, s, layer, q, y, z, exposed, jobs, ref writer);
+                        int directions = OpenFaces(grid, layer + q, p1, p2, exposed, open);
+                        FrontShading.Fill(grid, layer + q, p1, steps, directions, around);
+                        unknown = AddCells(cells, z * s * s, depth, places, q, exposed, open, around, table, jobs, ref pending, ref writer);
                     }
                 }
             }
+            writer.WriteFaces(jobs[..pending]);
         }
         finally
         {
@@ -86,17 +87,6 @@ public sealed partial class SBSThread
         }
     }
 
-    /// <summary>Sets bits from to from + count - 1 of the mask: one row's cells.</summary>
-    private static void MarkCells(Span<ulong> mask, int from, int count)
-    {
-        for (int bit = from; bit < from + count;)
-        {
-            int inWord = Math.Min(Lanes - (bit % Lanes), from + count - bit);
-            mask[bit / Lanes] |= (inWord == Lanes ? ulong.MaxValue : (1UL << inWord) - 1) << (bit % Lanes);
-            bit += inWord;
-        }
-    }
-
     /// <summary>Bit i: grid byte at + i holds a block and not all of its six neighbours are solid.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong ExposedCells(byte[] grid, int at, int p1, int p2)
@@ -108,12 +98,17 @@ public sealed partial class SBSThread
         // Checked above: every load lies inside the grid.
         nuint p = (nuint)at;
         ref byte g = ref MemoryMarshal.GetArrayDataReference(grid);
+        Vector512<byte> present = ~Vector512.Equals(Vector512.LoadUnsafe(ref g, p) & Vector512.Create((byte)CellFlags.Present), Vector512<byte>.Zero);
+        if (present == Vector512<byte>.Zero)
+        {
+            // Air, as above the ground: no neighbour needs reading.
+            return 0;
+        }
         Vector512<byte> neighbours = Vector512.LoadUnsafe(ref g, p - 1) & Vector512.LoadUnsafe(ref g, p + 1)
             & Vector512.LoadUnsafe(ref g, p - (nuint)p1) & Vector512.LoadUnsafe(ref g, p + (nuint)p1)
             & Vector512.LoadUnsafe(ref g, p - (nuint)p2) & Vector512.LoadUnsafe(ref g, p + (nuint)p2);
         Vector512<byte> solid = Vector512.Create((byte)Solid);
         Vector512<byte> buried = Vector512.Equals(neighbours & solid, solid);
-        Vector512<byte> present = ~Vector512.Equals(Vector512.LoadUnsafe(ref g, p) & Vector512.Create((byte)CellFlags.Present), Vector512<byte>.Zero);
         return Vector512.AndNot(present, buried).ExtractMostSignificantBits();
     }
 
@@ -123,17 +118,21 @@ public sealed partial class SBSThread
     /// the body of water and 128 to 191 for surface water. Water above or below hides a water face;
     /// beside it, only water at least as high does, so a lower flow piece or surface next to fuller
     /// water leaves no hole. 64 cells at a time spare the scan a branch per face; a step without
-    /// water skips the water rows' tests.
+    /// water skips the water rows' tests. Returns the directions (bit d) in which some of the
+    /// exposed cells has an open face: water's open faces are a subset of the dry ones.
     /// </summary>
-    private static void OpenFaces(byte[] grid, int at, int p1, int p2, Span<byte> open)
+    private static int OpenFaces(byte[] grid, int at, int p1, int p2, ulong exposed, Span<byte> open)
     {
         ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
         Vector512<byte> solid = Vector512.Create((byte)Solid);
         Vector512<byte> dry = Vector512<byte>.Zero;
+        int directions = 0;
         for (int d = 0; d < steps.Length; d++)
         {
             Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
-            dry |= Vector512.Equals(neighbours & solid, Vector512<byte>.Zero) & Vector512.Create((byte)(1 << d));
+            Vector512<byte> opens = Vector512.Equals(neighbours & solid, Vector512<byte>.Zero);
+            dry |= opens & Vector512.Create((byte)(1 << d));
+            directions |= (opens.ExtractMostSignificantBits() & exposed) != 0 ? 1 << d : 0;
         }
         dry.CopyTo(open);
         Vector512<byte> water = Vector512.Create((byte)((int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
@@ -143,7 +142,7 @@ public sealed partial class SBSThread
             // turned to water since, which is meshed again after its change and gets the dry faces now.
             dry.CopyTo(open.Slice(Lanes));
             dry.CopyTo(open.Slice(2 * Lanes));
-            return;
+            return directions;
         }
         Vector512<byte> anyWater = Vector512.Create((byte)(Solid | (int)CellFlags.Water));
         Vector512<byte> besideBody = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell));
@@ -160,91 +159,7 @@ public sealed partial class SBSThread
         }
         body.CopyTo(open.Slice(Lanes));
         surface.CopyTo(open.Slice(2 * Lanes));
-    }
-
-    /// <summary>
-    /// Writes each exposed cell of the step (q0: its first byte after the layer's first cell at grid
-    /// byte layer, in row y); stops at an id without a block type (answered, to be named) or a
-    /// misplaced block (named by the writer). The common cube block that draws into the slot of the
-    /// block before it only adds its shown faces to the jobs, written in one run when the step ends
-    /// or a block of another kind comes, so the order of the faces stays that of the cells.
-    /// </summary>
-    private static ushort AddCells(CustomVoxelData[] cells, scoped ReadOnlySpan<byte> open, BlockMeshTable table, int s, int layer, int q0, int y, int z, ulong exposed, scoped Span<FaceJob> jobs, ref MeshWriter writer)
-    {
-        byte[] flags = table.Flags;
-        BlockMeshTable.CubeEntry[] cubes = table.Cubes;
-        if (flags.Length <= ushort.MaxValue || cells.Length < s * s * s || jobs.Length < Lanes * CubeLayout.FaceCount)
-        {
-            throw new ArgumentException("A flag per possible id, a cell per voxel and room for every face of a step are needed.");
-        }
-        // Checked above: every id indexes the flags, every cell of the chunk lies in the cells, and a
-        // step's at most 64 cells of at most six faces each fit in the jobs.
-        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
-        ref CustomVoxelData firstCell = ref MemoryMarshal.GetArrayDataReference(cells);
-        ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
-        int count = 0;
-        int slot = writer.Slot;
-        bool colliders = writer.Colliders;
-        int p1 = s + 2;
-        int rowStart = y * p1;
-        int rowFirst = (y * s) + (z * s * s);
-        for (; exposed != 0; exposed &= exposed - 1)
-        {
-            int lane = BitOperations.TrailingZeroCount(exposed);
-            // Cells come in order, so the row only moves forward; the mask left only cells, no padding.
-            while (q0 + lane - rowStart >= p1)
-            {
-                rowStart += p1;
-                rowFirst += s;
-                y++;
-            }
-            int x = q0 + lane - rowStart;
-            CustomVoxelData cell = Unsafe.Add(ref firstCell, rowFirst + x);
-            int self = Unsafe.Add(ref flag, cell.data);
-            if ((self & (int)CellFlags.Present) == 0)
-            {
-                // Emptied by the main thread since the grid was filled.
-                continue;
-            }
-            if ((self & (int)CellFlags.Known) == 0)
-            {
-                writer.WriteFaces(jobs[..count]);
-                return cell.data;
-            }
-            int turn = BlockMeshData.TurnOf(cell.dir);
-            if ((uint)cell.data < (uint)cubes.Length)
-            {
-                BlockMeshTable.CubeEntry cube = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cubes), cell.data);
-                if (cube.FirstFace >= 0 && cube.SubMesh == slot && (cube.CubeCollider || !colliders))
-                {
-                    // Water hides water faces too; the cell's own flags are read again, as its id is.
-                    int shown = BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]);
-                    Vector128<float> offset = Vector128.ConvertToSingle(Vector128.Create(x, y, z, x));
-                    int faces = cube.FirstFace + (turn * CubeLayout.FaceCount);
-                    for (; shown != 0; shown &= shown - 1)
-                    {
-                        Unsafe.Add(ref job, count++) = new FaceJob(offset, faces + BitOperations.TrailingZeroCount(shown), layer + q0 + lane);
-                    }
-                    if (colliders)
-                    {
-                        writer.AddCollisionCube(new MeshCopy(x, y, z));
-                    }
-                    continue;
-                }
-            }
-            // Any other block: the faces gathered so far go first.
-            writer.WriteFaces(jobs[..count]);
-            count = 0;
-            BlockMeshData data = table.Of(cell.data)!;
-            int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
-            if (!writer.Add(data, cell.data, all, turn, new MeshCopy(x, y, z)))
-            {
-                return 0;
-            }
-            slot = writer.Slot;
-        }
-        writer.WriteFaces(jobs[..count]);
-        return 0;
+        return directions;
     }
 
     /// <summary>Where a block's row of open faces starts in the span <see cref="OpenFaces"/> fills: the two water flags (never both set) are the row numbers 1 and 2, read without a branch.</summary>

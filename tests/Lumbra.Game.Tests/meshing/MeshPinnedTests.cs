@@ -25,12 +25,25 @@ public sealed class MeshPinnedTests
     [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
     public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
     {
-        SBSThread worker = MeshChunk(x, y, z, seaLevel, colliders: true);
+        Assert.Equal(expected, WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)));
+    }
 
-        var digest = RenderDigest(worker);
-        digest.Add(worker.SolidColliderVertices).Add(worker.SolidColliderFaces).Add(worker.SolidFaceCount)
-            .Add(worker.NoCollideVertices).Add(worker.NoCollideFaces).Add(worker.NoCollideFaceCount);
-        Assert.Equal(expected, digest.Value);
+    // Hardware without vector instructions reads the corner shading cell by cell: the same mesh.
+    [Theory]
+    [InlineData(0, 0, 0, 12f, 10706666156955485216UL)]
+    [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
+    public void TheShadingReadCellByCellMeshesTheSame(int x, int y, int z, float seaLevel, ulong expected)
+    {
+        bool vectorised = FrontShading.Vectorised;
+        FrontShading.Vectorised = false;
+        try
+        {
+            Assert.Equal(expected, WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)));
+        }
+        finally
+        {
+            FrontShading.Vectorised = vectorised;
+        }
     }
 
     // The render mesh is written apart from the collision meshes: switching those off must not change it.
@@ -71,6 +84,10 @@ public sealed class MeshPinnedTests
         }
         return MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
     }
+
+    private static ulong WholeDigest(SBSThread worker)
+        => RenderDigest(worker).Add(worker.SolidColliderVertices).Add(worker.SolidColliderFaces).Add(worker.SolidFaceCount)
+            .Add(worker.NoCollideVertices).Add(worker.NoCollideFaces).Add(worker.NoCollideFaceCount).Value;
 
     private static PinnedOutput RenderDigest(SBSThread worker)
     {
