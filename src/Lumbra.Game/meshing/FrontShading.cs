@@ -20,8 +20,21 @@ internal static class FrontShading
     /// <summary>Bytes of a step's shading: one row of 64 per direction.</summary>
     public const int Size = Lanes * CubeLayout.FaceCount;
 
-    /// <summary>Whether the vector path runs; a test switches it off to check the scalar path, which gives the same bytes.</summary>
-    internal static bool Vectorised { get; set; } = Vector512.IsHardwareAccelerated;
+    private static int s_vectorBits = Vector512.IsHardwareAccelerated ? 512
+        : Vector256.IsHardwareAccelerated ? 256
+        : Vector128.IsHardwareAccelerated ? 128
+        : 0;
+
+    /// <summary>
+    /// The vector width in bits the fill reads the grid with: 512, 256 or 128, or 0 for cell by
+    /// cell. The widest the machine accelerates by default; a test sets each to check that all give
+    /// the same bytes.
+    /// </summary>
+    internal static int VectorBits
+    {
+        get => s_vectorBits;
+        set => s_vectorBits = value is 0 or 128 or 256 or 512 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The shading reads 512, 256 or 128 bits at a time, or 0 for cell by cell.");
+    }
 
     /// <summary>
     /// Fills row d of around for each direction d in directions (bit d), for the 64 grid bytes from
@@ -41,13 +54,21 @@ internal static class FrontShading
             int d = BitOperations.TrailingZeroCount(directions);
             ReadOnlySpan<int> around8 = steps.Slice((9 * d) + 1, 8);
             Span<byte> row = around.Slice(Lanes * d, Lanes);
-            if (Vectorised)
+            int front = at + steps[9 * d];
+            switch (s_vectorBits)
             {
-                FillVector(grid, at + steps[9 * d], around8, row);
-            }
-            else
-            {
-                FillScalar(grid, at + steps[9 * d], around8, row);
+                case 512:
+                    FillVector512(grid, front, around8, row);
+                    break;
+                case 256:
+                    FillVector256(grid, front, around8, row);
+                    break;
+                case 128:
+                    FillVector128(grid, front, around8, row);
+                    break;
+                default:
+                    FillScalar(grid, front, around8, row);
+                    break;
             }
         }
     }
@@ -55,7 +76,7 @@ internal static class FrontShading
     // The grid's bounds checked by the caller. The solid flag is bit 1 of each byte: shifted in
     // 16-bit lanes by at most one place down or six up, it stays inside its own byte and lands on
     // bit k, where a mask keeps it (shift, then and-or: two instructions per neighbour).
-    private static void FillVector(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
+    private static void FillVector512(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
     {
         if (around8.Length < 8 || row.Length < Lanes)
         {
@@ -64,21 +85,79 @@ internal static class FrontShading
         ref byte g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), front);
         ref int k = ref MemoryMarshal.GetReference(around8);
         // Written out: the shifts and masks are constants of the instructions.
-        Vector512<ushort> bits = (Cells(ref g, ref k, 0) >>> 1) & Vector512.Create((ushort)0x0101);
-        bits |= Cells(ref g, ref k, 1) & Vector512.Create((ushort)0x0202);
-        bits |= (Cells(ref g, ref k, 2) << 1) & Vector512.Create((ushort)0x0404);
-        bits |= (Cells(ref g, ref k, 3) << 2) & Vector512.Create((ushort)0x0808);
-        bits |= (Cells(ref g, ref k, 4) << 3) & Vector512.Create((ushort)0x1010);
-        bits |= (Cells(ref g, ref k, 5) << 4) & Vector512.Create((ushort)0x2020);
-        bits |= (Cells(ref g, ref k, 6) << 5) & Vector512.Create((ushort)0x4040);
-        bits |= (Cells(ref g, ref k, 7) << 6) & Vector512.Create((ushort)0x8080);
+        Vector512<ushort> bits = (Cells512(ref g, ref k, 0) >>> 1) & Vector512.Create((ushort)0x0101);
+        bits |= Cells512(ref g, ref k, 1) & Vector512.Create((ushort)0x0202);
+        bits |= (Cells512(ref g, ref k, 2) << 1) & Vector512.Create((ushort)0x0404);
+        bits |= (Cells512(ref g, ref k, 3) << 2) & Vector512.Create((ushort)0x0808);
+        bits |= (Cells512(ref g, ref k, 4) << 3) & Vector512.Create((ushort)0x1010);
+        bits |= (Cells512(ref g, ref k, 5) << 4) & Vector512.Create((ushort)0x2020);
+        bits |= (Cells512(ref g, ref k, 6) << 5) & Vector512.Create((ushort)0x4040);
+        bits |= (Cells512(ref g, ref k, 7) << 6) & Vector512.Create((ushort)0x8080);
         bits.AsByte().StoreUnsafe(ref MemoryMarshal.GetReference(row));
     }
 
     // The 64 flag bytes steps[i] away from g, as 16-bit lanes.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector512<ushort> Cells(ref byte g, ref int steps, int i)
+    private static Vector512<ushort> Cells512(ref byte g, ref int steps, int i)
         => Vector512.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
+
+    // The same as the 512-bit fill, for machines without 512-bit vectors: the step in two halves.
+    private static void FillVector256(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
+    {
+        if (around8.Length < 8 || row.Length < Lanes)
+        {
+            throw new ArgumentException("Eight steps and a row of 64 are needed.");
+        }
+        ref byte first = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), front);
+        ref int k = ref MemoryMarshal.GetReference(around8);
+        ref byte to = ref MemoryMarshal.GetReference(row);
+        for (int part = 0; part < Lanes; part += Vector256<byte>.Count)
+        {
+            ref byte g = ref Unsafe.Add(ref first, part);
+            Vector256<ushort> bits = (Cells256(ref g, ref k, 0) >>> 1) & Vector256.Create((ushort)0x0101);
+            bits |= Cells256(ref g, ref k, 1) & Vector256.Create((ushort)0x0202);
+            bits |= (Cells256(ref g, ref k, 2) << 1) & Vector256.Create((ushort)0x0404);
+            bits |= (Cells256(ref g, ref k, 3) << 2) & Vector256.Create((ushort)0x0808);
+            bits |= (Cells256(ref g, ref k, 4) << 3) & Vector256.Create((ushort)0x1010);
+            bits |= (Cells256(ref g, ref k, 5) << 4) & Vector256.Create((ushort)0x2020);
+            bits |= (Cells256(ref g, ref k, 6) << 5) & Vector256.Create((ushort)0x4040);
+            bits |= (Cells256(ref g, ref k, 7) << 6) & Vector256.Create((ushort)0x8080);
+            bits.AsByte().StoreUnsafe(ref to, (nuint)part);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ushort> Cells256(ref byte g, ref int steps, int i)
+        => Vector256.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
+
+    // The same again in four quarters, for machines with 128-bit vectors only.
+    private static void FillVector128(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
+    {
+        if (around8.Length < 8 || row.Length < Lanes)
+        {
+            throw new ArgumentException("Eight steps and a row of 64 are needed.");
+        }
+        ref byte first = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), front);
+        ref int k = ref MemoryMarshal.GetReference(around8);
+        ref byte to = ref MemoryMarshal.GetReference(row);
+        for (int part = 0; part < Lanes; part += Vector128<byte>.Count)
+        {
+            ref byte g = ref Unsafe.Add(ref first, part);
+            Vector128<ushort> bits = (Cells128(ref g, ref k, 0) >>> 1) & Vector128.Create((ushort)0x0101);
+            bits |= Cells128(ref g, ref k, 1) & Vector128.Create((ushort)0x0202);
+            bits |= (Cells128(ref g, ref k, 2) << 1) & Vector128.Create((ushort)0x0404);
+            bits |= (Cells128(ref g, ref k, 3) << 2) & Vector128.Create((ushort)0x0808);
+            bits |= (Cells128(ref g, ref k, 4) << 3) & Vector128.Create((ushort)0x1010);
+            bits |= (Cells128(ref g, ref k, 5) << 4) & Vector128.Create((ushort)0x2020);
+            bits |= (Cells128(ref g, ref k, 6) << 5) & Vector128.Create((ushort)0x4040);
+            bits |= (Cells128(ref g, ref k, 7) << 6) & Vector128.Create((ushort)0x8080);
+            bits.AsByte().StoreUnsafe(ref to, (nuint)part);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Cells128(ref byte g, ref int steps, int i)
+        => Vector128.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
 
     private static void FillScalar(byte[] grid, int front, ReadOnlySpan<int> around8, Span<byte> row)
     {

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Lumbra.Game.Core;
 
 namespace Lumbra.Game.Meshing;
@@ -141,6 +142,25 @@ internal static class NeighbourGrid
             ref MemoryMarshal.GetArrayDataReference(flags));
     }
 
+    /// <summary>Whether a row of ids below 256 takes its flags in one table look-up of all sixteen; a test switches it off to check the cell-by-cell path, which gives the same bytes.</summary>
+    internal static bool ByTable { get; set; } = Avx512Vbmi.IsSupported;
+
+    // The flags of the first 256 ids as a table of four vectors, each cell's byte picked by two
+    // two-vector permutes (ids below 128, then the rest) and bit 7 of the id.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void LookUpRow(Vector512<uint> row, ref byte target, ref byte flag)
+    {
+        if (!Avx512Vbmi.IsSupported)
+        {
+            throw new PlatformNotSupportedException("The table look-up needs 512-bit byte permutes.");
+        }
+        Vector512<byte> index = Avx512F.ConvertToVector128Byte(row).ToVector256Unsafe().ToVector512Unsafe();
+        Vector512<byte> low = Avx512Vbmi.PermuteVar64x8x2(Vector512.LoadUnsafe(ref flag), index, Vector512.LoadUnsafe(ref flag, 64));
+        Vector512<byte> high = Avx512Vbmi.PermuteVar64x8x2(Vector512.LoadUnsafe(ref flag, 128), index, Vector512.LoadUnsafe(ref flag, 192));
+        Vector512<byte> flags = Vector512.ConditionalSelect(Vector512.LessThan(index.AsSByte(), Vector512<sbyte>.Zero).AsByte(), high, low);
+        flags.GetLower().GetLower().StoreUnsafe(ref target);
+    }
+
     /// <summary>
     /// The flags of s cells into s bytes; the caller has checked both sides and the flags. Most rows
     /// of a landscape hold one block (air above the ground, stone below): sixteen cells of one id
@@ -155,9 +175,15 @@ internal static class NeighbourGrid
         {
             // The game's chunks: a row is one vector, so no loop over its parts.
             uint id = cell & ushort.MaxValue;
-            if ((Vector512.LoadUnsafe(ref cell) & ids) == Vector512.Create(id))
+            Vector512<uint> row = Vector512.LoadUnsafe(ref cell);
+            if ((row & ids) == Vector512.Create(id))
             {
                 Vector128.Create(Unsafe.Add(ref flag, id)).StoreUnsafe(ref target);
+                return;
+            }
+            if (ByTable && (row & Vector512.Create(0xFF00u)) == Vector512<uint>.Zero)
+            {
+                LookUpRow(row, ref target, ref flag);
                 return;
             }
         }

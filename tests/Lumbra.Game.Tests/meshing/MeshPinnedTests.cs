@@ -28,21 +28,32 @@ public sealed class MeshPinnedTests
         Assert.Equal(expected, WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)));
     }
 
-    // Hardware without vector instructions reads the corner shading cell by cell: the same mesh.
+    // Machines read the corner shading with the widest vectors they have, or cell by cell without
+    // any, and fill the grid's mixed rows by a table look-up where they have byte permutes: every
+    // path meshes the same (a vector width the machine lacks still runs, emulated).
     [Theory]
     [InlineData(0, 0, 0, 12f, 10706666156955485216UL)]
     [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
-    public void TheShadingReadCellByCellMeshesTheSame(int x, int y, int z, float seaLevel, ulong expected)
+    public void EveryPathOfTheShadingAndTheFillMeshesTheSame(int x, int y, int z, float seaLevel, ulong expected)
     {
-        bool vectorised = FrontShading.Vectorised;
-        FrontShading.Vectorised = false;
+        int widest = FrontShading.VectorBits;
+        bool byTable = NeighbourGrid.ByTable;
         try
         {
-            Assert.Equal(expected, WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)));
+            foreach (int bits in new[] { 512, 256, 128, 0 })
+            {
+                foreach (bool table in byTable ? new[] { true, false } : new[] { false })
+                {
+                    FrontShading.VectorBits = bits;
+                    NeighbourGrid.ByTable = table;
+                    Assert.True(expected == WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)), $"{bits}-bit shading, fill by table {table}: the mesh changed");
+                }
+            }
         }
         finally
         {
-            FrontShading.Vectorised = vectorised;
+            FrontShading.VectorBits = widest;
+            NeighbourGrid.ByTable = byTable;
         }
     }
 
