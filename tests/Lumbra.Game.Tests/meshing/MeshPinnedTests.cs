@@ -1,10 +1,7 @@
 using System.Runtime.InteropServices;
-using Lumbra.Game.Content.Catalogue;
-using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Tests.Streaming;
 using Lumbra.Platform.Mathematics;
-using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -25,7 +22,7 @@ public sealed class MeshPinnedTests
     [InlineData(-5, 1, 4, 40f, 11325467367431468705UL)]
     public void ALandscapeChunkWithItsNeighboursMeshesAsItFirstDid(int x, int y, int z, float seaLevel, ulong expected)
     {
-        Assert.Equal(expected, WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)));
+        Assert.Equal(expected, WholeDigest(MeshWorkers.Landscape(x, y, z, seaLevel, colliders: true)));
     }
 
     // Machines read the corner shading with the widest vectors they have, or cell by cell without
@@ -46,7 +43,7 @@ public sealed class MeshPinnedTests
                 {
                     FrontShading.VectorBits = bits;
                     NeighbourGrid.ByTable = table;
-                    Assert.True(expected == WholeDigest(MeshChunk(x, y, z, seaLevel, colliders: true)), $"{bits}-bit shading, fill by table {table}: the mesh changed");
+                    Assert.True(expected == WholeDigest(MeshWorkers.Landscape(x, y, z, seaLevel, colliders: true)), $"{bits}-bit shading, fill by table {table}: the mesh changed");
                 }
             }
         }
@@ -63,37 +60,11 @@ public sealed class MeshPinnedTests
     [InlineData(-5, 1, 4, 40f)]
     public void TheRenderMeshIsTheSameWithCollidersOff(int x, int y, int z, float seaLevel)
     {
-        ulong withColliders = RenderDigest(MeshChunk(x, y, z, seaLevel, colliders: true)).Value;
-        SBSThread alone = MeshChunk(x, y, z, seaLevel, colliders: false);
+        ulong withColliders = RenderDigest(MeshWorkers.Landscape(x, y, z, seaLevel, colliders: true)).Value;
+        SBSThread alone = MeshWorkers.Landscape(x, y, z, seaLevel, colliders: false);
 
         Assert.Equal(withColliders, RenderDigest(alone).Value);
         Assert.Empty(alone.SolidColliderVertices);
-    }
-
-    private static SBSThread MeshChunk(int x, int y, int z, float seaLevel, bool colliders)
-    {
-        using var world = GameWorld.Create(new WorldParts
-        {
-            Chunks = ChunkParts.Game,
-            BlockKinds = true,
-            TerrainType = 0,
-            Catalogue = true,
-            Configure = e =>
-            {
-                e.lSeaLevel = seaLevel;
-                e.lGenerateColliders = colliders;
-            },
-            RandomSeed = 7,
-        });
-        world.RunFrames(1);
-        Engine.WorldSeed = 1234;
-        Chunk chunk = world.Spawn(x, y, z);
-        foreach (Direction d in Enum.GetValues<Direction>())
-        {
-            Index next = chunk.ChunkIndex.GetAdjacentIndex(d)!;
-            world.Spawn(next.x, next.y, next.z);
-        }
-        return MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
     }
 
     private static ulong WholeDigest(SBSThread worker)

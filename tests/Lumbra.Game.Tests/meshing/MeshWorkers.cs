@@ -1,7 +1,9 @@
+using Lumbra.Game.Content.Catalogue;
 using Lumbra.Game.Core;
 using Lumbra.Game.Meshing;
 using Lumbra.Game.Scenes;
 using Lumbra.Platform.Rendering;
+using Lumbra.Testing;
 
 namespace Lumbra.Game.Tests.Meshing;
 
@@ -25,5 +27,35 @@ internal static class MeshWorkers
         }
         worker.DoWork(null);
         return worker;
+    }
+
+    /// <summary>
+    /// The mesh of a chunk of the seed-1234 landscape, with its six neighbours made first so that
+    /// its border faces are decided as in the game; the world is gone when it returns.
+    /// </summary>
+    public static SBSThread Landscape(int x, int y, int z, float seaLevel, bool colliders = true)
+    {
+        using var world = GameWorld.Create(new WorldParts
+        {
+            Chunks = ChunkParts.Game,
+            BlockKinds = true,
+            TerrainType = 0,
+            Catalogue = true,
+            Configure = e =>
+            {
+                e.lSeaLevel = seaLevel;
+                e.lGenerateColliders = colliders;
+            },
+            RandomSeed = 7,
+        });
+        world.RunFrames(1);
+        Engine.WorldSeed = 1234;
+        Chunk chunk = world.Spawn(x, y, z);
+        foreach (Direction d in Enum.GetValues<Direction>())
+        {
+            Index next = chunk.ChunkIndex.GetAdjacentIndex(d)!;
+            world.Spawn(next.x, next.y, next.z);
+        }
+        return Run(chunk, ChunkMaterialSlot.Count);
     }
 }

@@ -16,16 +16,7 @@ public sealed class PackedChunkMeshTests
     [InlineData(-5, 1, 4, 40f)] // under water
     public void ALandscapeChunksRenderMeshPacksAndReadsBackToItsOwnArrays(int x, int y, int z, float seaLevel)
     {
-        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 0, Catalogue = true, Configure = e => e.lSeaLevel = seaLevel, RandomSeed = 7 });
-        world.RunFrames(1);
-        Engine.WorldSeed = 1234;
-        Chunk chunk = world.Spawn(x, y, z);
-        foreach (Direction d in Enum.GetValues<Direction>())
-        {
-            Index next = chunk.ChunkIndex.GetAdjacentIndex(d)!;
-            world.Spawn(next.x, next.y, next.z);
-        }
-        SBSThread worker = MeshWorkers.Run(chunk, ChunkMaterialSlot.Count);
+        SBSThread worker = MeshWorkers.Landscape(x, y, z, seaLevel);
         MeshArrays arrays = UploadPreparation.Arrays(worker.Vertices, worker.UVs, worker.Colors, worker.Faces);
         Vector3[] normals = arrays.Normals;
 
