@@ -106,6 +106,31 @@ public sealed class TriggerTests : IDisposable
         Assert.NotNull(volume);
     }
 
+    [Fact]
+    public void VolumesEnteredInOneStepReportInTheWorldsOrderWhichARemovalChanges()
+    {
+        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero);
+        TriggerLog playerLog = controller.SceneObject.AddComponent<TriggerLog>();
+        BoxCollider solid = PhysicsFixture.Box("Solid", new Vector3(-10f, 0f, 0f), Vector3.One);
+        BoxCollider[] volumes = [Volume(new Vector3(10f, 1f, 0f), Vector3.One), Volume(new Vector3(20f, 1f, 0f), Vector3.One), Volume(new Vector3(30f, 1f, 0f), Vector3.One)];
+        for (int i = 0; i < volumes.Length; i++)
+        {
+            volumes[i].SceneObject.Name = $"Volume {i + 1}";
+        }
+        _fixture.Runtime.RunFrames(2);
+
+        // The world's list loses the solid by moving its last entry, volume 3, into its place.
+        SceneObject.Destroy(solid.SceneObject);
+        _fixture.Runtime.RunFrames(1);
+        foreach (BoxCollider volume in volumes)
+        {
+            volume.Transform.Position = new Vector3(0f, 1f, 0f);
+        }
+        _fixture.Runtime.RunFrames(2);
+
+        Assert.Equal(["enter Volume 3", "enter Volume 1", "enter Volume 2"], playerLog.Events);
+    }
+
     private static BoxCollider Volume(Vector3 position, Vector3 size)
     {
         BoxCollider volume = PhysicsFixture.Box("Volume", position, size);
