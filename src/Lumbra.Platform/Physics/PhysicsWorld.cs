@@ -13,9 +13,9 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _queued = new();
-    private readonly List<Collider> _triggerColliders = new();
+    private readonly List<Collider> _triggers = new();
     private readonly SpatialGrid _grid = new();
-    private readonly TriggerTracker _triggers = new();
+    private readonly TriggerTracker _triggerTracker = new();
     private int _nextId = 1;
     private int _stamp;
     private bool _triggerOrderStale;
@@ -38,10 +38,10 @@ public sealed partial class PhysicsWorld
         {
             if (_triggerOrderStale)
             {
-                _triggerColliders.Sort(s_byWorldIndex);
+                _triggers.Sort(s_byWorldIndex);
                 _triggerOrderStale = false;
             }
-            return _triggerColliders;
+            return _triggers;
         }
     }
 
@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float deltaSeconds)
     {
         Sync();
-        _triggers.Step(this);
+        _triggerTracker.Step(this);
     }
 
     internal void Add(Collider collider)
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         if (collider.isTrigger)
         {
             // The last in the world's list, so the trigger list stays in that order.
-            _triggerColliders.Add(collider);
+            _triggers.Add(collider);
         }
         collider.Place();
         _grid.File(collider);
@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld
         collider.WorldIndex = -1;
         if (collider.isTrigger)
         {
-            _triggerColliders.Remove(collider);
+            _triggers.Remove(collider);
         }
         _triggerOrderStale |= last.isTrigger && !ReferenceEquals(last, collider);
         // Its entry in the queue, if any, is skipped at the next sync.
@@ -102,12 +102,12 @@ public sealed partial class PhysicsWorld
     {
         if (collider.isTrigger)
         {
-            _triggerColliders.Add(collider);
+            _triggers.Add(collider);
             _triggerOrderStale = true;
         }
         else
         {
-            _triggerColliders.Remove(collider);
+            _triggers.Remove(collider);
         }
     }
 
