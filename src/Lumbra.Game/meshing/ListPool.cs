@@ -17,15 +17,15 @@ public static class ListPool<T>
     private static readonly Stack<List<T>> s_free = new();
     private static readonly object s_lock = new();
 
-    // Where this element type's shelf lies among each thread's (see ListShelves).
-    private static readonly int s_type = ListShelves.NextType();
+    [ThreadStatic]
+    private static Stack<List<T>>? t_free;
 
     /// <summary>An empty list, reused when one is free.</summary>
     public static List<T> Rent()
     {
-        if (ListShelves.Of<T>(s_type, KeptPerThread).Take() is { } own)
+        if (t_free is { Count: > 0 } own)
         {
-            return own;
+            return own.Pop();
         }
         lock (s_lock)
         {
@@ -45,8 +45,10 @@ public static class ListPool<T>
             return;
         }
         list.Clear();
-        if (ListShelves.Of<T>(s_type, KeptPerThread).Keep(list))
+        Stack<List<T>> own = t_free ??= new Stack<List<T>>(KeptPerThread);
+        if (own.Count < KeptPerThread)
         {
+            own.Push(list);
             return;
         }
         lock (s_lock)
