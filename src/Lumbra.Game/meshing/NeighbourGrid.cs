@@ -110,6 +110,22 @@ internal static class NeighbourGrid
         ref uint fromRight = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(right ?? s_outside));
         nint leftStep = left is null ? 0 : s;
         nint rightStep = right is null ? 0 : s;
+        if (s == Vector512<uint>.Count)
+        {
+            // The game's chunks: the side a constant of the loop, so its steps are too.
+            FillRows(ref cell, ref target, ref flag, ref fromLeft, leftStep, ref fromRight, rightStep, Vector512<uint>.Count);
+        }
+        else
+        {
+            FillRows(ref cell, ref target, ref flag, ref fromLeft, leftStep, ref fromRight, rightStep, s);
+        }
+    }
+
+    // The rows of FillInner, from its first cell, grid byte and border cells on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FillRows(ref uint cell, ref byte target, ref byte flag, ref uint fromLeft, nint leftStep, ref uint fromRight, nint rightStep, int s)
+    {
+        int p1 = s + 2;
         for (int z = 0; z < s; z++)
         {
             for (int y = 0; y < s; y++)

@@ -59,11 +59,11 @@ public sealed partial class SBSThread
                 var depth = Vector128.Create(0f, 0f, z, 0f);
                 for (int q = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
                 {
-                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & places.Inside[q / Lanes];
+                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & places.Inside[(uint)q / Lanes];
                     if (exposed != 0)
                     {
                         int directions = OpenFaces(grid, layer + q, p1, p2, exposed, open);
-                        FrontShading.Fill(grid, layer + q, p1, steps, directions, around);
+                        FrontShading.Fill(grid, layer + q, p1, steps, directions, exposed, around);
                         unknown = AddCells(cells, z * s * s, depth, places, q, exposed, open, around, table, jobs, ref pending, ref writer);
                     }
                 }
