@@ -66,25 +66,38 @@ internal static class NeighbourGrid
         return cells;
     }
 
-    /// <summary>A side on which y or z is fixed: s rows of the neighbour's layer, each copied as a row.</summary>
+    /// <summary>A side on which y or z is fixed: s rows of the neighbour's layer, each copied as a row; the bounds are checked once for all rows.</summary>
     private static void FillSide(byte[] grid, CustomVoxelData[]? cells, int s, byte[] flags, int padLayer, int cellLayer, int axis)
     {
         int p1 = s + 2;
         int p2 = p1 * p1;
         // The padding's steps along the fixed axis and the rows' axis, and the neighbour's.
         (int padFixed, int padB, int cellFixed, int cellB) = axis == 1 ? (p1, p2, s, s * s) : (p2, p1, s * s, s);
-        byte outside = flags[CustomVoxelData.OutsideId];
+        int to = (padLayer * padFixed) + 1 + padB;
+        int from = cellLayer * cellFixed;
+        if ((uint)to + ((uint)(s - 1) * (uint)padB) + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue
+            || (cells is not null && (uint)from + ((uint)(s - 1) * (uint)cellB) + (uint)s > (uint)cells.Length))
+        {
+            throw new ArgumentOutOfRangeException(nameof(padLayer), "A row of the side leaves the cells or the grid.");
+        }
+        if (cells is null)
+        {
+            byte outside = flags[CustomVoxelData.OutsideId];
+            for (int b = 0; b < s; b++)
+            {
+                grid.AsSpan(to + (b * padB), s).Fill(outside);
+            }
+            return;
+        }
+        // Checked above: every row lies inside both arrays and every id indexes the flags.
+        ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from));
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
         for (int b = 0; b < s; b++)
         {
-            int p = (padLayer * padFixed) + 1 + ((b + 1) * padB);
-            if (cells is null)
-            {
-                grid.AsSpan(p, s).Fill(outside);
-            }
-            else
-            {
-                FillRow(cells, (cellLayer * cellFixed) + (b * cellB), grid, p, s, flags);
-            }
+            CopyRow(ref cell, ref target, s, ref flag);
+            cell = ref Unsafe.Add(ref cell, cellB);
+            target = ref Unsafe.Add(ref target, padB);
         }
     }
 
@@ -141,21 +154,6 @@ internal static class NeighbourGrid
             // Past the padding rows of this layer and the next.
             target = ref Unsafe.Add(ref target, 2 * p1);
         }
-    }
-
-    /// <summary>The flags of s cells in a row into s grid bytes, checked: a side on which x is free.</summary>
-    private static void FillRow(CustomVoxelData[] cells, int from, byte[] grid, int to, int s, byte[] flags)
-    {
-        if ((uint)from + (uint)s > (uint)cells.Length || (uint)to + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue)
-        {
-            throw new ArgumentOutOfRangeException(nameof(from), "The row leaves the cells or the grid.");
-        }
-        // Checked above: the row lies inside both arrays and every id indexes the flags.
-        CopyRow(
-            ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from)),
-            ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to),
-            s,
-            ref MemoryMarshal.GetArrayDataReference(flags));
     }
 
     /// <summary>Whether a row of ids below 256 takes its flags in one table look-up of all sixteen; a test switches it off to check the cell-by-cell path, which gives the same bytes.</summary>
