@@ -141,7 +141,25 @@ internal static class NeighbourGrid
         int p1 = s + 2;
         for (int z = 0; z < s; z++)
         {
-            for (int y = 0; y < s; y++)
+            // Two rows at a time: below the ground and above it, both are mostly of one block.
+            int y = 0;
+            for (; y + 2 <= s; y += 2)
+            {
+                if (!CopyRowPair(ref cell, ref target, s, ref flag))
+                {
+                    CopyRow(ref cell, ref target, s, ref flag);
+                    CopyRow(ref Unsafe.Add(ref cell, s), ref Unsafe.Add(ref target, p1), s, ref flag);
+                }
+                Unsafe.Add(ref target, -1) = Unsafe.Add(ref flag, fromLeft & ushort.MaxValue);
+                Unsafe.Add(ref target, s) = Unsafe.Add(ref flag, fromRight & ushort.MaxValue);
+                Unsafe.Add(ref target, p1 - 1) = Unsafe.Add(ref flag, Unsafe.Add(ref fromLeft, leftStep) & ushort.MaxValue);
+                Unsafe.Add(ref target, p1 + s) = Unsafe.Add(ref flag, Unsafe.Add(ref fromRight, rightStep) & ushort.MaxValue);
+                cell = ref Unsafe.Add(ref cell, 2 * s);
+                fromLeft = ref Unsafe.Add(ref fromLeft, 2 * leftStep);
+                fromRight = ref Unsafe.Add(ref fromRight, 2 * rightStep);
+                target = ref Unsafe.Add(ref target, 2 * p1);
+            }
+            if (y < s)
             {
                 CopyRow(ref cell, ref target, s, ref flag);
                 Unsafe.Add(ref target, -1) = Unsafe.Add(ref flag, fromLeft & ushort.MaxValue);
@@ -154,6 +172,32 @@ internal static class NeighbourGrid
             // Past the padding rows of this layer and the next.
             target = ref Unsafe.Add(ref target, 2 * p1);
         }
+    }
+
+    /// <summary>
+    /// Two rows of the game's side length that hold one block: its flag into both grid rows (the
+    /// second p1 after the first), one test and one look-up. False, nothing written, for any other
+    /// pair of rows or side length.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool CopyRowPair(ref uint cell, ref byte target, int s, ref byte flag)
+    {
+        if (s != Vector512<uint>.Count)
+        {
+            return false;
+        }
+        // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
+        uint id = cell & ushort.MaxValue;
+        Vector512<uint> one = Vector512.Create(id);
+        Vector512<uint> differ = (Vector512.LoadUnsafe(ref cell) ^ one) | (Vector512.LoadUnsafe(ref cell, (nuint)s) ^ one);
+        if ((differ & Vector512.Create((uint)ushort.MaxValue)) != Vector512<uint>.Zero)
+        {
+            return false;
+        }
+        Vector128<byte> flags = Vector128.Create(Unsafe.Add(ref flag, id));
+        flags.StoreUnsafe(ref target);
+        flags.StoreUnsafe(ref target, (nuint)(s + 2));
+        return true;
     }
 
     /// <summary>Whether a row of ids below 256 takes its flags in one table look-up of all sixteen; a test switches it off to check the cell-by-cell path, which gives the same bytes.</summary>
