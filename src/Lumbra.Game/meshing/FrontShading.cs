@@ -45,7 +45,7 @@ internal static class FrontShading
     /// to 63) that hold a cell of exposed; steps as <see cref="AmbientOcclusion.Steps"/> lays
     /// them out. The rest of around is left as it was.
     /// </summary>
-    public static void Fill(byte[] grid, int at, int p1, ReadOnlySpan<int> steps, int directions, ulong exposed, Span<byte> around)
+    public static void Fill(byte[] grid, int at, int p1, ReadOnlySpan<nint> steps, int directions, ulong exposed, Span<byte> around)
     {
         // A front cell is one step along an axis, the cells around it one step along each of the two others.
         int reach = (p1 * p1) + p1 + 1;
@@ -55,7 +55,7 @@ internal static class FrontShading
         }
         // Checked above: every cell read lies within reach of the step, every row inside around.
         ref byte cells = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), at);
-        ref int step = ref MemoryMarshal.GetReference(steps);
+        ref nint step = ref MemoryMarshal.GetReference(steps);
         ref byte rows = ref MemoryMarshal.GetReference(around);
         int bits = s_vectorBits;
         bool whole = (uint)exposed != 0 && (exposed >> HalfLanes) != 0;
@@ -65,7 +65,7 @@ internal static class FrontShading
         {
             int d = BitOperations.TrailingZeroCount(directions);
             ref byte front = ref Unsafe.Add(ref cells, Unsafe.Add(ref step, 9 * d));
-            ref int around8 = ref Unsafe.Add(ref step, (9 * d) + 1);
+            ref nint around8 = ref Unsafe.Add(ref step, (9 * d) + 1);
             ref byte row = ref Unsafe.Add(ref rows, Lanes * d);
             if (!whole)
             {
@@ -85,7 +85,7 @@ internal static class FrontShading
 
     // Half a step, at the widest of 256 bits, 128 bits or cell by cell that the width allows.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void FillHalf(int bits, ref byte front, ref int around8, ref byte row)
+    private static void FillHalf(int bits, ref byte front, ref nint around8, ref byte row)
     {
         if (bits >= 256)
         {
@@ -107,7 +107,7 @@ internal static class FrontShading
     // and-or: two instructions per neighbour). Written out: the shifts and masks are constants of
     // the instructions.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void FillVector512(ref byte g, ref int k, ref byte row)
+    private static void FillVector512(ref byte g, ref nint k, ref byte row)
     {
         Vector512<ushort> bits = (Cells512(ref g, ref k, 0) >>> 1) & Vector512.Create((ushort)0x0101);
         bits |= Cells512(ref g, ref k, 1) & Vector512.Create((ushort)0x0202);
@@ -122,12 +122,12 @@ internal static class FrontShading
 
     // The 64 flag bytes steps[i] away from g, as 16-bit lanes.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector512<ushort> Cells512(ref byte g, ref int steps, int i)
+    private static Vector512<ushort> Cells512(ref byte g, ref nint steps, int i)
         => Vector512.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
 
     // The same for half a step: a half alone, or a step on machines without 512-bit vectors.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void FillVector256(ref byte g, ref int k, ref byte row)
+    private static void FillVector256(ref byte g, ref nint k, ref byte row)
     {
         Vector256<ushort> bits = (Cells256(ref g, ref k, 0) >>> 1) & Vector256.Create((ushort)0x0101);
         bits |= Cells256(ref g, ref k, 1) & Vector256.Create((ushort)0x0202);
@@ -141,12 +141,12 @@ internal static class FrontShading
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<ushort> Cells256(ref byte g, ref int steps, int i)
+    private static Vector256<ushort> Cells256(ref byte g, ref nint steps, int i)
         => Vector256.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
 
     // The same again for a quarter of a step, for machines with 128-bit vectors only.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void FillVector128(ref byte g, ref int k, ref byte row)
+    private static void FillVector128(ref byte g, ref nint k, ref byte row)
     {
         Vector128<ushort> bits = (Cells128(ref g, ref k, 0) >>> 1) & Vector128.Create((ushort)0x0101);
         bits |= Cells128(ref g, ref k, 1) & Vector128.Create((ushort)0x0202);
@@ -160,11 +160,11 @@ internal static class FrontShading
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<ushort> Cells128(ref byte g, ref int steps, int i)
+    private static Vector128<ushort> Cells128(ref byte g, ref nint steps, int i)
         => Vector128.LoadUnsafe(ref Unsafe.Add(ref g, Unsafe.Add(ref steps, i))).AsUInt16();
 
     // Half a step cell by cell, for machines without vectors.
-    private static void FillScalar(ref byte front, ref int steps, ref byte row)
+    private static void FillScalar(ref byte front, ref nint steps, ref byte row)
     {
         for (int lane = 0; lane < HalfLanes; lane++)
         {

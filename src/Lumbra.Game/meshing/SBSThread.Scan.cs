@@ -45,7 +45,7 @@ public sealed partial class SBSThread
         LayerPlaces places = LayerPlaces.For(s);
         int stretch = places.Stretch;
         var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
-        int[] steps = places.ShadingSteps;
+        nint[] steps = places.ShadingSteps;
         Span<FaceJob> jobs = t_jobs ??= new FaceJob[JobRoom];
         int pending = 0;
         Span<byte> open = stackalloc byte[3 * Lanes];
