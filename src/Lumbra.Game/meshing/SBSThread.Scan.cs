@@ -22,6 +22,14 @@ public sealed partial class SBSThread
     [ThreadStatic]
     private static FaceJob[]? t_jobs;
 
+    // A step's open faces and shading rows: arrays of the thread rather than the stack, so that the
+    // scan is compiled in tiers with the profile of its runs like any other method.
+    [ThreadStatic]
+    private static byte[]? t_open;
+
+    [ThreadStatic]
+    private static byte[]? t_around;
+
     /// <summary>
     /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
     /// flag grid 64 bytes at a time; for cube blocks the same six flags say which faces show. A
@@ -48,8 +56,8 @@ public sealed partial class SBSThread
         nint[] steps = places.ShadingSteps;
         Span<FaceJob> jobs = t_jobs ??= new FaceJob[JobRoom];
         int pending = 0;
-        Span<byte> open = stackalloc byte[3 * Lanes];
-        Span<byte> around = stackalloc byte[FrontShading.Size];
+        Span<byte> open = t_open ??= new byte[3 * Lanes];
+        Span<byte> around = t_around ??= new byte[FrontShading.Size];
         ushort unknown = 0;
         try
         {
