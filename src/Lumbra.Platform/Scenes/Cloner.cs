@@ -13,17 +13,26 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
 
+    // The map and pair list of the last finished clone on this thread, emptied, for the next one:
+    // streaming clones thousands of chunks, and these were most of what a clone allocated.
+    [ThreadStatic]
+    private static Scratch? t_scratch;
+
     public static SceneObject Clone(SceneObject original, Transform? parent, (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? placement = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
+        // A clone started inside this one (from a component's constructor) takes scratch of its own.
+        Scratch scratch = t_scratch ?? new Scratch();
+        t_scratch = null;
         // The root is built detached and inactive, so no created call runs before every field is in place.
-        SceneObject root = CopyTree(original, map, pairs);
+        SceneObject root = CopyTree(original, scratch.Map, scratch.Pairs);
         root.IsTemplate = false;
-        foreach ((Component from, Component to) in pairs)
+        foreach ((Component from, Component to) in scratch.Pairs)
         {
-            CopyFields(from, to, map);
+            CopyFields(from, to, scratch.Map);
         }
+        scratch.Map.Clear();
+        scratch.Pairs.Clear();
+        t_scratch = scratch;
         bool rootActive = original.ActiveSelf;
         root.SetActive(false);
         root.Transform.SetParent(parent, keepWorldPlacement: false);
@@ -103,7 +112,9 @@ internal static class Cloner
         }
         if (type.IsGenericType && value is IList list && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            // An empty list (the usual case in a template) is made by the parameterless constructor,
+            // which has the same capacity, 0, and is far cheaper to call by type than the sized one.
+            var copy = (IList)(list.Count == 0 ? Activator.CreateInstance(type) : Activator.CreateInstance(type, list.Count))!;
             foreach (object? item in list)
             {
                 copy.Add(CopyValue(item, map));
@@ -129,6 +140,15 @@ internal static class Cloner
         var copy = (Array)array.Clone();
         if (array.GetType().GetElementType()!.IsValueType)
         {
+            return copy;
+        }
+        // A one-dimensional array of references (neighbour slots, materials) is read as object[].
+        if (copy is object?[] elements)
+        {
+            for (int i = 0; i < elements.Length; i++)
+            {
+                elements[i] = CopyValue(elements[i], map);
+            }
             return copy;
         }
         var index = new int[array.Rank];
@@ -162,5 +182,11 @@ internal static class Cloner
             }
         }
         return fields.ToArray();
+    }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component From, Component To)> Pairs = new();
     }
 }

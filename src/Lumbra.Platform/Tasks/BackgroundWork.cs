@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Platform.Tasks;
@@ -10,13 +11,23 @@ namespace Lumbra.Platform.Tasks;
 public sealed class BackgroundWork
 {
     private readonly Runtime _runtime;
+    private readonly ConcurrentQueue<Action> _queue = new();
+    private int _running;
 
     internal BackgroundWork(Runtime runtime)
     {
         _runtime = runtime;
     }
 
-    /// <summary>Runs the work on the thread pool, or before returning in a reproducible run.</summary>
+    /// <summary>
+    /// How many pieces of work run at once: half the cores. The rest stay free for the main
+    /// thread, the collector, the JIT and the window's rasteriser: with mesh work on every core,
+    /// the main thread, whenever it waited on one of the runtime's locks, lost its core to a
+    /// worker for a whole time slice (about 5 ms), and a first streaming in a window cost it more.
+    /// </summary>
+    internal static int MostAtOnce { get; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>Runs the work on the thread pool (in the order given, at most <see cref="MostAtOnce"/> at a time), or before returning in a reproducible run.</summary>
     public void Run(Action work)
     {
         if (_runtime.Reproducible)
@@ -24,7 +35,37 @@ public sealed class BackgroundWork
             RunLogged(work);
             return;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static work => RunLogged(work), work, preferLocal: false);
+        _queue.Enqueue(work);
+        StartRunnerIfRoom();
+    }
+
+    // A runner takes work from the queue until it is empty; there are never more than MostAtOnce.
+    private void StartRunnerIfRoom()
+    {
+        while (!_queue.IsEmpty)
+        {
+            int running = Volatile.Read(ref _running);
+            if (running >= MostAtOnce)
+            {
+                return;
+            }
+            if (Interlocked.CompareExchange(ref _running, running + 1, running) == running)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunQueued(), this, preferLocal: false);
+                return;
+            }
+        }
+    }
+
+    private void RunQueued()
+    {
+        while (_queue.TryDequeue(out Action? work))
+        {
+            RunLogged(work);
+        }
+        Interlocked.Decrement(ref _running);
+        // Work queued after the last look at the queue but before the count went down has no runner yet.
+        StartRunnerIfRoom();
     }
 
     private static void RunLogged(Action work)

@@ -155,6 +155,31 @@ public sealed class CloningTests : RuntimeFixture
     }
 
     [Fact]
+    public void ACloneMadeInsideAnotherClonesCreatedCallIsCompleteAndLeavesTheOuterOneIntact()
+    {
+        SceneObject nest = SceneObject.CreateTemplate("Nest");
+        var hatcher = nest.AddComponent<Hatcher>();
+        hatcher.egg = _template;
+        hatcher.self = nest.Transform;
+
+        SceneObject clone = SceneObject.Instantiate(nest);
+        SceneObject second = SceneObject.Instantiate(nest);
+
+        var outer = clone.GetComponent<Hatcher>()!;
+        Assert.Same(clone.Transform, outer.self);
+        Assert.Same(_template, outer.egg);
+        foreach (Hatcher made in new[] { outer, second.GetComponent<Hatcher>()! })
+        {
+            var creature = made.Hatched!.GetComponent<Creature>()!;
+            Assert.Same(made.Hatched.FindChild("Leg")!.GetComponent<Leg>(), creature.leg);
+            Assert.Same(creature.leg, creature.limbs[0]);
+            Assert.Equal(3.5f, creature.speed);
+        }
+        Assert.NotSame(outer.Hatched, second.GetComponent<Hatcher>()!.Hatched);
+        Assert.Same(_leg, _creature.leg);
+    }
+
+    [Fact]
     public void ComponentsOnTemplatePartsAreFoundWithoutAskingForInactiveOnes()
     {
         Assert.Same(_leg, _template.GetComponentInChildren<Leg>());
@@ -197,6 +222,16 @@ public sealed class CloningTests : RuntimeFixture
         protected internal override void OnStart() => Calls.Add("start");
 
         protected internal override void OnUpdate() => Calls.Add("update");
+    }
+
+    private sealed class Hatcher : Component
+    {
+        public SceneObject? egg;
+        public Transform? self;
+
+        public SceneObject? Hatched { get; private set; }
+
+        protected internal override void OnCreate() => Hatched = SceneObject.Instantiate(egg!);
     }
 
     private sealed class Leg : Component

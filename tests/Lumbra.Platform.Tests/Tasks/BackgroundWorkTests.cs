@@ -1,4 +1,5 @@
 using Lumbra.Platform.Diagnostics;
+using Lumbra.Platform.Tasks;
 using Lumbra.Platform.Tests.Support;
 
 namespace Lumbra.Platform.Tests.Tasks;
@@ -30,6 +31,41 @@ public sealed class BackgroundWorkTests : RuntimeFixture
     }
 
     [Fact]
+    public void NoMoreThanTheCapRunsAtOnceAndEveryPieceRunsInTheEnd()
+    {
+        Runtime.Reproducible = false;
+        int cap = BackgroundWork.MostAtOnce;
+        int pieces = cap + 3;
+        using var gate = new ManualResetEventSlim();
+        using var started = new SemaphoreSlim(0);
+        using var finished = new CountdownEvent(pieces);
+        int running = 0;
+        int most = 0;
+
+        for (int i = 0; i < pieces; i++)
+        {
+            Runtime.Work.Run(() =>
+            {
+                int now = Interlocked.Increment(ref running);
+                InterlockedMax(ref most, now);
+                started.Release();
+                gate.Wait();
+                Interlocked.Decrement(ref running);
+                finished.Signal();
+            });
+        }
+
+        for (int i = 0; i < cap; i++)
+        {
+            Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        }
+        Assert.False(started.Wait(TimeSpan.FromMilliseconds(100))); // the rest wait for a free runner
+        gate.Set();
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(cap, most);
+    }
+
+    [Fact]
     public void WorkThatThrowsIsLoggedAndTheGameGoesOn()
     {
         Runtime.Reproducible = true;
@@ -38,5 +74,19 @@ public sealed class BackgroundWorkTests : RuntimeFixture
         Runtime.Work.Run(() => throw new InvalidOperationException("broken block"));
 
         Assert.True(LogSink.Contains("broken block", LogLevel.Error));
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        int seen = Volatile.Read(ref target);
+        while (value > seen)
+        {
+            int before = Interlocked.CompareExchange(ref target, value, seen);
+            if (before == seen)
+            {
+                return;
+            }
+            seen = before;
+        }
     }
 }
