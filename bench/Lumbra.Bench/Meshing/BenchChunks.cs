@@ -10,21 +10,24 @@ namespace Lumbra.Bench.Meshing;
 /// the surface chunk with trees at the origin, the first coast chunk (water beside land) near it,
 /// the origin chunk of a flat world, an all-ground chunk below the surface, and a chunk refilled
 /// with ground, grass, sand and air drawn from a fixed seed (for the terrain benchmark: the
-/// landscape chunk there, at a place drawn from the same seed).
+/// landscape chunk there, at a place drawn from the same seed); and, when named, a chunk of air.
 /// </summary>
 internal static class BenchChunks
 {
     /// <summary>The kinds, as the benchmarks' parameter names them.</summary>
     public static readonly string[] Kinds = { "surface", "coast", "flat", "ground", "random" };
 
-    /// <summary>The kinds to run: those named in LUMBRA_BENCH_CHUNKS (comma-separated), else all, so a longer job can take a few.</summary>
+    // Run only when named: a chunk of air high above the ground, where a rebuild pays its fixed cost alone.
+    private static readonly string[] s_named = [.. Kinds, "air"];
+
+    /// <summary>The kinds to run: those named in LUMBRA_BENCH_CHUNKS (comma-separated; "air" too), else all of <see cref="Kinds"/>, so a longer job can take a few.</summary>
     public static IEnumerable<string> Selected
     {
         get
         {
             string[] named = (Environment.GetEnvironmentVariable("LUMBRA_BENCH_CHUNKS") ?? "")
                 .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            string[] known = named.Where(Kinds.Contains).ToArray();
+            string[] known = named.Where(s_named.Contains).ToArray();
             return known.Length > 0 ? known : Kinds;
         }
     }
@@ -38,6 +41,7 @@ internal static class BenchChunks
         {
             "coast" => FindCoast(),
             "ground" => Spawn(0, -2, 0),
+            "air" => Spawn(0, 4, 0),
             "random" => RandomBlocks(Spawn(random.Next(-100, 101), random.Next(-1, 2), random.Next(-100, 101)), random, refillRandom),
             "flat" or "surface" => Spawn(0, 0, 0),
             _ => throw new ArgumentException("No chunk kind " + kind, nameof(kind)),

@@ -66,7 +66,7 @@ internal static class AmbientOcclusion
     /// For each direction d, nine grid steps at 9d: to the cell in front of a face pointing that way,
     /// then from there to the eight cells around it in bit order, in a padded grid with rows of p1.
     /// </summary>
-    public static void Steps(int p1, Span<int> steps)
+    public static void Steps(int p1, Span<nint> steps)
     {
         int p2 = p1 * p1;
         for (int d = 0; d < CubeLayout.FaceCount; d++)
@@ -91,7 +91,7 @@ internal static class AmbientOcclusion
 
     /// <summary>The solid cells around the cell at front (bit k for the cell steps[k] away), read from the flag grid one byte each; the caller has checked that all eight lie inside it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Around(ref byte front, ref int steps)
+    public static int Around(ref byte front, ref nint steps)
     {
         // Solid is bit 1 of a cell's flags.
         const int solid = (int)CellFlags.Solid;

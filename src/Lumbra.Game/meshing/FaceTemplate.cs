@@ -13,16 +13,19 @@ namespace Lumbra.Game.Meshing;
 /// </summary>
 internal struct FaceTemplate
 {
-    /// <summary>The twelve floats of the four corners: x y z x, y z x y, z x y z.</summary>
-    public Vector128<float> Corners0, Corners1, Corners2;
+    /// <summary>The first eight of the twelve floats of the four corners: x y z x y z x y.</summary>
+    public Vector256<float> Corners01;
+
+    /// <summary>The last four floats of the corners: z x y z.</summary>
+    public Vector128<float> Corners2;
 
     /// <summary>The eight floats of the four texture coordinates.</summary>
-    public Vector128<float> Uvs0, Uvs1;
+    public Vector256<float> Uvs;
 
     /// <summary>
-    /// The six indices less the face's first vertex, as the runs 0 to 3 and 2 to 5; then the same
-    /// for the quad cut along its other diagonal (1, 2, 3 and 1, 3, 0), so that a flipped face
-    /// picks its pair by address, without a branch.
+    /// The six indices less the face's first vertex (two more, 0, fill the vector); then the same
+    /// for the quad cut along its other diagonal (1, 2, 3, 1, 3, 0), so that a flipped face picks
+    /// its run by address, without a branch.
     /// </summary>
     public IndexRuns Indices;
 
@@ -58,15 +61,11 @@ internal struct FaceTemplate
         {
             six[i] = indices[i] - first;
         }
-        Corners0 = Vector128.Create(xyz[..4]);
-        Corners1 = Vector128.Create(xyz[4..8]);
-        Corners2 = Vector128.Create(xyz[8..]);
-        Uvs0 = Vector128.Create(uv[..4]);
-        Uvs1 = Vector128.Create(uv[4..]);
-        Indices[0] = Vector128.Create(six[..4]);
-        Indices[1] = Vector128.Create(six[2..6]);
-        Indices[2] = Vector128.Create(1, 2, 3, 1);
-        Indices[3] = Vector128.Create(3, 1, 3, 0);
+        Corners01 = Vector256.Create<float>(xyz[..8]);
+        Corners2 = Vector128.Create<float>(xyz[8..]);
+        Uvs = Vector256.Create<float>(uv);
+        Indices[0] = Vector256.Create<int>(six);
+        Indices[1] = Vector256.Create(1, 2, 3, 1, 3, 0, 0, 0);
         CornerOrder = Vector128.Create(order);
         Flips = s_flipsByCorners[cornerOf[0] | (cornerOf[1] << 2) | (cornerOf[2] << 4) | (cornerOf[3] << 6)];
         Side = (int)side;
@@ -100,11 +99,11 @@ internal struct FaceTemplate
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly int Flipped(int around) => (int)(Flips[(around >> 6) & 3] >> around) & 1;
 
-    /// <summary>Two runs of four indices for each way of cutting the quad.</summary>
-    [InlineArray(4)]
+    /// <summary>A run of indices for each way of cutting the quad.</summary>
+    [InlineArray(2)]
     public struct IndexRuns
     {
-        private Vector128<int> _run;
+        private Vector256<int> _run;
     }
 
     /// <summary>256 bits, one per set of neighbours around a face.</summary>

@@ -25,7 +25,7 @@ internal sealed class LayerPlaces
         Cells = new int[bytes];
         Offsets = new Vector128<float>[bytes];
         Inside = new ulong[bytes / Lanes];
-        ShadingSteps = new int[9 * CubeLayout.FaceCount];
+        ShadingSteps = new nint[9 * CubeLayout.FaceCount];
         AmbientOcclusion.Steps(p1, ShadingSteps);
         for (int q = 0; q < Stretch; q++)
         {
@@ -56,7 +56,7 @@ internal sealed class LayerPlaces
     public ulong[] Inside { get; }
 
     /// <summary>The grid steps of the corner shading for this side length, as <see cref="AmbientOcclusion.Steps"/> lays them out.</summary>
-    public int[] ShadingSteps { get; }
+    public nint[] ShadingSteps { get; }
 
     /// <summary>This thread's places for the side length.</summary>
     public static LayerPlaces For(int s) => t_places is { } kept && kept.Side == s ? kept : t_places = new LayerPlaces(s);

@@ -36,14 +36,31 @@ internal ref struct ListWriter<T>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Span<T> Take(int count)
     {
+        Span<T> taken = MemoryMarshal.CreateSpan(ref Room(count), count);
+        _count += count;
+        return taken;
+    }
+
+    /// <summary>The first of count more items after those written, in room grown if needed; nothing is counted until <see cref="Advance"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref T Room(int count)
+    {
         if (_items.Length - _count < count)
         {
             Grow(count);
         }
         // Checked above: the items hold count more after _count.
-        Span<T> taken = MemoryMarshal.CreateSpan(ref Unsafe.Add(ref MemoryMarshal.GetReference(_items), _count), count);
+        return ref Unsafe.Add(ref MemoryMarshal.GetReference(_items), _count);
+    }
+
+    /// <summary>Counts the next items, written into room taken by <see cref="Room"/>.</summary>
+    public void Advance(int count)
+    {
+        if ((uint)count > (uint)(_items.Length - _count))
+        {
+            throw new InvalidOperationException("More items counted than the list has room for.");
+        }
         _count += count;
-        return taken;
     }
 
     /// <summary>Cuts the list back to the items written.</summary>

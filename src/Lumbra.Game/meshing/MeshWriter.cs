@@ -170,12 +170,20 @@ internal ref struct MeshWriter
         ref float toVertex = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(_vertices.Take(n * PerFace)));
         ref float toUv = ref Unsafe.As<Vector2, float>(ref MemoryMarshal.GetReference(_uvs.Take(n * PerFace)));
         ref byte toColor = ref Unsafe.As<Color32, byte>(ref MemoryMarshal.GetReference(_colors.Take(n * PerFace)));
-        // Without material slots (a worker set up without them, which logs it) the indices go nowhere.
-        ref int toIndex = ref MemoryMarshal.GetReference(_subMeshes is not null ? _slot.Take(n * IndicesPerFace) : new int[n * IndicesPerFace]);
+        // A face's indices are stored eight at a time, the last two where the next face's go: two
+        // more of room at the end, not counted. Without material slots (a worker set up without
+        // them, which logs it) the indices go nowhere.
+        int indices = n * IndicesPerFace;
+        ref int toIndex = ref _subMeshes is not null ? ref _slot.Room(indices + 2) : ref MemoryMarshal.GetArrayDataReference(new int[indices + 2]);
+        if (_subMeshes is not null)
+        {
+            _slot.Advance(indices);
+        }
         FaceTemplate[] faces = _faces;
         ref FaceTemplate firstFace = ref MemoryMarshal.GetArrayDataReference(faces);
         ref Vector128<byte> shades = ref MemoryMarshal.GetArrayDataReference(AmbientOcclusion.CornerShadesTable);
         ref FaceJob job = ref MemoryMarshal.GetReference(jobs);
+        Vector256<int> raise = Vector256.Create(first);
         for (int i = 0; i < n; i++, job = ref Unsafe.Add(ref job, 1))
         {
             // The taken spans hold every face; each job is checked against the templates once.
@@ -185,21 +193,16 @@ internal ref struct MeshWriter
             }
             ref FaceTemplate face = ref Unsafe.Add(ref firstFace, job.Face);
             Vector128<float> a = job.Offset;
-            (face.Corners0 + a).StoreUnsafe(ref toVertex);
-            (face.Corners1 + Vector128.Shuffle(a, Vector128.Create(1, 2, 0, 1))).StoreUnsafe(ref toVertex, 4);
+            (face.Corners01 + Vector256.Create(a, Vector128.Shuffle(a, Vector128.Create(1, 2, 0, 1)))).StoreUnsafe(ref toVertex);
             (face.Corners2 + Vector128.Shuffle(a, Vector128.Create(2, 0, 1, 2))).StoreUnsafe(ref toVertex, 8);
-            face.Uvs0.StoreUnsafe(ref toUv);
-            face.Uvs1.StoreUnsafe(ref toUv, 4);
+            face.Uvs.StoreUnsafe(ref toUv);
             int cells = job.Around;
             Vector128.ShuffleNative(Unsafe.Add(ref shades, cells & (AmbientOcclusion.Neighbourhoods - 1)), face.CornerOrder).StoreUnsafe(ref toColor);
             // The face's indices name its own four vertices, now at the written face's place; a flipped
             // face is the same quad and winding, cut along its other diagonal.
-            Vector128<int> raise = Vector128.Create(first);
-            ref Vector128<int> runs = ref Unsafe.Add(ref face.Indices[0], 2 * face.Flipped(cells));
-            (runs + raise).StoreUnsafe(ref toIndex);
-            (Unsafe.Add(ref runs, 1) + raise).StoreUnsafe(ref toIndex, 2);
+            (Unsafe.Add(ref face.Indices[0], face.Flipped(cells)) + raise).StoreUnsafe(ref toIndex);
+            raise += Vector256.Create(PerFace);
             toIndex = ref Unsafe.Add(ref toIndex, IndicesPerFace);
-            first += PerFace;
             toVertex = ref Unsafe.Add(ref toVertex, 3 * PerFace);
             toUv = ref Unsafe.Add(ref toUv, 2 * PerFace);
             toColor = ref Unsafe.Add(ref toColor, 4 * PerFace);

@@ -66,25 +66,38 @@ internal static class NeighbourGrid
         return cells;
     }
 
-    /// <summary>A side on which y or z is fixed: s rows of the neighbour's layer, each copied as a row.</summary>
+    /// <summary>A side on which y or z is fixed: s rows of the neighbour's layer, each copied as a row; the bounds are checked once for all rows.</summary>
     private static void FillSide(byte[] grid, CustomVoxelData[]? cells, int s, byte[] flags, int padLayer, int cellLayer, int axis)
     {
         int p1 = s + 2;
         int p2 = p1 * p1;
         // The padding's steps along the fixed axis and the rows' axis, and the neighbour's.
         (int padFixed, int padB, int cellFixed, int cellB) = axis == 1 ? (p1, p2, s, s * s) : (p2, p1, s * s, s);
-        byte outside = flags[CustomVoxelData.OutsideId];
+        int to = (padLayer * padFixed) + 1 + padB;
+        int from = cellLayer * cellFixed;
+        if ((uint)to + ((uint)(s - 1) * (uint)padB) + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue
+            || (cells is not null && (uint)from + ((uint)(s - 1) * (uint)cellB) + (uint)s > (uint)cells.Length))
+        {
+            throw new ArgumentOutOfRangeException(nameof(padLayer), "A row of the side leaves the cells or the grid.");
+        }
+        if (cells is null)
+        {
+            byte outside = flags[CustomVoxelData.OutsideId];
+            for (int b = 0; b < s; b++)
+            {
+                grid.AsSpan(to + (b * padB), s).Fill(outside);
+            }
+            return;
+        }
+        // Checked above: every row lies inside both arrays and every id indexes the flags.
+        ref uint cell = ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from));
+        ref byte target = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to);
+        ref byte flag = ref MemoryMarshal.GetArrayDataReference(flags);
         for (int b = 0; b < s; b++)
         {
-            int p = (padLayer * padFixed) + 1 + ((b + 1) * padB);
-            if (cells is null)
-            {
-                grid.AsSpan(p, s).Fill(outside);
-            }
-            else
-            {
-                FillRow(cells, (cellLayer * cellFixed) + (b * cellB), grid, p, s, flags);
-            }
+            CopyRow(ref cell, ref target, s, ref flag);
+            cell = ref Unsafe.Add(ref cell, cellB);
+            target = ref Unsafe.Add(ref target, padB);
         }
     }
 
@@ -110,9 +123,43 @@ internal static class NeighbourGrid
         ref uint fromRight = ref Unsafe.As<CustomVoxelData, uint>(ref MemoryMarshal.GetArrayDataReference(right ?? s_outside));
         nint leftStep = left is null ? 0 : s;
         nint rightStep = right is null ? 0 : s;
+        if (s == Vector512<uint>.Count)
+        {
+            // The game's chunks: the side a constant of the loop, so its steps are too.
+            FillRows(ref cell, ref target, ref flag, ref fromLeft, leftStep, ref fromRight, rightStep, Vector512<uint>.Count);
+        }
+        else
+        {
+            FillRows(ref cell, ref target, ref flag, ref fromLeft, leftStep, ref fromRight, rightStep, s);
+        }
+    }
+
+    // The rows of FillInner, from its first cell, grid byte and border cells on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FillRows(ref uint cell, ref byte target, ref byte flag, ref uint fromLeft, nint leftStep, ref uint fromRight, nint rightStep, int s)
+    {
+        int p1 = s + 2;
         for (int z = 0; z < s; z++)
         {
-            for (int y = 0; y < s; y++)
+            // Two rows at a time: below the ground and above it, both are mostly of one block.
+            int y = 0;
+            for (; y + 2 <= s; y += 2)
+            {
+                if (!CopyRowPair(ref cell, ref target, s, ref flag))
+                {
+                    CopyRow(ref cell, ref target, s, ref flag);
+                    CopyRow(ref Unsafe.Add(ref cell, s), ref Unsafe.Add(ref target, p1), s, ref flag);
+                }
+                Unsafe.Add(ref target, -1) = Unsafe.Add(ref flag, fromLeft & ushort.MaxValue);
+                Unsafe.Add(ref target, s) = Unsafe.Add(ref flag, fromRight & ushort.MaxValue);
+                Unsafe.Add(ref target, p1 - 1) = Unsafe.Add(ref flag, Unsafe.Add(ref fromLeft, leftStep) & ushort.MaxValue);
+                Unsafe.Add(ref target, p1 + s) = Unsafe.Add(ref flag, Unsafe.Add(ref fromRight, rightStep) & ushort.MaxValue);
+                cell = ref Unsafe.Add(ref cell, 2 * s);
+                fromLeft = ref Unsafe.Add(ref fromLeft, 2 * leftStep);
+                fromRight = ref Unsafe.Add(ref fromRight, 2 * rightStep);
+                target = ref Unsafe.Add(ref target, 2 * p1);
+            }
+            if (y < s)
             {
                 CopyRow(ref cell, ref target, s, ref flag);
                 Unsafe.Add(ref target, -1) = Unsafe.Add(ref flag, fromLeft & ushort.MaxValue);
@@ -127,19 +174,30 @@ internal static class NeighbourGrid
         }
     }
 
-    /// <summary>The flags of s cells in a row into s grid bytes, checked: a side on which x is free.</summary>
-    private static void FillRow(CustomVoxelData[] cells, int from, byte[] grid, int to, int s, byte[] flags)
+    /// <summary>
+    /// Two rows of the game's side length that hold one block: its flag into both grid rows (the
+    /// second p1 after the first), one test and one look-up. False, nothing written, for any other
+    /// pair of rows or side length.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool CopyRowPair(ref uint cell, ref byte target, int s, ref byte flag)
     {
-        if ((uint)from + (uint)s > (uint)cells.Length || (uint)to + (uint)s > (uint)grid.Length || flags.Length <= ushort.MaxValue)
+        if (s != Vector512<uint>.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(from), "The row leaves the cells or the grid.");
+            return false;
         }
-        // Checked above: the row lies inside both arrays and every id indexes the flags.
-        CopyRow(
-            ref Unsafe.As<CustomVoxelData, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), from)),
-            ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), to),
-            s,
-            ref MemoryMarshal.GetArrayDataReference(flags));
+        // A cell is its id in the low half and its dir in the high half; only the id decides the flags.
+        uint id = cell & ushort.MaxValue;
+        Vector512<uint> one = Vector512.Create(id);
+        Vector512<uint> differ = (Vector512.LoadUnsafe(ref cell) ^ one) | (Vector512.LoadUnsafe(ref cell, (nuint)s) ^ one);
+        if ((differ & Vector512.Create((uint)ushort.MaxValue)) != Vector512<uint>.Zero)
+        {
+            return false;
+        }
+        Vector128<byte> flags = Vector128.Create(Unsafe.Add(ref flag, id));
+        flags.StoreUnsafe(ref target);
+        flags.StoreUnsafe(ref target, (nuint)(s + 2));
+        return true;
     }
 
     /// <summary>Whether a row of ids below 256 takes its flags in one table look-up of all sixteen; a test switches it off to check the cell-by-cell path, which gives the same bytes.</summary>

@@ -22,6 +22,14 @@ public sealed partial class SBSThread
     [ThreadStatic]
     private static FaceJob[]? t_jobs;
 
+    // A step's open faces and shading rows: arrays of the thread rather than the stack, so that the
+    // scan is compiled in tiers with the profile of its runs like any other method.
+    [ThreadStatic]
+    private static byte[]? t_open;
+
+    [ThreadStatic]
+    private static byte[]? t_around;
+
     /// <summary>
     /// The per-block test of <see cref="CheckAllAdjacent"/> for every cell, read from the padded
     /// flag grid 64 bytes at a time; for cube blocks the same six flags say which faces show. A
@@ -45,11 +53,11 @@ public sealed partial class SBSThread
         LayerPlaces places = LayerPlaces.For(s);
         int stretch = places.Stretch;
         var writer = new MeshWriter(this, Engine.GenerateColliders, table.Faces);
-        int[] steps = places.ShadingSteps;
+        nint[] steps = places.ShadingSteps;
         Span<FaceJob> jobs = t_jobs ??= new FaceJob[JobRoom];
         int pending = 0;
-        Span<byte> open = stackalloc byte[3 * Lanes];
-        Span<byte> around = stackalloc byte[FrontShading.Size];
+        Span<byte> open = t_open ??= new byte[3 * Lanes];
+        Span<byte> around = t_around ??= new byte[FrontShading.Size];
         ushort unknown = 0;
         try
         {
@@ -59,11 +67,11 @@ public sealed partial class SBSThread
                 var depth = Vector128.Create(0f, 0f, z, 0f);
                 for (int q = 0; q < stretch && unknown == 0 && writer.Misplaced < 0; q += Lanes)
                 {
-                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & places.Inside[q / Lanes];
+                    ulong exposed = ExposedCells(grid, layer + q, p1, p2) & places.Inside[(uint)q / Lanes];
                     if (exposed != 0)
                     {
                         int directions = OpenFaces(grid, layer + q, p1, p2, exposed, open);
-                        FrontShading.Fill(grid, layer + q, p1, steps, directions, around);
+                        FrontShading.Fill(grid, layer + q, p1, steps, directions, exposed, around);
                         unknown = AddCells(cells, z * s * s, depth, places, q, exposed, open, around, table, jobs, ref pending, ref writer);
                     }
                 }
@@ -123,25 +131,32 @@ public sealed partial class SBSThread
     /// </summary>
     private static int OpenFaces(byte[] grid, int at, int p1, int p2, ulong exposed, Span<byte> open)
     {
+        if (at < p2 || at + p2 + Lanes > grid.Length || open.Length < 3 * Lanes)
+        {
+            throw new ArgumentOutOfRangeException(nameof(at), "The step leaves the grid, or the open rows are short.");
+        }
+        // Checked above: every neighbour row lies inside the grid, every open row inside open.
+        ref byte g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), at);
+        ref byte rows = ref MemoryMarshal.GetReference(open);
         ReadOnlySpan<int> steps = [p1, -p1, 1, -1, p2, -p2];
         Vector512<byte> solid = Vector512.Create((byte)Solid);
         Vector512<byte> dry = Vector512<byte>.Zero;
         int directions = 0;
-        for (int d = 0; d < steps.Length; d++)
+        for (int d = 0; d < CubeLayout.FaceCount; d++)
         {
-            Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
+            Vector512<byte> neighbours = Vector512.LoadUnsafe(ref Unsafe.Add(ref g, steps[d]));
             Vector512<byte> opens = Vector512.Equals(neighbours & solid, Vector512<byte>.Zero);
             dry |= opens & Vector512.Create((byte)(1 << d));
             directions |= (opens.ExtractMostSignificantBits() & exposed) != 0 ? 1 << d : 0;
         }
-        dry.CopyTo(open);
+        dry.StoreUnsafe(ref rows);
         Vector512<byte> water = Vector512.Create((byte)((int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
-        if ((Vector512.Create(grid.AsSpan(at, Lanes)) & water) == Vector512<byte>.Zero)
+        if ((Vector512.LoadUnsafe(ref g) & water) == Vector512<byte>.Zero)
         {
             // No water in the step, as the grid was filled: the water rows are read only for a cell
             // turned to water since, which is meshed again after its change and gets the dry faces now.
-            dry.CopyTo(open.Slice(Lanes));
-            dry.CopyTo(open.Slice(2 * Lanes));
+            dry.StoreUnsafe(ref rows, Lanes);
+            dry.StoreUnsafe(ref rows, 2 * Lanes);
             return directions;
         }
         Vector512<byte> anyWater = Vector512.Create((byte)(Solid | (int)CellFlags.Water));
@@ -149,16 +164,16 @@ public sealed partial class SBSThread
         Vector512<byte> besideSurface = Vector512.Create((byte)(Solid | (int)CellFlags.WaterFillsCell | (int)CellFlags.WaterSurface));
         Vector512<byte> body = Vector512<byte>.Zero;
         Vector512<byte> surface = Vector512<byte>.Zero;
-        for (int d = 0; d < steps.Length; d++)
+        for (int d = 0; d < CubeLayout.FaceCount; d++)
         {
-            Vector512<byte> neighbours = Vector512.Create(grid.AsSpan(at + steps[d], Lanes));
+            Vector512<byte> neighbours = Vector512.LoadUnsafe(ref Unsafe.Add(ref g, steps[d]));
             Vector512<byte> bit = Vector512.Create((byte)(1 << d));
             bool vertical = d < 2;
             body |= Vector512.Equals(neighbours & (vertical ? anyWater : besideBody), Vector512<byte>.Zero) & bit;
             surface |= Vector512.Equals(neighbours & (vertical ? anyWater : besideSurface), Vector512<byte>.Zero) & bit;
         }
-        body.CopyTo(open.Slice(Lanes));
-        surface.CopyTo(open.Slice(2 * Lanes));
+        body.StoreUnsafe(ref rows, Lanes);
+        surface.StoreUnsafe(ref rows, 2 * Lanes);
         return directions;
     }
 

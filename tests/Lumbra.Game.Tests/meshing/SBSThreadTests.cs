@@ -46,6 +46,35 @@ public sealed class SBSThreadTests
         Assert.Equal(emitted, EmittedCubes(worker).Contains(new Vector3(5, 5, 5)));
     }
 
+    // The grid is filled two rows at a time: a side of odd length leaves each layer's last row on
+    // its own, the game's side takes a pair of one block with one look-up. Either way a box of
+    // stone from the chunk's far corner (its sides there bordering chunks not loaded) with air
+    // around it yields the blocks of its shell and no others.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(16)]
+    public void ABoxOfStoneYieldsItsShellOnlyWhateverTheChunksSide(int side)
+    {
+        using var world = GameWorld.Create(new WorldParts { Chunks = ChunkParts.Game, BlockKinds = true, TerrainType = 2, Configure = e => e.lChunkSideLength = side });
+        Chunk chunk = EmptyChunk(world);
+        FillBox(chunk, 1, side - 1, TestBlocks.Stone);
+
+        SBSThread worker = Build(chunk);
+
+        var shell = new HashSet<Vector3>();
+        for (int i = 0; i < side * side * side; i++)
+        {
+            (int x, int y, int z) = (i % side, i / side % side, i / (side * side));
+            int least = Math.Min(x, Math.Min(y, z));
+            if (least == 1 || (least > 1 && Math.Max(x, Math.Max(y, z)) == side - 1))
+            {
+                shell.Add(new Vector3(x, y, z));
+            }
+        }
+        Assert.Equal(CubeVertices * shell.Count, worker.Vertices.Count);
+        Assert.Equal(shell, EmittedCubes(worker));
+    }
+
     [Fact]
     public void ABlockOnASideWhoseNeighbourChunkIsNotLoadedIsEmitted()
     {
