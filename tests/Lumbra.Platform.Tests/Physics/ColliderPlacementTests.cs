@@ -176,7 +176,7 @@ public sealed class ColliderPlacementTests : IDisposable
         }
     }
 
-    /// <summary>A downward ray and a small overlap find the collider at a point, and nothing finds it at the origin's old places.</summary>
+    /// <summary>A downward ray and a small overlap find the collider at a point; overlaps at the tests' other places do not.</summary>
     private void AssertOnlyAt(Collider collider, Vector3 point)
     {
         Assert.True(Queries.Raycast(point + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit, 20f));
