@@ -32,12 +32,12 @@ def spread(values, digits):
     values = sorted(values)
     return " / ".join(f"{v:.{digits}f}" for v in (values[0], statistics.median(values), values[-1]))
 print()
-print("| Distance | Run | Chunks (meshed) | Time to full mesh (s) | Frames | Main thread per chunk (µs) | Median frame (ms) | Worst frame (ms) | Frames over 33.3 ms | Collection pauses (ms) | Runs with worst ≤ 33.3 ms |")
-print("|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|")
+print("| Distance | Run | Chunks (meshed) | Time to full mesh (s) | Frames | Main thread per chunk (µs) | Above an idle frame, per chunk (µs) | Median frame (ms) | Worst frame (ms) | Frames over 33.3 ms | Collection pauses (ms) | Runs with worst ≤ 33.3 ms |")
+print("|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
 for (distance, run), found in sorted(rows.items(), key=lambda kv: (-kv[0][0], kv[0][1])):
     get = lambda key: [float(f[key]) for f in found]
     within = sum(1 for w in get("worst_ms") if w <= 1000 / 30)
     print(f"| {distance} | {'first' if run == 1 else 'second'} | {found[0]['chunks']} ({found[0]['meshed']}) | {spread(get('seconds'), 2)} | {spread(get('frames'), 0)} | "
-          f"{spread(get('per_chunk_us'), 0)} | {spread(get('median_ms'), 1)} | {spread(get('worst_ms'), 1)} | {spread(get('over_budget'), 0)} | "
+          f"{spread(get('per_chunk_us'), 0)} | {spread(get('work_per_chunk_us'), 0)} | {spread(get('median_ms'), 1)} | {spread(get('worst_ms'), 1)} | {spread(get('over_budget'), 0)} | "
           f"{spread(get('gc_pause_ms'), 0)} | {within} of {len(found)} |")
 PY

@@ -51,6 +51,7 @@ internal static class StreamingRun
             frameTimes.Add(frame.Elapsed.TotalMilliseconds);
         }
         double seconds = total.Elapsed.TotalSeconds;
+        IReadOnlyList<string> frameParts = driver.TakeFrameParts();
         int gen2 = GC.CollectionCount(2) - gen2Before;
         int gen1 = GC.CollectionCount(1) - gen1Before - gen2;
         int gen0 = GC.CollectionCount(0) - gen0Before - gen1 - gen2;
@@ -66,9 +67,15 @@ internal static class StreamingRun
         Mesh[] meshes = chunks.Select(c => c.GetComponent<MeshFilter>()!.mesh).OfType<Mesh>().ToArray();
         long meshBytes = meshes.Sum(MeshBytes);
         long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
+        // What a frame costs the main thread once everything is meshed (the platform's own work, and
+        // in a window the drawing), which every frame pays with or without streaming: the frame time
+        // above it is the streaming's. Unpaced runs take many short frames while the last meshes
+        // come in, so the whole frame time overstates the streaming's share.
+        double idleFrame = IdleFrameMilliseconds(driver, world.Runtime);
+        double streamingWork = Math.Max(0, mainThread - (frames * idleFrame));
         Console.WriteLine($"spawn distance {distance}: {chunks.Length} chunks ({meshes.Length} with a mesh) in {seconds:F2} s over {frames} frames");
         Console.WriteLine($"  chunks per second: {chunks.Length / seconds:F0} created, {meshes.Length / seconds:F0} meshed");
-        Console.WriteLine($"  main thread: {mainThread:F1} ms in all, {mainThread * 1000 / chunks.Length:F1} µs per created chunk");
+        Console.WriteLine($"  main thread: {mainThread:F1} ms in all, {mainThread * 1000 / chunks.Length:F1} µs per created chunk; above an idle frame ({idleFrame:F2} ms): {streamingWork:F1} ms, {streamingWork * 1000 / chunks.Length:F1} µs per created chunk");
         Console.WriteLine($"  frames: worst {worstFrame:F1} ms, median {medianFrame:F1} ms, {overBudget} of {frames} over the 1/30 s budget (33.3 ms)");
         Console.WriteLine($"  collections: {gen0} gen 0, {gen1} gen 1, {gen2} gen 2, {paused:F1} ms paused in all{LastYoungCollection(gen0 + gen1)}");
         Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
@@ -76,13 +83,28 @@ internal static class StreamingRun
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB, {chunks.Length - sharingAir} chunks with their own, {sharingAir} sharing the air; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
         Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
-        foreach (string parts in driver.TakeFrameParts())
+        foreach (string parts in frameParts)
         {
             Console.WriteLine($"    {parts}");
         }
         Console.WriteLine(FormattableString.Invariant(
-            $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
+            $"result {driver.Name} distance={distance} run={run} chunks={chunks.Length} meshed={meshes.Length} frames={frames} seconds={seconds:F3} per_chunk_us={mainThread * 1000 / chunks.Length:F1} idle_ms={idleFrame:F3} work_per_chunk_us={streamingWork * 1000 / chunks.Length:F1} median_ms={medianFrame:F2} worst_ms={worstFrame:F2} over_budget={overBudget} gc_pause_ms={paused:F1}"));
         Console.WriteLine($"  creating one more chunk, code warm, no mesh yet: {CreationMicroseconds(6):F1} µs in the sky, {CreationMicroseconds(-3):F1} µs under ground");
+    }
+
+    // The median of a few frames with nothing left to stream.
+    private static double IdleFrameMilliseconds(IFrameDriver driver, Lumbra.Platform.Runtime runtime)
+    {
+        var times = new double[31];
+        var frame = new Stopwatch();
+        for (int i = 0; i < times.Length; i++)
+        {
+            frame.Restart();
+            driver.RunFrame(runtime);
+            times[i] = frame.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[times.Length / 2];
     }
 
     // What the run's last young collection kept (copied into the older generation), when there was one.
