@@ -23,7 +23,6 @@ public sealed partial class CharacterController
             return CollisionFlags.None;
         }
         world.Sync();
-        int changesBefore = Scenes.Transform.ColliderChangeCount;
         Capsule capsule = WorldCapsule;
         Vector3 start = (capsule.P0 + capsule.P1) * 0.5f;
         float half = (capsule.P1.Y - capsule.P0.Y) * 0.5f;
@@ -51,7 +50,7 @@ public sealed partial class CharacterController
         velocity = delta > 0f ? displacement / delta : Vector3.Zero;
         isGrounded = grounded;
         collisionFlags = flags;
-        world.RefileMoved(this, changesBefore);
+        world.Refile(this);
         return flags;
     }
 

@@ -12,12 +12,27 @@ namespace Lumbra.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>A trigger reports enter and leave instead of blocking.</summary>
-    public bool isTrigger;
+    [Configured]
+    private bool _isTrigger;
 
     private Bounds _worldBounds;
     private int _placedVersion = -1;
     private bool _shapeChanged = true;
+
+    /// <summary>A trigger reports enter and leave instead of blocking.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+            _isTrigger = value;
+            World?.OnTriggerChanged(this);
+        }
+    }
 
     internal PhysicsWorld? World { get; private set; }
 
@@ -29,6 +44,9 @@ public abstract class Collider : Component
 
     /// <summary>The query that last looked at this collider, so a query sees it once.</summary>
     internal int QueryStamp { get; set; }
+
+    /// <summary>In the world's list of colliders to place at the next sync.</summary>
+    internal bool Queued { get; set; }
 
     /// <summary>The grid cells this collider is filed under.</summary>
     internal CellRange Cells { get; set; }
@@ -66,18 +84,8 @@ public abstract class Collider : Component
 
     internal void Join(PhysicsWorld world) => World = world;
 
-    /// <summary>True when no other collider sits on this collider's object.</summary>
-    internal bool IsOnlyColliderOfObject()
-    {
-        foreach (Component component in SceneObject.ComponentList)
-        {
-            if (component is Collider other && !ReferenceEquals(other, this))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <summary>Its object, or an object above it, moved: the shape is placed again at the next sync.</summary>
+    internal void Moved() => World?.Queue(this);
 
     internal void Leave() => World = null;
 
@@ -98,7 +106,7 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         _shapeChanged = true;
-        World?.OnShapeChanged();
+        World?.Queue(this);
     }
 
     /// <summary>Caches the world-space shape for a placement and answers its world bounds.</summary>

@@ -9,13 +9,16 @@ namespace Lumbra.Platform.Physics;
 /// <summary>Colliders, ray casts, triggers and character controllers of a runtime.</summary>
 public sealed partial class PhysicsWorld
 {
+    private static readonly Comparison<Collider> s_byWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
     private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _queued = new();
+    private readonly List<Collider> _triggers = new();
     private readonly SpatialGrid _grid = new();
-    private readonly TriggerTracker _triggers = new();
+    private readonly TriggerTracker _triggerTracker = new();
     private int _nextId = 1;
     private int _stamp;
-    private int _syncedChanges = -1;
-    private bool _shapesChanged;
+    private bool _triggerOrderStale;
 
     /// <summary>Which layers collide with which.</summary>
     public LayerCollisionMatrix LayerCollisions { get; } = new();
@@ -28,13 +31,25 @@ public sealed partial class PhysicsWorld
 
     internal CapsuleSolver Solver { get; } = new();
 
-    internal IReadOnlyList<Collider> Colliders => _colliders;
+    /// <summary>The trigger colliders, disabled ones included, in the order of the world's list of colliders.</summary>
+    internal IReadOnlyList<Collider> Triggers
+    {
+        get
+        {
+            if (_triggerOrderStale)
+            {
+                _triggers.Sort(s_byWorldIndex);
+                _triggerOrderStale = false;
+            }
+            return _triggers;
+        }
+    }
 
     /// <summary>One fixed step: trigger enter and leave events are sent after it.</summary>
     internal void Step(float deltaSeconds)
     {
         Sync();
-        _triggers.Step(this);
+        _triggerTracker.Step(this);
     }
 
     internal void Add(Collider collider)
@@ -44,10 +59,15 @@ public sealed partial class PhysicsWorld
             return;
         }
         collider.Join(this);
-        collider.Transform.AddCollider();
+        collider.Transform.AddCollider(collider);
         collider.Id = _nextId++;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
+        if (collider.isTrigger)
+        {
+            // The last in the world's list, so the trigger list stays in that order.
+            _triggers.Add(collider);
+        }
         collider.Place();
         _grid.File(collider);
     }
@@ -65,45 +85,66 @@ public sealed partial class PhysicsWorld
         last.WorldIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.WorldIndex = -1;
+        if (collider.isTrigger)
+        {
+            _triggers.Remove(collider);
+        }
+        _triggerOrderStale |= last.isTrigger && !ReferenceEquals(last, collider);
+        // Its entry in the queue, if any, is skipped at the next sync.
+        collider.Queued = false;
         _grid.Unfile(collider);
-        collider.Transform.RemoveCollider();
+        collider.Transform.RemoveCollider(collider);
         collider.Leave();
     }
 
-    internal void OnShapeChanged() => _shapesChanged = true;
+    /// <summary>A collider of this world became a trigger or stopped being one.</summary>
+    internal void OnTriggerChanged(Collider collider)
+    {
+        if (collider.isTrigger)
+        {
+            _triggers.Add(collider);
+            _triggerOrderStale = true;
+        }
+        else
+        {
+            _triggers.Remove(collider);
+        }
+    }
 
-    /// <summary>Brings every moved or reshaped collider up to date; costs nothing while no collider moved.</summary>
+    /// <summary>A collider moved or was reshaped: the next sync places it again (queued once).</summary>
+    internal void Queue(Collider collider)
+    {
+        if (!collider.Queued)
+        {
+            collider.Queued = true;
+            _queued.Add(collider);
+        }
+    }
+
+    /// <summary>Brings every moved or reshaped collider up to date; costs nothing while none moved.</summary>
     internal void Sync()
     {
-        if (_syncedChanges == Transform.ColliderChangeCount && !_shapesChanged)
+        if (_queued.Count == 0)
         {
             return;
         }
-        _shapesChanged = false;
-        foreach (Collider collider in _colliders)
+        // Placed in the order of the world's list, so the grid's cells list them as a walk over every collider would.
+        _queued.RemoveAll(static collider => !collider.Queued);
+        _queued.Sort(s_byWorldIndex);
+        foreach (Collider collider in _queued)
         {
-            if (collider.Place())
-            {
-                _grid.File(collider);
-            }
+            collider.Queued = false;
+            Refile(collider);
         }
-        _syncedChanges = Transform.ColliderChangeCount;
+        _queued.Clear();
     }
 
-    /// <summary>
-    /// Brings a collider up to date after it moved its own object, synced just before, by one
-    /// transform change. When that object has no other collider, nothing else is out of date, so
-    /// the next sync need not look at every collider.
-    /// </summary>
-    internal void RefileMoved(Collider collider, int changesBefore)
+    /// <summary>Brings one collider up to date at once (a controller after its move).</summary>
+    internal void Refile(Collider collider)
     {
         if (collider.Place())
         {
             _grid.File(collider);
-        }
-        if (_syncedChanges == changesBefore && Transform.ColliderChangeCount == changesBefore + 1 && !_shapesChanged && collider.IsOnlyColliderOfObject())
-        {
-            _syncedChanges = Transform.ColliderChangeCount;
         }
     }
 

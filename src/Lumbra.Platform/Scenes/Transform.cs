@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbra.Platform.Mathematics;
+using Lumbra.Platform.Physics;
 
 namespace Lumbra.Platform.Scenes;
 
@@ -14,8 +15,8 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
 
-    // Colliders of this object in a physics world: only their transforms' changes concern physics.
-    private int _colliders;
+    // Colliders of this object in a physics world, told when the placement changes (null while none).
+    private List<Collider>? _colliders;
 
     internal Transform(SceneObject owner)
     {
@@ -33,12 +34,6 @@ public sealed class Transform
 
     /// <summary>Raised by every change of this transform's world placement (its own or an ancestor's).</summary>
     public int Version { get; private set; }
-
-    /// <summary>
-    /// Raised by every placement change of a transform that carries a collider, so physics skips its
-    /// sync when no collider moved: the posed parts of a model under a collider do not count.
-    /// </summary>
-    internal static int ColliderChangeCount { get; private set; }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
@@ -290,18 +285,21 @@ public sealed class Transform
     }
 
     /// <summary>A collider on this transform's object has joined physics.</summary>
-    internal void AddCollider() => _colliders++;
+    internal void AddCollider(Collider collider) => (_colliders ??= new List<Collider>(1)).Add(collider);
 
     /// <summary>A collider on this transform's object has left physics.</summary>
-    internal void RemoveCollider() => _colliders--;
+    internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);
 
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
-        if (_colliders > 0)
+        if (_colliders is not null)
         {
-            ColliderChangeCount++;
+            foreach (Collider collider in _colliders)
+            {
+                collider.Moved();
+            }
         }
         foreach (Transform child in _children)
         {

@@ -106,19 +106,59 @@ public sealed class TriggerTests : IDisposable
         Assert.NotNull(volume);
     }
 
+    [Fact]
+    public void VolumesEnteredInOneStepReportInTheWorldsOrderWhichARemovalChanges()
+    {
+        CharacterController controller = PhysicsFixture.Controller("Player", Vector3.Zero);
+        TriggerLog playerLog = controller.SceneObject.AddComponent<TriggerLog>();
+        BoxCollider solid = PhysicsFixture.Box("Solid", new Vector3(-10f, 0f, 0f), Vector3.One);
+        BoxCollider[] volumes = [Volume(new Vector3(10f, 1f, 0f), Vector3.One), Volume(new Vector3(20f, 1f, 0f), Vector3.One), Volume(new Vector3(30f, 1f, 0f), Vector3.One)];
+        for (int i = 0; i < volumes.Length; i++)
+        {
+            volumes[i].SceneObject.Name = $"Volume {i + 1}";
+        }
+        _fixture.Runtime.RunFrames(2);
+
+        // The world's list loses the solid by moving its last entry, volume 3, into its place.
+        SceneObject.Destroy(solid.SceneObject);
+        _fixture.Runtime.RunFrames(1);
+        foreach (BoxCollider volume in volumes)
+        {
+            volume.Transform.Position = new Vector3(0f, 1f, 0f);
+        }
+        _fixture.Runtime.RunFrames(2);
+
+        Assert.Equal(["enter Volume 3", "enter Volume 1", "enter Volume 2"], playerLog.Events);
+    }
+
+    [Fact]
+    public void AColliderMadeATriggerAfterItJoinedEntersAndLeavesAsOne()
+    {
+        CharacterController player = PhysicsFixture.Controller("Player", new Vector3(0f, -0.5f, 0f));
+        TriggerLog log = player.SceneObject.AddComponent<TriggerLog>();
+        BoxCollider volume = PhysicsFixture.Box("Volume", Vector3.Zero, new Vector3(3f, 3f, 3f));
+        _fixture.Runtime.RunFrames(2);
+        Assert.Empty(log.Events);
+
+        volume.isTrigger = true;
+        _fixture.Runtime.RunFrames(2);
+        volume.isTrigger = false;
+        _fixture.Runtime.RunFrames(2);
+        volume.isTrigger = true;
+        _fixture.Runtime.RunFrames(2);
+
+        Assert.Equal(["enter Volume", "exit Volume", "enter Volume"], log.Events);
+        // Beside the player, inside the volume's square.
+        var above = new Vector3(1.2f, 5f, 1.2f);
+        Assert.False(Queries.Raycast(above, -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.True(Queries.Raycast(above, -Vector3.UnitY, out hit, 10f, includeTriggers: true));
+        Assert.Same(volume, hit.collider);
+    }
+
     private static BoxCollider Volume(Vector3 position, Vector3 size)
     {
         BoxCollider volume = PhysicsFixture.Box("Volume", position, size);
         volume.isTrigger = true;
         return volume;
-    }
-
-    private sealed class TriggerLog : Component
-    {
-        public List<string> Events { get; } = new();
-
-        protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
-
-        protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
     }
 }

@@ -43,11 +43,11 @@ internal sealed class TriggerTracker
 
     private void FindPairs(PhysicsWorld world)
     {
-        IReadOnlyList<Collider> colliders = world.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        IReadOnlyList<Collider> triggers = world.Triggers;
+        for (int i = 0; i < triggers.Count; i++)
         {
-            Collider trigger = colliders[i];
-            if (!trigger.isTrigger || !trigger.Participates)
+            Collider trigger = triggers[i];
+            if (!trigger.Participates)
             {
                 continue;
             }
