@@ -14,6 +14,9 @@ public static class CubeLayout
     /// <summary>Faces of a box.</summary>
     public const int FaceCount = 6;
 
+    /// <summary>Every face of a cube, bit f for face f.</summary>
+    public const int AllFaces = (1 << FaceCount) - 1;
+
     /// <summary>Vertices of one face.</summary>
     public const int VerticesPerFace = 4;
 

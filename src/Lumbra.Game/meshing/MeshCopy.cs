@@ -18,12 +18,6 @@ internal readonly struct MeshCopy
     private readonly Vector128<float> _c;
     private readonly Vector3 _offset;
 
-    /// <summary>Copies that move vertices by the cell (x, y, z).</summary>
-    public MeshCopy(int x, int y, int z)
-        : this(Vector128.ConvertToSingle(Vector128.Create(x, y, z, x)))
-    {
-    }
-
     /// <summary>Copies that move vertices by a cell's position given as x, y, z, x.</summary>
     public MeshCopy(Vector128<float> offset4)
     {

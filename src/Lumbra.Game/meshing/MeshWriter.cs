@@ -18,7 +18,6 @@ internal ref struct MeshWriter
 {
     private const int PerFace = CubeLayout.VerticesPerFace;
     private const int IndicesPerFace = CubeLayout.IndicesPerFace;
-    private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
 
     private readonly List<List<int>>? _subMeshes;
     private readonly bool _colliders;
@@ -86,7 +85,7 @@ internal ref struct MeshWriter
                 Span<FaceJob> jobs = stackalloc FaceJob[CubeLayout.FaceCount];
                 // Checked above: every world direction's row holds the lane.
                 ref byte worlds = ref MemoryMarshal.GetArrayDataReference(FaceJob.WorldFaces);
-                int count = FaceJob.Gather(ref MemoryMarshal.GetReference(jobs), copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount), ref Unsafe.Add(ref worlds, turn * CubeLayout.FaceCount), faces & AllFaces, ref MemoryMarshal.GetReference(around), lane);
+                int count = FaceJob.Gather(ref MemoryMarshal.GetReference(jobs), copy.Offset4, data.FirstFace + (turn * CubeLayout.FaceCount), ref Unsafe.Add(ref worlds, turn * CubeLayout.FaceCount), faces & CubeLayout.AllFaces, ref MemoryMarshal.GetReference(around), lane);
                 WriteFaces(jobs[..count]);
             }
             else

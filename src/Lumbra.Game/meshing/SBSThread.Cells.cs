@@ -116,7 +116,7 @@ public sealed partial class SBSThread
         }
         BlockMeshData data = table.Of(cell.data)!;
         int turn = BlockMeshData.TurnOf(cell.dir);
-        int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : AllFaces;
+        int all = data.CubeFaces ? BlockMeshTable.LocalFaces(turn, open[OpenFacesRow(self) + lane]) : CubeLayout.AllFaces;
         writer.Add(data, cell.data, all, turn, new MeshCopy(offset), around, lane);
         return 0;
     }

@@ -10,9 +10,8 @@ namespace Lumbra.Game.Meshing;
 /// <summary>The scan of a rebuild: which cells are emitted, and with which faces; each is written as it is found.</summary>
 public sealed partial class SBSThread
 {
-    private const int AllFaces = (1 << CubeLayout.FaceCount) - 1;
     private const int Solid = (int)CellFlags.Solid;
-    private const int Lanes = 64;
+    private const int Lanes = FrontShading.Lanes;
 
     // Room for the faces of three steps of 64 cells with six faces each.
     private const int JobRoom = 3 * Lanes * CubeLayout.FaceCount;
