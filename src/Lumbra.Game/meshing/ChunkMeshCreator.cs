@@ -150,7 +150,9 @@ public sealed partial class ChunkMeshCreator : Component
     protected override void OnUpdate()
     {
         SBS? data = updateChunks;
-        if (data is null)
+        // The hand-over stores the face lists last: until they are there, there is nothing to take
+        // and no lock to take for it (hundreds of creators wait on the workers at once).
+        if (data is null || Volatile.Read(ref data.Faces) is not { Count: > 0 })
         {
             return;
         }
