@@ -136,6 +136,7 @@ public sealed partial class Runtime
         EventSystem.Deliver();
         RunPhysicsSteps();
         Objects.RunStarts();
+        Objects.TakeWakes();
         Dispatch(Objects.Updaters, static c => c.OnUpdate(), "OnUpdate");
         Tasks.RunFrameWaits();
         DelayedCalls.RunDue();

@@ -144,16 +144,23 @@ public sealed partial class ChunkMeshCreator : Component
             data.NoCollideShape = noCollideShape;
             data.Faces = worker.Faces;
         }
+        WakeFrameCalls();
     }
 
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
         SBS? data = updateChunks;
-        // The hand-over stores the face lists last: until they are there, there is nothing to take
-        // and no lock to take for it (hundreds of creators wait on the workers at once).
-        if (data is null || Volatile.Read(ref data.Faces) is not { Count: > 0 })
+        if (data is null)
         {
+            return;
+        }
+        // The hand-over stores the face lists last: until they are there, there is nothing to take
+        // and no lock to take for it. Hundreds of creators wait on the workers at once, so each
+        // sleeps until its hand-over wakes it.
+        if (Volatile.Read(ref data.Faces) is not { Count: > 0 })
+        {
+            SleepFrameCalls();
             return;
         }
         lock (data)

@@ -85,7 +85,10 @@ public abstract class Component
         }
     }
 
-    /// <summary>Resumes the per-frame calls that <see cref="SleepFrameCalls"/> stopped.</summary>
+    /// <summary>
+    /// Resumes the per-frame calls that <see cref="SleepFrameCalls"/> stopped. From another thread
+    /// (a worker's hand-over) the wake takes effect before the next frame's per-frame calls.
+    /// </summary>
     protected void WakeFrameCalls()
     {
         if (Created)

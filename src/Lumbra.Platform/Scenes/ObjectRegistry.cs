@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Platform.Scenes;
@@ -7,6 +8,10 @@ internal sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _objects = new();
     private readonly StartQueue _starts = new();
+    private readonly ConcurrentQueue<Component> _wakesFromOtherThreads = new();
+
+    // The thread that runs the frames (until the first frame, the one that made the runtime).
+    private int _frameThread = Environment.CurrentManagedThreadId;
 
     public ComponentList Updaters { get; } = new(0);
     public ComponentList LateUpdaters { get; } = new(1);
@@ -69,12 +74,27 @@ internal sealed class ObjectRegistry
         }
     }
 
-    /// <summary>The per-frame calls look at the component again.</summary>
+    /// <summary>The per-frame calls look at the component again; asked from another thread, once the frame thread takes the wakes.</summary>
     public void WakeFrameCalls(Component component)
     {
+        if (Environment.CurrentManagedThreadId != _frameThread)
+        {
+            _wakesFromOtherThreads.Enqueue(component);
+            return;
+        }
         Updaters.Wake(component);
         LateUpdaters.Wake(component);
         FixedUpdaters.Wake(component);
+    }
+
+    /// <summary>On the frame thread, before the per-frame calls: the wakes other threads asked for.</summary>
+    public void TakeWakes()
+    {
+        _frameThread = Environment.CurrentManagedThreadId;
+        while (_wakesFromOtherThreads.TryDequeue(out Component? component))
+        {
+            WakeFrameCalls(component);
+        }
     }
 
     /// <summary>The per-frame calls skip the component until it is woken.</summary>
