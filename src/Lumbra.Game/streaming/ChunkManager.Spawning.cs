@@ -182,10 +182,10 @@ public sealed partial class ChunkManager
         for (int d = 0; d < 6; d++)
         {
             Index adjacent = chunk.ChunkIndex.GetAdjacentIndex((Direction)d)!;
-            SceneObject? neighbour = GetChunk(adjacent) ?? CloneChunk(adjacent);
+            Chunk? neighbour = GetChunkComponent(adjacent) ?? SpawnClone(adjacent);
             if (chunk.NeighborChunks is not null)
             {
-                chunk.NeighborChunks[d] = neighbour?.GetComponent<Chunk>();
+                chunk.NeighborChunks[d] = neighbour;
             }
             if (OverBudget())
             {
