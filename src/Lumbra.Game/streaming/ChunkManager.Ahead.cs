@@ -13,7 +13,7 @@ namespace Lumbra.Game.Streaming;
 public sealed partial class ChunkManager
 {
     /// <summary>How many chunks' cells are prepared at most, ahead of the sequence.</summary>
-    internal const int PreparedAhead = 64;
+    internal const int PreparedAhead = 256;
 
     // The running sequence's order of creation, while preparing ahead is wanted, and the
     // template's generator whose settings the cells are made with.

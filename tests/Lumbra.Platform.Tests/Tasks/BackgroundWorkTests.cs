@@ -66,6 +66,49 @@ public sealed class BackgroundWorkTests : RuntimeFixture
     }
 
     [Fact]
+    public void WorkQueuedFirstRunsWhileEveryRunnerIsBusyAndBeforeWorkQueuedEarlier()
+    {
+        Runtime.Reproducible = false;
+        int cap = BackgroundWork.MostAtOnce;
+        using var gate = new ManualResetEventSlim();
+        using var started = new SemaphoreSlim(0);
+        using var firstDone = new ManualResetEventSlim();
+        using var finished = new CountdownEvent(cap + 2);
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        for (int i = 0; i < cap; i++)
+        {
+            Runtime.Work.Run(() =>
+            {
+                started.Release();
+                gate.Wait();
+                finished.Signal();
+            });
+        }
+        for (int i = 0; i < cap; i++)
+        {
+            Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        }
+        Runtime.Work.Run(() =>
+        {
+            order.Enqueue("queued earlier");
+            finished.Signal();
+        });
+
+        Runtime.Work.RunFirst(() =>
+        {
+            order.Enqueue("queued first");
+            firstDone.Set();
+            finished.Signal();
+        });
+
+        // Every runner of the cap waits at the gate: the work queued first has a runner of its own.
+        Assert.True(firstDone.Wait(TimeSpan.FromSeconds(10)));
+        gate.Set();
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["queued first", "queued earlier"], order);
+    }
+
+    [Fact]
     public void WorkThatThrowsIsLoggedAndTheGameGoesOn()
     {
         Runtime.Reproducible = true;
