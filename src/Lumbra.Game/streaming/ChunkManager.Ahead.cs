@@ -15,6 +15,12 @@ public sealed partial class ChunkManager
     /// <summary>How many chunks' cells are prepared at most, ahead of the sequence.</summary>
     internal const int PreparedAhead = 256;
 
+    /// <summary>
+    /// How many preparations are queued at once: one at a time would wake a worker for each (a
+    /// system call on the main thread); a batch wakes one, which makes them all.
+    /// </summary>
+    internal const int PreparedAtOnce = 32;
+
     // The running sequence's order of creation, while preparing ahead is wanted, and the
     // template's generator whose settings the cells are made with.
     private SpawnLookahead? _lookahead;
@@ -55,7 +61,7 @@ public sealed partial class ChunkManager
     private void PrepareAhead()
     {
         // A world's seed is read at its first chunk's generation: until then no frame is known.
-        if (_lookahead is null || _aheadGenerator is not { } generator || Engine.WorldSeed == 0)
+        if (_lookahead is null || _aheadGenerator is not { } generator || Engine.WorldSeed == 0 || Ahead.Count > PreparedAhead - PreparedAtOnce)
         {
             return;
         }

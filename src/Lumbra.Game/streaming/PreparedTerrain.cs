@@ -39,14 +39,14 @@ internal sealed class PreparedTerrain
     /// <summary>True once the main thread owns the preparation again: it finished and was taken or dropped.</summary>
     public bool Reusable => Volatile.Read(ref _state) == Finished && Cells is null;
 
-    /// <summary>Queues the preparation for a frame on the background workers, before their other work (main thread, on a reusable one).</summary>
+    /// <summary>Queues the preparation for a frame on the background workers' runner for work wanted soon (main thread, on a reusable one).</summary>
     public void Start(in TerrainFrame frame)
     {
         Frame = frame;
         Cells = null;
         Growers.Clear();
         Volatile.Write(ref _state, Waiting);
-        Runtime.Current.Work.RunFirst(_run);
+        Runtime.Current.Work.RunSoon(_run);
     }
 
     /// <summary>

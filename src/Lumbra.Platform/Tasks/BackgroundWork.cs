@@ -12,11 +12,11 @@ public sealed class BackgroundWork
 {
     private readonly Runtime _runtime;
     private readonly ConcurrentQueue<Action> _queue = new();
-    private readonly ConcurrentQueue<Action> _first = new();
+    private readonly ConcurrentQueue<Action> _soon = new();
     private int _running;
 
-    // 1 while the runner that serves only work queued by RunFirst is on.
-    private int _firstRunner;
+    // 1 while the runner of the work queued by RunSoon is on.
+    private int _soonRunner;
 
     internal BackgroundWork(Runtime runtime)
     {
@@ -32,33 +32,47 @@ public sealed class BackgroundWork
     internal static int MostAtOnce { get; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>Runs the work on the thread pool (in the order given, at most <see cref="MostAtOnce"/> at a time), or before returning in a reproducible run.</summary>
-    public void Run(Action work) => Queue(work, _queue);
-
-    /// <summary>
-    /// Like <see cref="Run"/>, for short work the main thread will want done soon: it starts before
-    /// any work queued by <see cref="Run"/> that has not started yet (in the order given among its
-    /// kind), and one runner beyond <see cref="MostAtOnce"/> serves only this work, so it never
-    /// waits for long work that has started.
-    /// </summary>
-    public void RunFirst(Action work) => Queue(work, _first);
-
-    private void Queue(Action work, ConcurrentQueue<Action> queue)
+    public void Run(Action work)
     {
-        if (_runtime.Reproducible)
+        if (RanAtOnce(work))
         {
-            RunLogged(work);
             return;
         }
-        queue.Enqueue(work);
+        _queue.Enqueue(work);
         StartRunnerIfRoom();
     }
 
-    // A runner takes work from the queues until both are empty; there are never more than MostAtOnce,
-    // besides the one for work queued first.
+    /// <summary>
+    /// Like <see cref="Run"/>, for short work the main thread will want done soon: one runner of
+    /// its own, beside the <see cref="MostAtOnce"/> that work queued by <see cref="Run"/> shares,
+    /// runs it in the order given, so it never waits behind that work (the first meshes of a
+    /// session take tens of milliseconds each).
+    /// </summary>
+    public void RunSoon(Action work)
+    {
+        if (RanAtOnce(work))
+        {
+            return;
+        }
+        _soon.Enqueue(work);
+        StartSoonRunnerIfOff();
+    }
+
+    // In a reproducible run work runs at once on the calling thread.
+    private bool RanAtOnce(Action work)
+    {
+        if (!_runtime.Reproducible)
+        {
+            return false;
+        }
+        RunLogged(work);
+        return true;
+    }
+
+    // A runner takes work from the queue until it is empty; there are never more than MostAtOnce.
     private void StartRunnerIfRoom()
     {
-        StartFirstRunnerIfOff();
-        while (!_first.IsEmpty || !_queue.IsEmpty)
+        while (!_queue.IsEmpty)
         {
             int running = Volatile.Read(ref _running);
             if (running >= MostAtOnce)
@@ -75,7 +89,7 @@ public sealed class BackgroundWork
 
     private void RunQueued()
     {
-        while (_first.TryDequeue(out Action? work) || _queue.TryDequeue(out work))
+        while (_queue.TryDequeue(out Action? work))
         {
             RunLogged(work);
         }
@@ -84,23 +98,23 @@ public sealed class BackgroundWork
         StartRunnerIfRoom();
     }
 
-    private void StartFirstRunnerIfOff()
+    private void StartSoonRunnerIfOff()
     {
-        if (!_first.IsEmpty && Interlocked.CompareExchange(ref _firstRunner, 1, 0) == 0)
+        if (!_soon.IsEmpty && Interlocked.CompareExchange(ref _soonRunner, 1, 0) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunFirstQueued(), this, preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunSoonQueued(), this, preferLocal: false);
         }
     }
 
-    private void RunFirstQueued()
+    private void RunSoonQueued()
     {
-        while (_first.TryDequeue(out Action? work))
+        while (_soon.TryDequeue(out Action? work))
         {
             RunLogged(work);
         }
-        Volatile.Write(ref _firstRunner, 0);
+        Volatile.Write(ref _soonRunner, 0);
         // Work queued after the last look at the queue but before the flag went down has no runner yet.
-        StartFirstRunnerIfOff();
+        StartSoonRunnerIfOff();
     }
 
     private static void RunLogged(Action work)

@@ -66,13 +66,13 @@ public sealed class BackgroundWorkTests : RuntimeFixture
     }
 
     [Fact]
-    public void WorkQueuedFirstRunsWhileEveryRunnerIsBusyAndBeforeWorkQueuedEarlier()
+    public void WorkWantedSoonRunsWhileEveryRunnerOfTheCapIsBusy()
     {
         Runtime.Reproducible = false;
         int cap = BackgroundWork.MostAtOnce;
         using var gate = new ManualResetEventSlim();
         using var started = new SemaphoreSlim(0);
-        using var firstDone = new ManualResetEventSlim();
+        using var soonDone = new ManualResetEventSlim();
         using var finished = new CountdownEvent(cap + 2);
         var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
         for (int i = 0; i < cap; i++)
@@ -94,18 +94,18 @@ public sealed class BackgroundWorkTests : RuntimeFixture
             finished.Signal();
         });
 
-        Runtime.Work.RunFirst(() =>
+        Runtime.Work.RunSoon(() =>
         {
-            order.Enqueue("queued first");
-            firstDone.Set();
+            order.Enqueue("wanted soon");
+            soonDone.Set();
             finished.Signal();
         });
 
-        // Every runner of the cap waits at the gate: the work queued first has a runner of its own.
-        Assert.True(firstDone.Wait(TimeSpan.FromSeconds(10)));
+        // Every runner of the cap waits at the gate: work wanted soon has a runner of its own.
+        Assert.True(soonDone.Wait(TimeSpan.FromSeconds(10)));
         gate.Set();
         Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
-        Assert.Equal(["queued first", "queued earlier"], order);
+        Assert.Equal(["wanted soon", "queued earlier"], order);
     }
 
     [Fact]
