@@ -7,8 +7,9 @@ namespace Lumbra.Game.Streaming;
 /// <summary>
 /// Terrain made ahead: while a spawn sequence runs, the background workers fill the base cells of
 /// the chunks it is about to create, so their creation on the main thread only takes them and
-/// makes the trees' and plants' draws. A reproducible run generates every chunk inline: what it
-/// does must not depend on how far the workers got.
+/// makes the trees' and plants' draws. A reproducible run, whose background work runs at once on
+/// the main thread, generates every chunk as it is created: preparing there would only move the
+/// same work earlier.
 /// </summary>
 public sealed partial class ChunkManager
 {
