@@ -81,6 +81,8 @@ internal static class StreamingRun
         Console.WriteLine($"  allocated per created chunk: {allocated / (double)chunks.Length / 1024:F1} KB in all, {mainAllocated / (double)chunks.Length / 1024:F1} KB of it on the main thread");
         int sharingAir = chunks.Count(c => c.customVoxelData is { } cells && ChunkCellPool.IsSharedAir(cells));
         Console.WriteLine($"  cells per chunk: {chunks[0].GetDataLength() * 4 / 1024.0:F1} KB, {chunks.Length - sharingAir} chunks with their own, {sharingAir} sharing the air; mesh data per meshed chunk: {meshBytes / (double)Math.Max(1, meshes.Length) / 1024:F1} KB");
+        TerrainAhead ahead = Engine.ChunkManagerInstance!.Ahead;
+        Console.WriteLine($"  terrain prepared ahead on the workers: {ahead.Taken} chunks took their cells, {ahead.Unfinished} found theirs unfinished");
         Console.WriteLine($"  managed heap per loaded chunk: {(heapAfter - heapBefore) / (double)chunks.Length / 1024:F1} KB (everything: objects, cells, meshes, colliders)");
         Console.WriteLine(FormattableString.Invariant($"  frame by frame (ms): {string.Join(' ', frameTimes.Select(t => t.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))}"));
         foreach (string parts in frameParts)

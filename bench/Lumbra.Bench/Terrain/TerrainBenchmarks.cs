@@ -9,7 +9,8 @@ namespace Lumbra.Bench.Terrain;
 
 /// <summary>
 /// Generating one 16³ chunk of each kind in <see cref="BenchChunks"/> again, beside its floor: two
-/// noise samples per column and a write per cell.
+/// noise samples per column and a write per cell; and its base cells alone, the part a worker makes
+/// when the chunk is prepared ahead (the rest, the trees' and plants' draws, stays on the main thread).
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
 [MemoryDiagnoser]
@@ -18,6 +19,7 @@ public class TerrainBenchmarks
     private GameWorld _world = null!;
     private Chunk _chunk = null!;
     private TerrainGenerator _generator = null!;
+    private readonly List<int> _growers = new();
 
     /// <summary>Which chunk is generated.</summary>
     [ParamsSource(nameof(Kinds))]
@@ -63,5 +65,14 @@ public class TerrainBenchmarks
         Array.Clear(_chunk.customVoxelData!);
         _generator.InitializeGenerator();
         return _chunk.Empty;
+    }
+
+    [Benchmark(Description = "base cells only (a worker's part when prepared ahead)")]
+    public int BaseCells()
+    {
+        Array.Clear(_chunk.customVoxelData!);
+        _growers.Clear();
+        TerrainBase.Fill(_generator.FrameOf(_chunk), _chunk.customVoxelData, _growers, ChunkCellPool.Take);
+        return _growers.Count;
     }
 }

@@ -62,6 +62,7 @@ public sealed partial class ChunkManager
         SpawningChunks = false;
         Done = true;
         StopSpawning = false;
+        StopPreparing();
         foreach (Chunk chunk in ChunksToDestroy)
         {
             if (chunk != null)
@@ -81,6 +82,7 @@ public sealed partial class ChunkManager
         ChunksToDestroy.Clear();
         ChunksToDestroy = new List<Chunk>();
         MarkOutOfRange(originX, originZ, range);
+        StartPreparing(originX, originY, originZ, range);
 
         for (int currentLoop = 0; currentLoop <= range; currentLoop++)
         {
@@ -198,7 +200,14 @@ public sealed partial class ChunkManager
         }
     }
 
-    private Chunk? SpawnClone(Index index) => CloneChunk(index)?.GetComponent<Chunk>();
+    private Chunk? SpawnClone(Index index) => SequenceClone(index)?.GetComponent<Chunk>();
+
+    // A clone the sequence makes: the chunks it will make next get their cells prepared first.
+    private SceneObject? SequenceClone(Index index)
+    {
+        PrepareAhead();
+        return CloneChunk(index);
+    }
 
     private SceneObject? CloneChunk(Index index)
     {

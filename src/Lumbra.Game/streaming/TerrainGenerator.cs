@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumbra.Game.Core;
 using Lumbra.Platform.Mathematics;
 using Lumbra.Platform.Scenes;
@@ -7,15 +6,18 @@ namespace Lumbra.Game.Streaming;
 
 /// <summary>
 /// Fills a new chunk that has no saved data: a landscape of hills, sea, trees and plants
-/// (terrain type 0) or a flat world (type 1). The land and the sea follow the world seed; trees
-/// and plants are drawn from the shared random generator.
+/// (terrain type 0) or a flat world (type 1). The land and the sea follow the world seed (their
+/// base cells may be prepared ahead on a worker, see <see cref="TerrainBase"/>); trees and plants
+/// are drawn from the shared random generator, on the main thread, at the chunk's creation.
 /// </summary>
 public sealed class TerrainGenerator : Component
 {
-    private const float DeepHeight = -110f;
+    // Growth runs on the main thread only, so one set of scratch lists serves all chunks.
+    private static readonly List<int> s_growers = new();
+    private static ulong[] s_grown = [];
 
-    // Generation runs on the main thread only, so one cache serves all chunks.
-    private static readonly ColumnHeightCache s_columns = new();
+    // The generator order of the grass top growing now, -1 outside generation.
+    private int _grower = -1;
 
     /// <summary>The large-scale amplitude a generator starts with.</summary>
     public const float DefaultMajorHeight = 38f;
@@ -37,7 +39,10 @@ public sealed class TerrainGenerator : Component
     [NotConfigured]
     public int seed;
 
-    /// <summary>Generates the chunk's voxels, then sets its Empty and VoxelsDone flags.</summary>
+    /// <summary>
+    /// Generates the chunk's voxels (from base cells prepared ahead when finished and made for
+    /// this chunk's frame), then sets its Empty and VoxelsDone flags.
+    /// </summary>
     public void InitializeGenerator()
     {
         while (Engine.WorldSeed == 0)
@@ -50,8 +55,23 @@ public sealed class TerrainGenerator : Component
         {
             return;
         }
-        GenerateVoxelData();
-        chunk.Empty = chunk.HoldsOnlyAir();
+        TerrainAhead? ahead = Engine.ChunkManagerInstance?.Ahead;
+        Index index = chunk.ChunkIndex;
+        if (ahead?.Take(index.x, index.y, index.z, FrameOf(chunk), out CustomVoxelData[]? cells) is { } prepared)
+        {
+            if (cells is not null)
+            {
+                chunk.customVoxelData = cells;
+            }
+            Grow(chunk, prepared.Growers);
+            chunk.Empty = prepared.Empty;
+            ahead.Release(prepared);
+        }
+        else
+        {
+            GenerateVoxelData();
+            chunk.Empty = chunk.HoldsOnlyAir();
+        }
         chunk.VoxelsDone = true;
     }
 
@@ -59,15 +79,17 @@ public sealed class TerrainGenerator : Component
     public void GenerateVoxelData()
     {
         Chunk target = chunk ??= GetComponent<Chunk>()!;
-        switch (Engine.TerrainType)
+        if (target.customVoxelData is not { } cells)
         {
-            case 0:
-                GenerateLandscape(target);
-                break;
-            case 1:
-                GenerateFlat(target);
-                break;
+            return;
         }
+        s_growers.Clear();
+        CustomVoxelData[]? own = ChunkCellPool.IsSharedAir(cells) ? null : cells;
+        if (TerrainBase.Fill(FrameOf(target), own, s_growers, ChunkCellPool.Take) is { } filled)
+        {
+            target.customVoxelData = filled;
+        }
+        Grow(target, s_growers);
     }
 
     /// <summary>True when a tree rooted on top of voxel (x, y, z) stays inside the chunk.</summary>
@@ -87,7 +109,7 @@ public sealed class TerrainGenerator : Component
         ushort trunk = SharedRandom.Range(0, 10) <= 2 ? BlockIds.RareTrunk : BlockIds.CommonTrunk;
         for (int i = 0; i < 4; i++)
         {
-            target.SetVoxelSimple(x, y + i, z, trunk, 0);
+            Place(target, x, y + i, z, trunk);
         }
         for (int layer = y + 2; layer <= y + 3; layer++)
         {
@@ -97,109 +119,42 @@ public sealed class TerrainGenerator : Component
                 {
                     if (dx != 0 || dz != 0)
                     {
-                        target.SetVoxelSimple(x + dx, layer, z + dz, BlockIds.Leaves, 0);
+                        Place(target, x + dx, layer, z + dz, BlockIds.Leaves);
                     }
                 }
             }
         }
-        target.SetVoxel(x, y + 4, z, BlockIds.Leaves, 0, false);
-    }
-
-    private void GenerateFlat(Chunk target)
-    {
-        int s = Engine.ChunkSideLength;
-        int top = s > 8 ? 8 : s - 1;
-        int baseLayer = target.ChunkIndex.y * s;
-        for (int x = 0; x < s; x++)
+        if (!KeepsLaterBase(target, x, y + 4, z))
         {
-            for (int y = 0; y < s; y++)
-            {
-                int gy = baseLayer + y;
-                if (gy >= top)
-                {
-                    continue;
-                }
-                for (int z = 0; z < s; z++)
-                {
-                    ushort id = target.VoxelIndexToPosition(x, y, z).Y < DeepHeight ? BlockIds.BottomLayer : gy < top - 1 ? BlockIds.Ground : BlockIds.GrassTop;
-                    target.SetVoxelSimple(x, y, z, id, 0);
-                }
-            }
+            target.SetVoxel(x, y + 4, z, BlockIds.Leaves, 0, false);
+            MarkGrown(target, x, y + 4, z);
         }
     }
 
-    private void GenerateLandscape(Chunk target)
+    /// <summary>The frame a chunk's base cells are made for, from its placement and the engine's and this generator's settings.</summary>
+    internal TerrainFrame FrameOf(Chunk target) =>
+        new(target.Transform.LocalToWorld, Engine.ChunkSideLength, target.ChunkIndex.y, seed, m_MajorHeight, m_MinorHeight, Engine.SeaLevel, Engine.TerrainType);
+
+    // The draws of every grass top in the generator's order, after the base cells are written.
+    private void Grow(Chunk target, List<int> growers)
     {
-        int s = Engine.ChunkSideLength;
-        float seaLevel = Engine.SeaLevel;
-        int baseLayer = target.ChunkIndex.y * s;
-
-        // The chunk's placement is affine, so a voxel's position is the origin plus a step per axis.
-        Vector3 origin = target.VoxelIndexToPosition(0, 0, 0);
-        Vector3 stepX = target.VoxelIndexToPosition(1, 0, 0) - origin;
-        Vector3 stepY = target.VoxelIndexToPosition(0, 1, 0) - origin;
-        Vector3 stepZ = target.VoxelIndexToPosition(0, 0, 1) - origin;
-        ChunkColumnHeights heights = s_columns.Get(new ColumnKey(origin.X, origin.Z, stepX, stepZ, seed, m_MajorHeight, m_MinorHeight, s), FillColumnHeights);
-        // The chunk takes cells of its own only for a row that may hold a block: one all sky keeps the shared air.
-        Span<CustomVoxelData> cells = default;
-
-        // Cells in the same order as ever (x, then y, then z innermost): trees and plants draw in that order,
-        // and a later cell's ground overwrites an earlier tree's leaves.
-        for (int x = 0; x < s; x++)
+        if (growers.Count == 0)
         {
-            ReadOnlySpan<float> majors = heights.Major.AsSpan(x * s, s);
-            ReadOnlySpan<float> minors = heights.Minor.AsSpan(x * s, s);
-            float highest = Highest(majors);
-            for (int y = 0; y < s; y++)
-            {
-                float gy = baseLayer + y;
-                float above = gy + 1;
-                // Only the height of a voxel's position matters: summed in the order the full position would be.
-                float rowHeight = origin.Y + (x * stepX.Y) + (y * stepY.Y);
-                if (stepZ.Y == 0f && !(highest > gy) && !(rowHeight >= DeepHeight && rowHeight <= seaLevel))
-                {
-                    // A level row above every column's top and above the sea: every cell stays air, no draw is made.
-                    continue;
-                }
-                if (cells.IsEmpty)
-                {
-                    cells = target.OwnCells().AsSpan(0, s * s * s);
-                }
-                int row = x + (y * s);
-                for (int z = 0; z < s; z++)
-                {
-                    float height = rowHeight + (z * stepZ.Y);
-                    float h = majors[z];
-                    float m = minors[z];
-                    bool deep = !(height >= DeepHeight);
-                    ushort id;
-                    if (h > above && h > m + gy + 1)
-                    {
-                        // The voxel above is solid too: ground (bedrock when deep), whatever the top test said.
-                        id = deep ? BlockIds.BottomLayer : BlockIds.Ground;
-                    }
-                    else
-                    {
-                        bool atOrBelowSea = !deep && height <= seaLevel;
-                        if (h > gy && h > m + gy)
-                        {
-                            cells[row + (z * s * s)] = new CustomVoxelData(atOrBelowSea ? BlockIds.Shore : BlockIds.GrassTop, 0);
-                            if (!atOrBelowSea && !deep)
-                            {
-                                GrowOnGrass(target, x, y, z);
-                            }
-                            continue;
-                        }
-                        if (!atOrBelowSea)
-                        {
-                            continue;
-                        }
-                        id = height < seaLevel ? BlockIds.WaterBody : BlockIds.SurfaceWater;
-                    }
-                    cells[row + (z * s * s)] = new CustomVoxelData(id, 0);
-                }
-            }
+            return;
         }
+        int s = target.SideLength;
+        int words = ((s * s * s) + 63) / 64;
+        if (s_grown.Length < words)
+        {
+            s_grown = new ulong[words];
+        }
+        Array.Clear(s_grown, 0, words);
+        foreach (int order in growers)
+        {
+            _grower = order;
+            GrowOnGrass(target, order / (s * s), order / s % s, order % s);
+        }
+        _grower = -1;
     }
 
     private void GrowOnGrass(Chunk target, int x, int y, int z)
@@ -216,41 +171,47 @@ public sealed class TerrainGenerator : Component
         float r = SharedRandom.Value;
         if (r < 0.07f)
         {
-            target.SetVoxelSimple(x, y + 1, z, BlockIds.TallGrass, 0);
+            Place(target, x, y + 1, z, BlockIds.TallGrass);
         }
         else if (r > 0.795f && r < 0.8f)
         {
-            target.SetVoxelSimple(x, y + 1, z, (ushort)SharedRandom.Range(BlockIds.FirstFlower, BlockIds.LastFlower + 1), 0);
+            Place(target, x, y + 1, z, (ushort)SharedRandom.Range(BlockIds.FirstFlower, BlockIds.LastFlower + 1));
         }
     }
 
-    // The greatest height of a row of columns; a column without a number is never above anything.
-    private static float Highest(ReadOnlySpan<float> heights)
+    // A tree's or plant's cell, written as a simple store unless the base keeps it.
+    private void Place(Chunk target, int x, int y, int z, ushort id)
     {
-        float highest = float.NegativeInfinity;
-        foreach (float h in heights)
+        if (KeepsLaterBase(target, x, y, z))
         {
-            if (h > highest)
-            {
-                highest = h;
-            }
+            return;
         }
-        return highest;
+        target.SetVoxelSimple(x, y, z, id, 0);
+        MarkGrown(target, x, y, z);
     }
 
-    private static void FillColumnHeights(in ColumnKey key, ChunkColumnHeights heights)
+    // Generation wrote each cell in turn, a grass top's growth at once: a cell after the growing one
+    // whose base is not air got its base written after the growth, over it. The base cells are
+    // all written first now, so such a growth write is left out; the cell then holds what it
+    // did. A cell not air that no growth wrote holds its base.
+    private bool KeepsLaterBase(Chunk target, int x, int y, int z)
     {
-        // The land shape depends only on a column's world x and z: two noise samples per column, not per voxel.
-        int s = key.Side;
-        for (int x = 0; x < s; x++)
+        int s = target.SideLength;
+        if (_grower < 0 || TerrainBase.Order(x, y, z, s) <= _grower)
         {
-            for (int z = 0; z < s; z++)
-            {
-                // The x and z of origin + x · stepX + z · stepZ, summed per component as the vectors would be.
-                float columnX = key.OriginX + (x * key.StepX.X) + (z * key.StepZ.X);
-                float columnZ = key.OriginZ + (x * key.StepX.Z) + (z * key.StepZ.Z);
-                (heights.Major[(x * s) + z], heights.Minor[(x * s) + z]) = ColumnHeights(columnX, columnZ, key.Seed, key.MajorHeight, key.MinorHeight);
-            }
+            return false;
+        }
+        int raw = x + (y * s) + (z * s * s);
+        return target.customVoxelData![raw].data != BlockIds.Empty && (s_grown[raw >> 6] & (1UL << raw)) == 0;
+    }
+
+    private void MarkGrown(Chunk target, int x, int y, int z)
+    {
+        if (_grower >= 0)
+        {
+            int s = target.SideLength;
+            int raw = x + (y * s) + (z * s * s);
+            s_grown[raw >> 6] |= 1UL << raw;
         }
     }
 

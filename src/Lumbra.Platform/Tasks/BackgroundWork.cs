@@ -12,7 +12,11 @@ public sealed class BackgroundWork
 {
     private readonly Runtime _runtime;
     private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly ConcurrentQueue<Action> _soon = new();
     private int _running;
+
+    // 1 while the runner of the work queued by RunSoon is on.
+    private int _soonRunner;
 
     internal BackgroundWork(Runtime runtime)
     {
@@ -30,13 +34,39 @@ public sealed class BackgroundWork
     /// <summary>Runs the work on the thread pool (in the order given, at most <see cref="MostAtOnce"/> at a time), or before returning in a reproducible run.</summary>
     public void Run(Action work)
     {
-        if (_runtime.Reproducible)
+        if (RanAtOnce(work))
         {
-            RunLogged(work);
             return;
         }
         _queue.Enqueue(work);
         StartRunnerIfRoom();
+    }
+
+    /// <summary>
+    /// Like <see cref="Run"/>, for short work the main thread will want done soon: one runner of
+    /// its own, beside the <see cref="MostAtOnce"/> that work queued by <see cref="Run"/> shares,
+    /// runs it in the order given, so it never waits behind that work (the first meshes of a
+    /// session take tens of milliseconds each).
+    /// </summary>
+    public void RunSoon(Action work)
+    {
+        if (RanAtOnce(work))
+        {
+            return;
+        }
+        _soon.Enqueue(work);
+        StartSoonRunnerIfOff();
+    }
+
+    // In a reproducible run work runs at once on the calling thread.
+    private bool RanAtOnce(Action work)
+    {
+        if (!_runtime.Reproducible)
+        {
+            return false;
+        }
+        RunLogged(work);
+        return true;
     }
 
     // A runner takes work from the queue until it is empty; there are never more than MostAtOnce.
@@ -66,6 +96,25 @@ public sealed class BackgroundWork
         Interlocked.Decrement(ref _running);
         // Work queued after the last look at the queue but before the count went down has no runner yet.
         StartRunnerIfRoom();
+    }
+
+    private void StartSoonRunnerIfOff()
+    {
+        if (!_soon.IsEmpty && Interlocked.CompareExchange(ref _soonRunner, 1, 0) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunSoonQueued(), this, preferLocal: false);
+        }
+    }
+
+    private void RunSoonQueued()
+    {
+        while (_soon.TryDequeue(out Action? work))
+        {
+            RunLogged(work);
+        }
+        Volatile.Write(ref _soonRunner, 0);
+        // Work queued after the last look at the queue but before the flag went down has no runner yet.
+        StartSoonRunnerIfOff();
     }
 
     private static void RunLogged(Action work)

@@ -66,6 +66,49 @@ public sealed class BackgroundWorkTests : RuntimeFixture
     }
 
     [Fact]
+    public void WorkWantedSoonRunsWhileEveryRunnerOfTheCapIsBusy()
+    {
+        Runtime.Reproducible = false;
+        int cap = BackgroundWork.MostAtOnce;
+        using var gate = new ManualResetEventSlim();
+        using var started = new SemaphoreSlim(0);
+        using var soonDone = new ManualResetEventSlim();
+        using var finished = new CountdownEvent(cap + 2);
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        for (int i = 0; i < cap; i++)
+        {
+            Runtime.Work.Run(() =>
+            {
+                started.Release();
+                gate.Wait();
+                finished.Signal();
+            });
+        }
+        for (int i = 0; i < cap; i++)
+        {
+            Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        }
+        Runtime.Work.Run(() =>
+        {
+            order.Enqueue("queued earlier");
+            finished.Signal();
+        });
+
+        Runtime.Work.RunSoon(() =>
+        {
+            order.Enqueue("wanted soon");
+            soonDone.Set();
+            finished.Signal();
+        });
+
+        // Every runner of the cap waits at the gate: work wanted soon has a runner of its own.
+        Assert.True(soonDone.Wait(TimeSpan.FromSeconds(10)));
+        gate.Set();
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["wanted soon", "queued earlier"], order);
+    }
+
+    [Fact]
     public void WorkThatThrowsIsLoggedAndTheGameGoesOn()
     {
         Runtime.Reproducible = true;

@@ -103,6 +103,11 @@ public sealed partial class Chunk : Component
         {
             GenerateVoxelData();
         }
+        else
+        {
+            // Cells prepared ahead for this chunk are not wanted: its saved ones were loaded.
+            Engine.ChunkManagerInstance?.Ahead.Discard(ChunkIndex.x, ChunkIndex.y, ChunkIndex.z);
+        }
         VoxelsDone = true;
         // Generation writes some cells with the general write (a tree's top); that is not play.
         ChangedInPlay = false;
@@ -153,9 +158,11 @@ public sealed partial class Chunk : Component
     }
 
     /// <summary>True when every cell is air (the chunk then needs no mesh).</summary>
-    public bool HoldsOnlyAir()
+    public bool HoldsOnlyAir() => OnlyAir(customVoxelData);
+
+    /// <summary>True when a chunk with these cells holds only air; any thread may ask it of cells it owns.</summary>
+    internal static bool OnlyAir(CustomVoxelData[]? cells)
     {
-        CustomVoxelData[]? cells = customVoxelData;
         if (cells is null || ChunkCellPool.IsSharedAir(cells))
         {
             return true;

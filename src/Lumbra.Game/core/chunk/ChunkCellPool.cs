@@ -7,8 +7,9 @@ namespace Lumbra.Game.Core;
 /// New chunks' cell arrays, made ahead off the main thread. A chunk's 16 KiB of cells is the
 /// largest thing a new chunk allocates, and fresh memory costs the allocating thread its zeroing
 /// and page faults; streaming creates hundreds of chunks a second, so a background piece of work
-/// keeps a stock of air-filled arrays and the main thread only takes one. Arrays are never given
-/// back: a removed chunk's cells may still be read by a neighbour's mesh worker. Chunks that hold
+/// keeps a stock of air-filled arrays and the main thread only takes one. A chunk's array is never
+/// given back: a removed chunk's cells may still be read by a neighbour's mesh worker; only an
+/// array that cells were prepared in ahead and no chunk took comes back. Chunks that hold
 /// only air (most of those streamed, the sky above the land) share one array of air that is never
 /// written, and take their own from the stock at their first write.
 /// </summary>
@@ -83,14 +84,41 @@ public static class ChunkCellPool
     /// <summary>An array of air cells of the given length, of its taker's own: from the stock when it holds one of that length, else new.</summary>
     public static CustomVoxelData[] Take(int length)
     {
-        CustomVoxelData[]? cells = null;
+        CustomVoxelData[] cells = TakeStocked(length);
+        RefillWhenLow(length);
+        return cells;
+    }
+
+    /// <summary>
+    /// Like <see cref="Take"/>, for a worker that prepares a chunk's cells ahead: it never starts a
+    /// refill (the main thread's takes do), so it needs nothing of the runtime.
+    /// </summary>
+    public static CustomVoxelData[] TakeStocked(int length)
+    {
         if (s_stock.TryPop(out CustomVoxelData[]? spare))
         {
             Interlocked.Decrement(ref s_count);
-            cells = spare.Length == length ? spare : null;
+            if (spare.Length == length)
+            {
+                return spare;
+            }
         }
-        RefillWhenLow(length);
-        return cells ?? new CustomVoxelData[length];
+        return new CustomVoxelData[length];
+    }
+
+    /// <summary>
+    /// Takes back an array that no chunk ever held (cells prepared ahead for a chunk that was not
+    /// made from them): made air again and stocked, unless the stock is full. From any thread.
+    /// </summary>
+    public static void Return(CustomVoxelData[] cells)
+    {
+        if (Volatile.Read(ref s_count) >= Capacity || IsSharedAir(cells))
+        {
+            return;
+        }
+        Array.Clear(cells);
+        s_stock.Push(cells);
+        Interlocked.Increment(ref s_count);
     }
 
     private static void RefillWhenLow(int length)
