@@ -43,8 +43,8 @@ internal sealed class ComponentList
 
     public void Remove(Component component)
     {
-        int index = component.Slots[_kind] - 1;
-        if (index >= 0 && index < _items.Count && ReferenceEquals(_items[index], component))
+        int index = SlotOf(component);
+        if (index >= 0)
         {
             _items[index] = null;
             _awake[index >> 6] &= ~(1UL << index);
@@ -76,8 +76,8 @@ internal sealed class ComponentList
     /// <summary>Skips the component's slot until it is woken.</summary>
     public void Rest(Component component)
     {
-        int index = component.Slots[_kind] - 1;
-        if (index >= 0 && index < _items.Count && ReferenceEquals(_items[index], component))
+        int index = SlotOf(component);
+        if (index >= 0)
         {
             Rest(index);
         }
@@ -86,11 +86,18 @@ internal sealed class ComponentList
     /// <summary>The component's slot is visited again.</summary>
     public void Wake(Component component)
     {
-        int index = component.Slots[_kind] - 1;
-        if (index >= 0 && index < _items.Count && ReferenceEquals(_items[index], component))
+        int index = SlotOf(component);
+        if (index >= 0)
         {
             _awake[index >> 6] |= 1UL << index;
         }
+    }
+
+    // The component's slot in this list, or -1 when it is not in it (a component of another runtime included).
+    private int SlotOf(Component component)
+    {
+        int index = component.Slots[_kind] - 1;
+        return index >= 0 && index < _items.Count && ReferenceEquals(_items[index], component) ? index : -1;
     }
 
     public void Compact()
