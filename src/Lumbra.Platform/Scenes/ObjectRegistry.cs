@@ -67,6 +67,10 @@ internal sealed class ObjectRegistry
     /// <summary>A created component may have become callable (enabled, started or activated): its calls look at it again.</summary>
     public void Wake(Component component)
     {
+        if (OffFrameThread(component))
+        {
+            return;
+        }
         WakeFrameCalls(component);
         if (!component.Started)
         {
@@ -74,12 +78,11 @@ internal sealed class ObjectRegistry
         }
     }
 
-    /// <summary>The per-frame calls look at the component again; asked from another thread, once the frame thread takes the wakes.</summary>
+    /// <summary>The per-frame calls look at the component again.</summary>
     public void WakeFrameCalls(Component component)
     {
-        if (Environment.CurrentManagedThreadId != _frameThread)
+        if (OffFrameThread(component))
         {
-            _wakesFromOtherThreads.Enqueue(component);
             return;
         }
         Updaters.Wake(component);
@@ -93,13 +96,29 @@ internal sealed class ObjectRegistry
         _frameThread = Environment.CurrentManagedThreadId;
         while (_wakesFromOtherThreads.TryDequeue(out Component? component))
         {
-            WakeFrameCalls(component);
+            Wake(component);
         }
     }
 
-    /// <summary>The per-frame calls skip the component until it is woken.</summary>
+    // A wake asked for on another thread (a worker's hand-over, a flag set there) waits for the frame
+    // thread, which alone touches the lists: it wakes the component wholly before the next updates.
+    private bool OffFrameThread(Component component)
+    {
+        if (Environment.CurrentManagedThreadId == _frameThread)
+        {
+            return false;
+        }
+        _wakesFromOtherThreads.Enqueue(component);
+        return true;
+    }
+
+    /// <summary>The per-frame calls skip the component until it is woken; asked on another thread, it keeps its calls.</summary>
     public void Sleep(Component component)
     {
+        if (Environment.CurrentManagedThreadId != _frameThread)
+        {
+            return;
+        }
         Updaters.Rest(component);
         LateUpdaters.Rest(component);
         FixedUpdaters.Rest(component);

@@ -84,11 +84,18 @@ public sealed class IdleComponentTests : RuntimeFixture
         Runtime.RunFrames(2);
         Assert.Equal(3, sleeper.Updates);
 
-        // Any way back to being callable wakes it as well.
+        // Any way back to being callable wakes it as well, from any thread.
         sleeper.enabled = false;
         sleeper.enabled = true;
         Runtime.RunFrame();
         Assert.Equal(4, sleeper.Updates);
+        sleeper.enabled = false;
+        Runtime.RunFrame();
+        var enabler = new Thread(() => sleeper.enabled = true);
+        enabler.Start();
+        enabler.Join();
+        Runtime.RunFrame();
+        Assert.Equal(5, sleeper.Updates);
     }
 
     [Fact]
