@@ -136,6 +136,7 @@ public sealed partial class Runtime
         EventSystem.Deliver();
         RunPhysicsSteps();
         Objects.RunStarts();
+        Objects.TakeWakes();
         Dispatch(Objects.Updaters, static c => c.OnUpdate(), "OnUpdate");
         Tasks.RunFrameWaits();
         DelayedCalls.RunDue();
@@ -230,11 +231,13 @@ public sealed partial class Runtime
     private static void Dispatch(ComponentList list, Action<Component> call, string what)
     {
         // Components added during the loop are appended and wait for their before-first-frame call.
-        for (int i = 0; i < list.Count; i++)
+        for (int i = list.NextAwake(0); i < list.Count; i = list.NextAwake(i + 1))
         {
             Component? component = list[i];
             if (component is null || !component.Started || !component.enabled || component.Destroyed || !component.SceneObject.ActiveInHierarchy)
             {
+                // Enabling, starting or activating it wakes it again.
+                list.Rest(i);
                 continue;
             }
             try

@@ -144,6 +144,7 @@ public sealed partial class ChunkMeshCreator : Component
             data.NoCollideShape = noCollideShape;
             data.Faces = worker.Faces;
         }
+        WakeFrameCalls();
     }
 
     /// <inheritdoc/>
@@ -152,6 +153,14 @@ public sealed partial class ChunkMeshCreator : Component
         SBS? data = updateChunks;
         if (data is null)
         {
+            return;
+        }
+        // The hand-over stores the face lists last: until they are there, there is nothing to take
+        // and no lock to take for it. Hundreds of creators wait on the workers at once, so each
+        // sleeps until its hand-over wakes it.
+        if (Volatile.Read(ref data.Faces) is not { Count: > 0 })
+        {
+            SleepFrameCalls();
             return;
         }
         lock (data)

@@ -11,7 +11,7 @@ internal static class UploadPreparation
     /// <summary>
     /// The arrays the render mesh takes over (one triangle list per material slot, at least one),
     /// with smooth normals exactly as the mesh itself would compute them from these vertices and
-    /// slots (slot by slot, triangle by triangle).
+    /// slots (slot by slot, triangle by triangle), and the vertices' box.
     /// </summary>
     public static MeshArrays Arrays(List<Vector3> vertices, List<Vector2> uvs, List<Color32> colors, List<List<int>>? slots)
     {
@@ -34,6 +34,7 @@ internal static class UploadPreparation
             Uvs = CollectionsMarshal.AsSpan(uvs).ToArray(),
             Colors = CollectionsMarshal.AsSpan(colors).ToArray(),
             Triangles = triangles,
+            Bounds = Bounds.Enclosing(positions),
         };
     }
 

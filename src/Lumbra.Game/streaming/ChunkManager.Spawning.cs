@@ -184,10 +184,10 @@ public sealed partial class ChunkManager
         for (int d = 0; d < 6; d++)
         {
             Index adjacent = chunk.ChunkIndex.GetAdjacentIndex((Direction)d)!;
-            SceneObject? neighbour = GetChunk(adjacent) ?? SequenceClone(adjacent);
+            Chunk? neighbour = GetChunkComponent(adjacent) ?? SpawnClone(adjacent);
             if (chunk.NeighborChunks is not null)
             {
-                chunk.NeighborChunks[d] = neighbour?.GetComponent<Chunk>();
+                chunk.NeighborChunks[d] = neighbour;
             }
             if (OverBudget())
             {

@@ -46,7 +46,14 @@ public sealed partial class ChunkManager : Component
 
     public static Chunk? GetChunkComponent(int x, int y, int z)
     {
-        return Chunks.TryGetValue(new Index(x, y, z).ToString(), out Chunk? chunk) && chunk.IsAlive ? chunk : null;
+        // Looked up by the key's characters: a spawn step asks for seven keys a chunk, and none needs a string of its own.
+        Span<char> key = stackalloc char[Index.MaxTextLength];
+        int length = Index.WriteText(x, y, z, key);
+        ReadOnlySpan<char> text = key[..length];
+        bool found = Chunks.TryGetAlternateLookup(out ConcurrentDictionary<string, Chunk>.AlternateLookup<ReadOnlySpan<char>> byText)
+            ? byText.TryGetValue(text, out Chunk? chunk)
+            : Chunks.TryGetValue(text.ToString(), out chunk);
+        return found && chunk!.IsAlive ? chunk : null;
     }
 
     public static SceneObject? GetChunk(Index index) => GetChunkComponent(index)?.SceneObject;

@@ -17,6 +17,23 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     /// <summary>A box from its centre and full size.</summary>
     public static Bounds FromCenterSize(Vector3 center, Vector3 size) => new(center - (size * 0.5f), center + (size * 0.5f));
 
+    /// <summary>The smallest box holding every point; the empty box at the origin when there are none.</summary>
+    public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty)
+        {
+            return default;
+        }
+        Vector3 min = points[0];
+        Vector3 max = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+        return new Bounds(min, max);
+    }
+
     /// <summary>True when the point lies inside or on the box.</summary>
     public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
 

@@ -198,7 +198,7 @@ public sealed class Mesh
             _subMeshes[i].Indices = triangles[i];
             _subMeshes[i].Count = triangles[i].Length;
         }
-        RecalculateBounds();
+        Bounds = arrays.Bounds ?? Bounds.Enclosing(arrays.Vertices);
         Changed();
     }
 
@@ -218,22 +218,7 @@ public sealed class Mesh
     }
 
     /// <summary>Recomputes the bounds from the vertices.</summary>
-    public void RecalculateBounds()
-    {
-        if (_vertexCount == 0)
-        {
-            Bounds = default;
-            return;
-        }
-        Vector3 min = _vertices[0];
-        Vector3 max = _vertices[0];
-        for (int i = 1; i < _vertexCount; i++)
-        {
-            min = Vector3.Min(min, _vertices[i]);
-            max = Vector3.Max(max, _vertices[i]);
-        }
-        Bounds = new Bounds(min, max);
-    }
+    public void RecalculateBounds() => Bounds = Bounds.Enclosing(_vertices.AsSpan(0, _vertexCount));
 
     /// <summary>Marks the mesh unused: the window frees its GPU copy.</summary>
     public void Release()

@@ -23,4 +23,7 @@ public sealed class MeshArrays
 
     /// <summary>The triangle indices of each sub-mesh (at least one sub-mesh).</summary>
     public required int[][] Triangles { get; init; }
+
+    /// <summary>The box of the vertices (<see cref="Bounds.Enclosing"/>), when it was computed with them; otherwise the mesh computes it.</summary>
+    public Bounds? Bounds { get; init; }
 }

@@ -11,7 +11,8 @@ namespace Lumbra.Platform.Scenes;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    // Each component type's configured fields with the way each is copied, worked out once.
+    private static readonly ConcurrentDictionary<Type, FieldCopy[]> s_plans = new();
 
     // The map and pair list of the last finished clone on this thread, emptied, for the next one:
     // streaming clones thousands of chunks, and these were most of what a clone allocated.
@@ -58,6 +59,7 @@ internal static class Cloner
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        copy.ComponentList.EnsureCapacity(source.ComponentList.Count);
         foreach (Component component in source.ComponentList)
         {
             if (component.Destroyed)
@@ -84,13 +86,54 @@ internal static class Cloner
         return copy;
     }
 
+    private enum Copy
+    {
+        // Values, texts and shared assets: the value itself.
+        AsIs,
+
+        // A part of a hierarchy: its copy when it lies in the copied tree.
+        Remapped,
+
+        // Anything that may hold a list, an array or a dictionary: by the value's own type.
+        ByValue,
+    }
+
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (FieldInfo field in s_fields.GetOrAdd(from.GetType(), ConfiguredFields))
+        foreach (FieldCopy field in s_plans.GetOrAdd(from.GetType(), PlanOf))
         {
-            field.SetValue(to, CopyValue(field.GetValue(from), map));
+            object? value = field.Info.GetValue(from);
+            if (field.How == Copy.Remapped)
+            {
+                if (value is not null && map.TryGetValue(value, out object? mapped))
+                {
+                    value = mapped;
+                }
+            }
+            else if (field.How == Copy.ByValue)
+            {
+                value = CopyValue(value, map);
+            }
+            field.Info.SetValue(to, value);
         }
     }
+
+    // What CopyValue would do with any value the field's declared type admits, where that is one thing.
+    private static Copy HowToCopy(Type declared)
+    {
+        if (declared.IsValueType || declared == typeof(string))
+        {
+            return Copy.AsIs;
+        }
+        if (typeof(SceneObject).IsAssignableFrom(declared) || typeof(Transform).IsAssignableFrom(declared) || typeof(Component).IsAssignableFrom(declared))
+        {
+            return Copy.Remapped;
+        }
+        // A sealed class that is not an array holds exactly its own type: never a list, a dictionary or a part.
+        return declared.IsSealed && !declared.IsArray ? Copy.AsIs : Copy.ByValue;
+    }
+
+    private static FieldCopy[] PlanOf(Type type) => Array.ConvertAll(ConfiguredFields(type), field => new FieldCopy(field, HowToCopy(field.FieldType)));
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
@@ -183,6 +226,8 @@ internal static class Cloner
         }
         return fields.ToArray();
     }
+
+    private readonly record struct FieldCopy(FieldInfo Info, Copy How);
 
     private sealed class Scratch
     {

@@ -12,8 +12,27 @@ public abstract class Component
 {
     private SceneObject? _sceneObject;
 
+    // Copied by clones as the flag always was; the property tells the registry when it turns on.
+    [Configured]
+    private bool _enabled = true;
+
     /// <summary>Disabled components get no per-frame calls; their tasks keep running.</summary>
-    public bool enabled = true;
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (value && Created && !Destroyed)
+            {
+                Runtime.Current.Objects.Wake(this);
+            }
+        }
+    }
 
     internal bool Created { get; set; }
     internal bool Started { get; set; }
@@ -52,6 +71,30 @@ public abstract class Component
             Tasks.RemoveAll(static t => t.IsDone);
         }
         Tasks.Add(task);
+    }
+
+    /// <summary>
+    /// Stops this component's per-frame calls until <see cref="WakeFrameCalls"/>, for a component
+    /// that only polls for work and has none: enabling, starting or activating it resumes them too.
+    /// </summary>
+    protected void SleepFrameCalls()
+    {
+        if (Created)
+        {
+            Runtime.Current.Objects.Sleep(this);
+        }
+    }
+
+    /// <summary>
+    /// Resumes the per-frame calls that <see cref="SleepFrameCalls"/> stopped. From another thread
+    /// (a worker's hand-over) the wake takes effect before the next frame's per-frame calls.
+    /// </summary>
+    protected void WakeFrameCalls()
+    {
+        if (Created)
+        {
+            Runtime.Current.Objects.WakeFrameCalls(this);
+        }
     }
 
     /// <summary>Called once when the component is created, inside the creating or cloning call.</summary>

@@ -12,6 +12,7 @@ internal enum LifecycleMask
     LateUpdate = 2,
     FixedUpdate = 4,
     Pause = 8,
+    Start = 16,
 }
 
 internal static class LifecycleMasks
@@ -27,6 +28,7 @@ internal static class LifecycleMasks
         if (Overrides(type, "OnLateUpdate")) mask |= LifecycleMask.LateUpdate;
         if (Overrides(type, "OnFixedUpdate")) mask |= LifecycleMask.FixedUpdate;
         if (Overrides(type, "OnApplicationPause")) mask |= LifecycleMask.Pause;
+        if (Overrides(type, "OnStart")) mask |= LifecycleMask.Start;
         return mask;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Lumbra.Platform.Diagnostics;
 
 namespace Lumbra.Platform.Scenes;
@@ -6,8 +7,11 @@ namespace Lumbra.Platform.Scenes;
 internal sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBuffer = new();
+    private readonly StartQueue _starts = new();
+    private readonly ConcurrentQueue<Component> _wakesFromOtherThreads = new();
+
+    // The thread that runs the frames (until the first frame, the one that made the runtime).
+    private int _frameThread = Environment.CurrentManagedThreadId;
 
     public ComponentList Updaters { get; } = new(0);
     public ComponentList LateUpdaters { get; } = new(1);
@@ -39,7 +43,7 @@ internal sealed class ObjectRegistry
         if ((mask & LifecycleMask.LateUpdate) != 0) LateUpdaters.Add(component);
         if ((mask & LifecycleMask.FixedUpdate) != 0) FixedUpdaters.Add(component);
         if ((mask & LifecycleMask.Pause) != 0) PauseListeners.Add(component);
-        _pendingStart.Add(component);
+        _starts.Add(component);
         Safe.Call(component, static c => c.OnCreate(), "OnCreate");
     }
 
@@ -48,8 +52,76 @@ internal sealed class ObjectRegistry
         List<Component> components = sceneObject.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            Create(components[i]);
+            Component component = components[i];
+            if (component.Created)
+            {
+                Wake(component);
+            }
+            else
+            {
+                Create(component);
+            }
         }
+    }
+
+    /// <summary>A created component may have become callable (enabled, started or activated): its calls look at it again.</summary>
+    public void Wake(Component component)
+    {
+        if (OffFrameThread(component))
+        {
+            return;
+        }
+        WakeFrameCalls(component);
+        if (!component.Started)
+        {
+            _starts.Woken(component);
+        }
+    }
+
+    /// <summary>The per-frame calls look at the component again.</summary>
+    public void WakeFrameCalls(Component component)
+    {
+        if (OffFrameThread(component))
+        {
+            return;
+        }
+        Updaters.Wake(component);
+        LateUpdaters.Wake(component);
+        FixedUpdaters.Wake(component);
+    }
+
+    /// <summary>On the frame thread, before the per-frame calls: the wakes other threads asked for.</summary>
+    public void TakeWakes()
+    {
+        _frameThread = Environment.CurrentManagedThreadId;
+        while (_wakesFromOtherThreads.TryDequeue(out Component? component))
+        {
+            Wake(component);
+        }
+    }
+
+    // A wake asked for on another thread (a worker's hand-over, a flag set there) waits for the frame
+    // thread, which alone touches the lists: it wakes the component wholly before the next updates.
+    private bool OffFrameThread(Component component)
+    {
+        if (Environment.CurrentManagedThreadId == _frameThread)
+        {
+            return false;
+        }
+        _wakesFromOtherThreads.Enqueue(component);
+        return true;
+    }
+
+    /// <summary>The per-frame calls skip the component until it is woken; asked on another thread, it keeps its calls.</summary>
+    public void Sleep(Component component)
+    {
+        if (Environment.CurrentManagedThreadId != _frameThread)
+        {
+            return;
+        }
+        Updaters.Rest(component);
+        LateUpdaters.Rest(component);
+        FixedUpdaters.Rest(component);
     }
 
     public void OnDeactivated(SceneObject sceneObject)
@@ -61,34 +133,15 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>The before-first-frame calls of components that are ready for them.</summary>
-    public void RunStarts()
-    {
-        if (_pendingStart.Count == 0)
-        {
-            return;
-        }
-        _startBuffer.AddRange(_pendingStart);
-        _pendingStart.Clear();
-        foreach (Component component in _startBuffer)
-        {
-            if (component.Destroyed)
-            {
-                continue;
-            }
-            if (!component.IsActiveAndEnabled)
-            {
-                _pendingStart.Add(component);
-                continue;
-            }
-            component.Started = true;
-            Safe.Call(component, static c => c.OnStart(), "OnStart");
-        }
-        _startBuffer.Clear();
-    }
+    public void RunStarts() => _starts.RunStarts(this);
 
     /// <summary>Removes a destroyed component from every list.</summary>
     public void Forget(Component component)
     {
+        if (!component.Started)
+        {
+            _starts.Dropped();
+        }
         LifecycleMask mask = LifecycleMasks.Of(component.GetType());
         if ((mask & LifecycleMask.Update) != 0) Updaters.Remove(component);
         if ((mask & LifecycleMask.LateUpdate) != 0) LateUpdaters.Remove(component);

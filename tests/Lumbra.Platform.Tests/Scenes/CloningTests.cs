@@ -115,6 +115,26 @@ public sealed class CloningTests : RuntimeFixture
     }
 
     [Fact]
+    public void AFieldIsCopiedByWhatItHoldsWhateverTypeItIsDeclaredWith()
+    {
+        var asset = new SharedAsset();
+        _creature.loose = new List<Transform> { _leg.Transform };
+        _creature.numbers = new List<int> { 7 };
+        _creature.asset = asset;
+        _creature.part = _leg;
+        SceneObject clone = SceneObject.Instantiate(_template);
+        var creature = clone.GetComponent<Creature>()!;
+
+        var loose = Assert.IsType<List<Transform>>(creature.loose);
+        Assert.NotSame(_creature.loose, loose);
+        Assert.Same(clone.FindChild("Leg")!.Transform, loose[0]);
+        Assert.NotSame(_creature.numbers, creature.numbers);
+        Assert.Equal(new[] { 7 }, creature.numbers);
+        Assert.Same(asset, creature.asset);
+        Assert.Same(clone.FindChild("Leg")!.GetComponent<Leg>(), creature.part);
+    }
+
+    [Fact]
     public void ChangesToTheTemplateShowInLaterClonesOnly()
     {
         SceneObject first = SceneObject.Instantiate(_template);
@@ -199,6 +219,10 @@ public sealed class CloningTests : RuntimeFixture
         public Transform? self;
         public SceneObject? target;
         public Dictionary<string, Transform> partsByName = new();
+        public object? loose;
+        public IList<int>? numbers;
+        public SharedAsset? asset;
+        public Component? part;
         [Configured] private int _hidden;
         private int _private;
 
@@ -222,6 +246,10 @@ public sealed class CloningTests : RuntimeFixture
         protected internal override void OnStart() => Calls.Add("start");
 
         protected internal override void OnUpdate() => Calls.Add("update");
+    }
+
+    private sealed class SharedAsset
+    {
     }
 
     private sealed class Hatcher : Component

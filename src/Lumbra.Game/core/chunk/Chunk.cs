@@ -35,11 +35,30 @@ public sealed partial class Chunk : Component
     [NotConfigured]
     public bool Fresh = true;
 
-    [NotConfigured]
-    public bool FlaggedToRemove;
+    private bool _flaggedToRemove;
+    private bool _flaggedToUpdate;
 
-    [NotConfigured]
-    public bool FlaggedToUpdate;
+    /// <summary>Saved (when saving is on) and removed at the chunk's next late update.</summary>
+    public bool FlaggedToRemove
+    {
+        get => _flaggedToRemove;
+        set
+        {
+            _flaggedToRemove = value;
+            WakeWhen(value);
+        }
+    }
+
+    /// <summary>Rebuilt at the chunk's next late update once its contents are done.</summary>
+    public bool FlaggedToUpdate
+    {
+        get => _flaggedToUpdate;
+        set
+        {
+            _flaggedToUpdate = value;
+            WakeWhen(value);
+        }
+    }
 
     [NotConfigured]
     public bool InUpdateQueue;
@@ -94,7 +113,7 @@ public sealed partial class Chunk : Component
         ChangedInPlay = false;
     }
 
-    /// <summary>Every frame after all per-frame work: rebuild when flagged, save and remove when flagged.</summary>
+    /// <summary>After all per-frame work, while a flag is set: rebuild when flagged, save and remove when flagged.</summary>
     protected override void OnLateUpdate()
     {
         ChunkManager.SavesThisFrame = 0;
@@ -105,6 +124,11 @@ public sealed partial class Chunk : Component
         }
         if (!FlaggedToRemove)
         {
+            // Only a flag gives the late update work, and setting one wakes the chunk again.
+            if (!FlaggedToUpdate)
+            {
+                SleepFrameCalls();
+            }
             return;
         }
         if (Engine.SaveVoxelData)
@@ -163,4 +187,12 @@ public sealed partial class Chunk : Component
     public void FlagToUpdate() => FlaggedToUpdate = true;
 
     public void FlagToRemove() => FlaggedToRemove = true;
+
+    private void WakeWhen(bool flagged)
+    {
+        if (flagged)
+        {
+            WakeFrameCalls();
+        }
+    }
 }

@@ -26,10 +26,21 @@ public sealed class Index
 
     public Vector3 ToVector3() => new(x, y, z);
 
+    /// <summary>The longest key form: three signed numbers and two commas.</summary>
+    public const int MaxTextLength = 35;
+
     /// <summary>The key form "x,y,z" used by the chunk registry, chunk texts and regions.</summary>
     public override string ToString()
     {
-        return string.Create(CultureInfo.InvariantCulture, $"{x},{y},{z}");
+        Span<char> text = stackalloc char[MaxTextLength];
+        return new string(text[..WriteText(x, y, z, text)]);
+    }
+
+    /// <summary>Writes the key form of an index (<see cref="MaxTextLength"/> characters are enough) and gives its length.</summary>
+    public static int WriteText(int x, int y, int z, Span<char> destination)
+    {
+        destination.TryWrite(CultureInfo.InvariantCulture, $"{x},{y},{z}", out int written);
+        return written;
     }
 
     /// <summary>Parses "x,y,z" (further pieces ignored); logs and answers null on a bad text.</summary>
