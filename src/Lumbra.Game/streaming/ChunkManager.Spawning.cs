@@ -92,7 +92,7 @@ public sealed partial class ChunkManager
                 {
                     for (int z = originZ - currentLoop; z <= originZ + currentLoop; z++)
                     {
-                        if (heightRange.X <= y && y <= heightRange.Y && range * 1.3f > Math.Abs(originX - x) + Math.Abs(originZ - z))
+                        if (InSpawnRange(x, y, z, originX, originZ, range, heightRange))
                         {
                             while (ChunkUpdateQueue.Count > 0)
                             {
@@ -145,6 +145,10 @@ public sealed partial class ChunkManager
         yield return Wait.EndOfFrame;
         EndSequence();
     }
+
+    /// <summary>Whether a sequence around an origin with a range and height band makes the chunk at (x, y, z).</summary>
+    internal static bool InSpawnRange(int x, int y, int z, int originX, int originZ, int range, Vector2 heightRange)
+        => heightRange.X <= y && y <= heightRange.Y && range * 1.3f > Math.Abs(originX - x) + Math.Abs(originZ - z);
 
     /// <summary>
     /// The chunk layers kept around a player in layer <paramref name="playerLayer"/>. A player high

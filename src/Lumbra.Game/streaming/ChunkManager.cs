@@ -50,10 +50,8 @@ public sealed partial class ChunkManager : Component
         Span<char> key = stackalloc char[Index.MaxTextLength];
         int length = Index.WriteText(x, y, z, key);
         ReadOnlySpan<char> text = key[..length];
-        bool found = Chunks.TryGetAlternateLookup(out ConcurrentDictionary<string, Chunk>.AlternateLookup<ReadOnlySpan<char>> byText)
-            ? byText.TryGetValue(text, out Chunk? chunk)
-            : Chunks.TryGetValue(text.ToString(), out chunk);
-        return found && chunk!.IsAlive ? chunk : null;
+        // The registry's keys compare by the default string comparer, which also compares spans of characters.
+        return Chunks.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out Chunk? chunk) && chunk.IsAlive ? chunk : null;
     }
 
     public static SceneObject? GetChunk(Index index) => GetChunkComponent(index)?.SceneObject;

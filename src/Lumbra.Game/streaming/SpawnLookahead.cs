@@ -55,7 +55,7 @@ internal sealed class SpawnLookahead
                     {
                         // The inner rings' chunks were made by the rings before; the sequence's own test of range.
                         bool onRing = Math.Max(Math.Abs(x - originX), Math.Max(Math.Abs(y - originY), Math.Abs(z - originZ))) == ring;
-                        if (!onRing || !(heightRange.X <= y && y <= heightRange.Y && range * 1.3f > Math.Abs(originX - x) + Math.Abs(originZ - z)))
+                        if (!onRing || !ChunkManager.InSpawnRange(x, y, z, originX, originZ, range, heightRange))
                         {
                             continue;
                         }

@@ -71,7 +71,7 @@ internal sealed class ObjectRegistry
         {
             return;
         }
-        WakeFrameCalls(component);
+        WakeLists(component);
         if (!component.Started)
         {
             _starts.Woken(component);
@@ -81,10 +81,14 @@ internal sealed class ObjectRegistry
     /// <summary>The per-frame calls look at the component again.</summary>
     public void WakeFrameCalls(Component component)
     {
-        if (OffFrameThread(component))
+        if (!OffFrameThread(component))
         {
-            return;
+            WakeLists(component);
         }
+    }
+
+    private void WakeLists(Component component)
+    {
         Updaters.Wake(component);
         LateUpdaters.Wake(component);
         FixedUpdaters.Wake(component);

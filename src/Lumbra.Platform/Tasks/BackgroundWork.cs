@@ -11,12 +11,8 @@ namespace Lumbra.Platform.Tasks;
 public sealed class BackgroundWork
 {
     private readonly Runtime _runtime;
-    private readonly ConcurrentQueue<Action> _queue = new();
-    private readonly ConcurrentQueue<Action> _soon = new();
-    private int _running;
-
-    // 1 while the runner of the work queued by RunSoon is on.
-    private int _soonRunner;
+    private readonly Lane _shared = new(MostAtOnce);
+    private readonly Lane _soon = new(1);
 
     internal BackgroundWork(Runtime runtime)
     {
@@ -32,15 +28,7 @@ public sealed class BackgroundWork
     internal static int MostAtOnce { get; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>Runs the work on the thread pool (in the order given, at most <see cref="MostAtOnce"/> at a time), or before returning in a reproducible run.</summary>
-    public void Run(Action work)
-    {
-        if (RanAtOnce(work))
-        {
-            return;
-        }
-        _queue.Enqueue(work);
-        StartRunnerIfRoom();
-    }
+    public void Run(Action work) => RunIn(_shared, work);
 
     /// <summary>
     /// Like <see cref="Run"/>, for short work the main thread will want done soon: one runner of
@@ -48,73 +36,16 @@ public sealed class BackgroundWork
     /// runs it in the order given, so it never waits behind that work (the first meshes of a
     /// session take tens of milliseconds each).
     /// </summary>
-    public void RunSoon(Action work)
+    public void RunSoon(Action work) => RunIn(_soon, work);
+
+    private void RunIn(Lane lane, Action work)
     {
-        if (RanAtOnce(work))
+        if (_runtime.Reproducible)
         {
+            RunLogged(work);
             return;
         }
-        _soon.Enqueue(work);
-        StartSoonRunnerIfOff();
-    }
-
-    // In a reproducible run work runs at once on the calling thread.
-    private bool RanAtOnce(Action work)
-    {
-        if (!_runtime.Reproducible)
-        {
-            return false;
-        }
-        RunLogged(work);
-        return true;
-    }
-
-    // A runner takes work from the queue until it is empty; there are never more than MostAtOnce.
-    private void StartRunnerIfRoom()
-    {
-        while (!_queue.IsEmpty)
-        {
-            int running = Volatile.Read(ref _running);
-            if (running >= MostAtOnce)
-            {
-                return;
-            }
-            if (Interlocked.CompareExchange(ref _running, running + 1, running) == running)
-            {
-                ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunQueued(), this, preferLocal: false);
-                return;
-            }
-        }
-    }
-
-    private void RunQueued()
-    {
-        while (_queue.TryDequeue(out Action? work))
-        {
-            RunLogged(work);
-        }
-        Interlocked.Decrement(ref _running);
-        // Work queued after the last look at the queue but before the count went down has no runner yet.
-        StartRunnerIfRoom();
-    }
-
-    private void StartSoonRunnerIfOff()
-    {
-        if (!_soon.IsEmpty && Interlocked.CompareExchange(ref _soonRunner, 1, 0) == 0)
-        {
-            ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunSoonQueued(), this, preferLocal: false);
-        }
-    }
-
-    private void RunSoonQueued()
-    {
-        while (_soon.TryDequeue(out Action? work))
-        {
-            RunLogged(work);
-        }
-        Volatile.Write(ref _soonRunner, 0);
-        // Work queued after the last look at the queue but before the flag went down has no runner yet.
-        StartSoonRunnerIfOff();
+        lane.Enqueue(work);
     }
 
     private static void RunLogged(Action work)
@@ -126,6 +57,53 @@ public sealed class BackgroundWork
         catch (Exception e)
         {
             Log.Error("Background work failed: " + e);
+        }
+    }
+
+    // A queue of work taken in order by at most a given number of runners on the thread pool.
+    private sealed class Lane
+    {
+        private readonly ConcurrentQueue<Action> _queue = new();
+        private readonly int _most;
+        private int _running;
+
+        public Lane(int most)
+        {
+            _most = most;
+        }
+
+        public void Enqueue(Action work)
+        {
+            _queue.Enqueue(work);
+            StartRunnerIfRoom();
+        }
+
+        private void StartRunnerIfRoom()
+        {
+            while (!_queue.IsEmpty)
+            {
+                int running = Volatile.Read(ref _running);
+                if (running >= _most)
+                {
+                    return;
+                }
+                if (Interlocked.CompareExchange(ref _running, running + 1, running) == running)
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(static self => self.RunQueued(), this, preferLocal: false);
+                    return;
+                }
+            }
+        }
+
+        private void RunQueued()
+        {
+            while (_queue.TryDequeue(out Action? work))
+            {
+                RunLogged(work);
+            }
+            Interlocked.Decrement(ref _running);
+            // Work queued after the last look at the queue but before the count went down has no runner yet.
+            StartRunnerIfRoom();
         }
     }
 }
